@@ -1,0 +1,38 @@
+using Engine.Core;
+using Engine.Input;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// A platform with no window, no output and a fixed 1/60 s frame, so runs are deterministic and go as
+/// fast as the machine allows. Serves tests, benchmarks and soaks.
+/// </summary>
+public sealed class HeadlessPlatform(int width = 540, int height = 960) : IPlatform, IWindow, IRenderer, IFrameClock
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    public HeadlessInput Input { get; } = new();
+
+    /// <summary>How many frames were handed to the renderer.</summary>
+    public int RenderedFrames { get; private set; }
+
+    public IWindow Window => this;
+
+    public IRenderer Renderer => this;
+
+    public IInputDevice InputDevice => Input;
+
+    public IFrameClock Clock => this;
+
+    public int Width { get; } = width;
+
+    public int Height { get; } = height;
+
+    public bool CloseRequested => false;
+
+    public bool IsFocused => true;
+
+    public void Render(World world) => RenderedFrames++;
+
+    public float NextFrameDelta(int targetFrameRate) => FrameSeconds;
+}
