@@ -10,7 +10,8 @@ namespace Engine.Paths;
 /// <item>The path's points are in the object's local space; samples, lengths and every answer are in world
 /// space and follow the object when it moves (resampled on the first query after a move).</item>
 /// <item>Samples lie <see cref="Spacing"/> apart along the curve (the last gap may be shorter); queries
-/// interpolate linearly between neighbouring samples, so a query costs the same anywhere on the path.</item>
+/// interpolate between neighbouring samples (rotations too, which are made once per sample), so a query
+/// costs the same anywhere on the path.</item>
 /// <item>A distance outside [0, <see cref="Length"/>] is mapped back with an <see cref="EndOfPathInstruction"/>.</item>
 /// <item>Rotations look along the path's direction with up along the path's normal, which starts as the
 /// world up made perpendicular to the path and is carried along without twisting.</item>
@@ -27,6 +28,7 @@ public sealed class SplinePath : Component
     private Vector3[] points = [];
     private Vector3[] directions = [];
     private Vector3[] normals = [];
+    private Quaternion[] rotations = [];
     private float[] distances = [];
     private float length;
 
@@ -90,9 +92,7 @@ public sealed class SplinePath : Component
     public Quaternion GetRotationAtDistance(float distance, EndOfPathInstruction end = EndOfPathInstruction.Loop)
     {
         var (index, t) = Locate(distance, end);
-        var forward = Normalized(Vector3.Lerp(directions[index], directions[index + 1], t), directions[index]);
-        var up = Normalized(Vector3.Lerp(normals[index], normals[index + 1], t), normals[index]);
-        return QuaternionX.LookRotation(forward, up);
+        return Quaternion.Lerp(rotations[index], rotations[index + 1], t);
     }
 
     /// <summary>The distance along the path of the path's point nearest to a world point.</summary>
@@ -205,6 +205,11 @@ public sealed class SplinePath : Component
         distances = [.. sampleDistances];
         length = travelled;
         normals = CarriedNormals(directions);
+        rotations = new Quaternion[points.Length];
+        for (var i = 0; i < rotations.Length; i++)
+        {
+            rotations[i] = QuaternionX.LookRotation(directions[i], normals[i]);
+        }
     }
 
     /// <summary>Starts from the world up made perpendicular to the path, then turns it only as much as the path turns.</summary>
