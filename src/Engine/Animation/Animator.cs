@@ -11,7 +11,8 @@ namespace Engine.Animation;
 /// <item>Bones are the transforms under the object named like the controller's clip tracks, found on the
 /// first frame and again on <see cref="Rebind"/>; their local pose at that moment is their rest pose.</item>
 /// <item>Per layer, a set trigger fires the first matching any-state transition, else one of the current
-/// state's, and is consumed; triggers no transition takes stay set until reset.</item>
+/// state's. Every layer sees the frame's triggers, so one trigger can move several layers; a trigger that
+/// fired anything is consumed after the last layer, and one no transition takes stays set until reset.</item>
 /// <item>Clips advance by the scaled frame time; events whose time was reached this frame fire once per
 /// play (once per cycle when looping) however long the frame, calling the public parameterless method of
 /// that name on every component of the animator's object. A clip's end fires the state's exit transition;
@@ -36,6 +37,7 @@ public sealed class Animator : Behaviour
     private int boundVersion = -1;
     private LayerPlayback[] layers = [];
     private bool[] triggers = [];
+    private bool[] firedTriggers = [];
     private Transform?[] bones = [];
     private Vector3[] restPositions = [];
     private Quaternion[] restRotations = [];
@@ -198,6 +200,7 @@ public sealed class Animator : Behaviour
                 return;
             }
         }
+        ConsumeFiredTriggers();
         Pose();
         for (var i = 0; i < layers.Length; i++)
         {
@@ -228,6 +231,7 @@ public sealed class Animator : Behaviour
         layerPositionWeights = new float[boneCount];
         layerRotationWeights = new float[boneCount];
         Array.Resize(ref triggers, controller.Triggers.Count);
+        firedTriggers = new bool[triggers.Length];
         if (layers.Length != controller.Layers.Count)
         {
             layers = new LayerPlayback[controller.Layers.Count];
@@ -265,7 +269,7 @@ public sealed class Animator : Behaviour
     {
         if ((FindTriggered(layer.AnyStateTransitions) ?? FindTriggered(playback.Current?.Transitions)) is { } fired)
         {
-            triggers[fired.TriggerIndex] = false;
+            firedTriggers[fired.TriggerIndex] = true;
             playback.Enter(fired.Destination, fired.Duration);
         }
         if (playback.Previous is { } leaving)
@@ -314,6 +318,18 @@ public sealed class Animator : Behaviour
                     playback.Enter(transition.Destination, transition.Duration);
                     return;
                 }
+            }
+        }
+    }
+
+    private void ConsumeFiredTriggers()
+    {
+        for (var i = 0; i < triggers.Length; i++)
+        {
+            if (firedTriggers[i])
+            {
+                triggers[i] = false;
+                firedTriggers[i] = false;
             }
         }
     }

@@ -71,6 +71,25 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void One_trigger_moves_every_layer_that_listens_to_it_and_is_consumed_once()
+    {
+        using var runner = new HeadlessRunner();
+        var controller = WaveController();
+        var upper = controller.AddLayer("Upper");
+        upper.AddState("Rest", Hold("rest", "Spine", 0f));
+        upper.AddAnyStateTransition("Wave", upper.AddState("Lean", Hold("lean", "Spine", 40f)), 0f);
+        var (animator, _, spine) = Rig(controller);
+
+        animator.SetTrigger("Wave");
+        runner.Step();
+
+        Assert.Equal("Wave", animator.GetCurrentStateName(0));
+        Assert.Equal("Lean", animator.GetCurrentStateName(1));
+        Assert.False(animator.IsTriggerSet("Wave"));
+        Assert.Equal(40f, Yaw(spine), 1);
+    }
+
+    [Fact]
     public void Reset_trigger_never_fires_and_unknown_triggers_are_reported()
     {
         using var runner = new HeadlessRunner();

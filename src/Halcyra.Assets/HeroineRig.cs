@@ -1,0 +1,45 @@
+using Engine.Animation;
+using Engine.Core;
+
+namespace Halcyra.Assets;
+
+/// <summary>
+/// The heroine's model: her skeleton, the hand anchor with its carry point, and her animators. The
+/// animator goes on the object that receives the action events (the game's animation controller sits
+/// there); the skeleton and anchor hang under it.
+/// </summary>
+public sealed class HeroineRig
+{
+    private HeroineRig(Animator animator, Animator handAnchorAnimator, IReadOnlyDictionary<string, Transform> bones, Transform carry)
+    {
+        Animator = animator;
+        HandAnchorAnimator = handAnchorAnimator;
+        Bones = bones;
+        Carry = carry;
+    }
+
+    public Animator Animator { get; }
+
+    /// <summary>Plays the action triggers for the carried object; set them here too.</summary>
+    public Animator HandAnchorAnimator { get; }
+
+    public IReadOnlyDictionary<string, Transform> Bones { get; }
+
+    /// <summary>Where carried objects are parented.</summary>
+    public Transform Carry { get; }
+
+    /// <summary>Builds the rig under an object and puts the heroine's animator on it.</summary>
+    public static HeroineRig Build(SceneObject owner)
+    {
+        var bones = HeroineSkeleton.Build(owner.Transform);
+        var anchor = new SceneObject(HeroineSkeleton.HandAnchor, owner.Transform);
+        anchor.Transform.LocalPosition = HeroineSkeleton.HandAnchorPosition;
+        var carry = new SceneObject(HeroineSkeleton.Carry, anchor.Transform).Transform;
+
+        var animator = owner.AddComponent<Animator>();
+        animator.Controller = HeroineControllers.Heroine();
+        var anchorAnimator = anchor.AddComponent<Animator>();
+        anchorAnimator.Controller = HeroineControllers.HandAnchor();
+        return new HeroineRig(animator, anchorAnimator, bones, carry);
+    }
+}
