@@ -9,7 +9,7 @@ namespace AppCore.Network;
 
 /// <summary>
 /// Probes whether the internet is reachable, about once a second of game time: it resolves the settings'
-/// probe host and pings its first address. Rules:
+/// probe host (read at the start of every cycle) and pings its first address. Rules:
 /// <list type="bullet">
 /// <item>Resolution and the ping run in the background; the probe routine polls them once a frame, so
 /// every result and event arrives on the main thread and the frame never blocks on the network.</item>
@@ -25,7 +25,6 @@ public sealed class NetworkManager : Behaviour
     private const float CyclePauseSeconds = 1f;
 
     private bool _hasConnection;
-    private string host = "";
 
     public static NetworkManager? Instance => ServiceSlot<NetworkManager>.Current;
 
@@ -37,13 +36,13 @@ public sealed class NetworkManager : Behaviour
     {
         if (ServiceFrame.Claim(this, DuplicateRemoval.DeactivateThenDeferred))
         {
-            host = AppCoreSettings.Instance.networkProbeHost;
             StartRoutine(ProbeCycle());
         }
     }
 
     private IEnumerator ProbeCycle()
     {
+        var host = AppCoreSettings.Instance.networkProbeHost;
         var resolving = Dns.GetHostAddressesAsync(host);
         yield return Wait.Until(() => resolving.IsCompleted);
         if (!resolving.IsCompletedSuccessfully)
