@@ -35,6 +35,34 @@ public class HostTests
     }
 
     [Fact]
+    public void Shutting_down_runs_last_steps_and_keeps_what_they_store()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "halcyra-prefs-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (new HeadlessRunner(folder))
+            {
+                var service = new SceneObject("service");
+                service.AddComponent<SavesOnDestroy>();
+                service.MakePersistent();
+                new SceneObject("level").AddComponent<SavesOnDestroy>();
+            }
+
+            using var second = new HeadlessRunner(folder);
+            Assert.Equal(2, Prefs.GetInt("Saved"));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private sealed class SavesOnDestroy : Behaviour
+    {
+        protected internal override void OnDestroy() => Prefs.SetInt("Saved", Prefs.GetInt("Saved") + 1);
+    }
+
+    [Fact]
     public void An_interrupted_write_leaves_the_old_values()
     {
         var folder = Path.Combine(Path.GetTempPath(), "halcyra-prefs-" + Guid.NewGuid().ToString("N"));
