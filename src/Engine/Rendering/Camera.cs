@@ -134,9 +134,8 @@ public sealed class Camera : Behaviour
 
     public Vector3 ViewportToWorldPoint(Vector3 viewportPoint)
     {
-        var ray = ViewportPointToRay(viewportPoint);
-        var forward = Transform.Forward;
-        return ray.GetPoint(viewportPoint.Z / Vector3.Dot(ray.Direction, forward));
+        var direction = ViewportPointToRay(viewportPoint).Direction;
+        return Transform.Position + direction * (viewportPoint.Z / Vector3.Dot(direction, Transform.Forward));
     }
 
     public Vector3 ScreenToWorldPoint(Vector3 screenPoint) =>
