@@ -30,13 +30,12 @@ public static class AudioSynth
         var frames = FramesFor(seconds);
         var buffer = new float[frames];
         var random = new RandomSource(seed);
-        var ratio = toHz / fromHz;
+        var growth = Math.Pow(toHz / fromHz, 1.0 / frames);
+        var frequency = (double)fromHz;
         var phase = 0.0;
         var held = 0f;
         for (var i = 0; i < frames; i++)
         {
-            var progress = i / (float)frames;
-            var frequency = fromHz * MathF.Pow(ratio, progress);
             var nextPhase = phase + (frequency / SampleRate);
             float value;
             if (wave == Waveform.Noise)
@@ -53,6 +52,7 @@ public static class AudioSynth
                 value = Oscillate(wave, (float)(phase - Math.Floor(phase)));
             }
             phase = nextPhase;
+            frequency *= growth;
             buffer[i] = value * amplitude * envelope.Level(i / (float)SampleRate, seconds);
         }
         return buffer;
