@@ -121,7 +121,7 @@ public sealed class AudioSource : Behaviour
     private AudioSystem System => system ??= World.Current.GetSystem<AudioSystem>();
 
     /// <summary>The loudness sent to the device: volume, mute, master volume and distance together.</summary>
-    public float EffectiveVolume => mute ? 0f : volume * System.MasterGain * DistanceGain();
+    private float EffectiveVolume => mute ? 0f : volume * System.MasterGain * DistanceGain();
 
     /// <summary>Plays the clip from its start, restarting it if it was playing or paused.</summary>
     public void Play()
