@@ -304,16 +304,15 @@ public sealed class AudioSource : Behaviour
         playback.Voice = device.Start(playback.Clip, playback.SentVolume, pitch, loop, playback.Position);
     }
 
-    private static void SendVolume(ref Playback playback, float volume)
+    private void SendVolume(ref Playback playback)
     {
+        var volume = EffectiveVolume * playback.Scale;
         if (volume != playback.SentVolume)
         {
             playback.SentVolume = volume;
             playback.Device!.SetVolume(playback.Voice, volume);
         }
     }
-
-    private void SendVolume(ref Playback playback) => SendVolume(ref playback, EffectiveVolume * playback.Scale);
 
     private void RefreshVolumes()
     {
