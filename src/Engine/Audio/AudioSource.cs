@@ -121,7 +121,7 @@ public sealed class AudioSource : Behaviour
     private AudioSystem System => system ??= World.Current.GetSystem<AudioSystem>();
 
     /// <summary>The loudness sent to the device: volume, mute, master volume and distance together.</summary>
-    public float EffectiveVolume => mute ? 0f : volume * System.MasterGain * DistanceGain();
+    private float EffectiveVolume => mute ? 0f : volume * System.MasterGain * DistanceGain();
 
     /// <summary>Plays the clip from its start, restarting it if it was playing or paused.</summary>
     public void Play()
@@ -304,16 +304,15 @@ public sealed class AudioSource : Behaviour
         playback.Voice = device.Start(playback.Clip, playback.SentVolume, pitch, loop, playback.Position);
     }
 
-    private static void SendVolume(ref Playback playback, float volume)
+    private void SendVolume(ref Playback playback)
     {
+        var volume = EffectiveVolume * playback.Scale;
         if (volume != playback.SentVolume)
         {
             playback.SentVolume = volume;
             playback.Device!.SetVolume(playback.Voice, volume);
         }
     }
-
-    private void SendVolume(ref Playback playback) => SendVolume(ref playback, EffectiveVolume * playback.Scale);
 
     private void RefreshVolumes()
     {

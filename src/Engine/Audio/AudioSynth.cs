@@ -33,25 +33,17 @@ public static class AudioSynth
         var growth = Math.Pow(toHz / fromHz, 1.0 / frames);
         var frequency = (double)fromHz;
         var phase = 0.0;
-        var held = 0f;
+        var held = (random.Value * 2f) - 1f;
         for (var i = 0; i < frames; i++)
         {
-            var nextPhase = phase + (frequency / SampleRate);
-            float value;
-            if (wave == Waveform.Noise)
+            var value = wave == Waveform.Noise ? held : Oscillate(wave, (float)phase);
+            phase += frequency / SampleRate;
+            if (phase >= 1.0)
             {
-                // A new random value whenever the phase wraps (or every sample above the sample rate).
-                if (i == 0 || Math.Floor(nextPhase) != Math.Floor(phase) || frequency >= SampleRate)
-                {
-                    held = (random.Value * 2f) - 1f;
-                }
-                value = held;
+                phase -= Math.Floor(phase);
+                // Noise takes a new value once a period, which is every sample at the sample rate.
+                held = wave == Waveform.Noise ? (random.Value * 2f) - 1f : held;
             }
-            else
-            {
-                value = Oscillate(wave, (float)(phase - Math.Floor(phase)));
-            }
-            phase = nextPhase;
             frequency *= growth;
             buffer[i] = value * amplitude * envelope.Level(i / (float)SampleRate, seconds);
         }
@@ -109,12 +101,17 @@ public static class AudioSynth
     /// <summary>A low-pass whose cutoff glides exponentially across the buffer: noise that opens or closes.</summary>
     public static void LowPass(Span<float> samples, float fromHz, float toHz)
     {
-        var ratio = toHz / fromHz;
+        var growth = MathF.Pow(toHz / fromHz, 1f / samples.Length);
+        var cutoff = fromHz;
+        var alpha = Smoothing(cutoff);
         var state = 0f;
         for (var i = 0; i < samples.Length; i++)
         {
-            var cutoff = fromHz * MathF.Pow(ratio, i / (float)samples.Length);
-            var alpha = 1f - MathF.Exp(-2f * MathF.PI * cutoff / SampleRate);
+            if (growth != 1f)
+            {
+                cutoff *= growth;
+                alpha = Smoothing(cutoff);
+            }
             state += alpha * (samples[i] - state);
             samples[i] = state;
         }
@@ -128,7 +125,21 @@ public static class AudioSynth
         {
             loudest = Math.Max(loudest, MathF.Abs(sample));
         }
-        if (loudest <= peak)
+        if (loudest > peak)
+        {
+            Normalize(samples, peak);
+        }
+    }
+
+    /// <summary>Scales the buffer so its loudest sample sits exactly at <paramref name="peak"/>: levels sounds against each other.</summary>
+    public static void Normalize(Span<float> samples, float peak)
+    {
+        var loudest = 0f;
+        foreach (var sample in samples)
+        {
+            loudest = Math.Max(loudest, MathF.Abs(sample));
+        }
+        if (loudest == 0f)
         {
             return;
         }
@@ -145,6 +156,8 @@ public static class AudioSynth
         Limit(samples);
         return new AudioClip(name, samples, 1, SampleRate);
     }
+
+    private static float Smoothing(float cutoffHz) => 1f - MathF.Exp(-2f * MathF.PI * cutoffHz / SampleRate);
 
     private static float Oscillate(Waveform wave, float phase) => wave switch
     {

@@ -8,9 +8,6 @@ namespace Engine.Audio;
 /// </summary>
 public interface IAudioDevice : IDisposable
 {
-    /// <summary>True when sound really comes out.</summary>
-    bool IsAudible { get; }
-
     /// <summary>Starts a voice for <paramref name="clip"/> at <paramref name="startSeconds"/> into it.</summary>
     AudioVoice Start(AudioClip clip, float volume, float pitch, bool loop, float startSeconds);
 

@@ -5,8 +5,6 @@ public sealed class SilentAudioDevice : IAudioDevice
 {
     private int lastVoice;
 
-    public bool IsAudible => false;
-
     public AudioVoice Start(AudioClip clip, float volume, float pitch, bool loop, float startSeconds) => new(++lastVoice);
 
     public void SetVolume(AudioVoice voice, float volume)

@@ -2,7 +2,8 @@ namespace Engine.Audio;
 
 /// <summary>
 /// The game's stock sounds, synthesized on request (cache the clips you keep using). All are mono at
-/// <see cref="AudioSynth.SampleRate"/>, start and end in silence, and the music bed wraps seamlessly.
+/// <see cref="AudioSynth.SampleRate"/>, start and end in silence, are levelled against each other by
+/// their peaks (the thud loudest, the click and the music bed softest), and the music bed wraps seamlessly.
 /// </summary>
 public static class SoundPresets
 {
@@ -20,6 +21,7 @@ public static class SoundPresets
         AudioSynth.MixInto(buffer, first, 0);
         AudioSynth.MixInto(buffer, second, first.Length);
         AudioSynth.MixInto(buffer, shimmer, first.Length);
+        AudioSynth.Normalize(buffer, 0.6f);
         return AudioSynth.ToClip("coin", buffer);
     }
 
@@ -29,6 +31,7 @@ public static class SoundPresets
         var buffer = AudioSynth.Tone(Waveform.Noise, AudioSynth.SampleRate, 0.5f, new Envelope(0.22f, 0.08f, 0.7f, 0.2f), 0.9f, seed: 11);
         AudioSynth.LowPass(buffer, 250f, 2800f);
         AudioSynth.LowPass(buffer, 4000f);
+        AudioSynth.Normalize(buffer, 0.6f);
         return AudioSynth.ToClip("whoosh", buffer);
     }
 
@@ -39,6 +42,7 @@ public static class SoundPresets
         var click = AudioSynth.Tone(Waveform.Noise, AudioSynth.SampleRate, 0.012f, new Envelope(0.001f, 0.004f, 0.3f, 0.006f), 0.25f, seed: 23);
         AudioSynth.LowPass(click, 3000f);
         AudioSynth.MixInto(buffer, click, 0);
+        AudioSynth.Normalize(buffer, 0.7f);
         return AudioSynth.ToClip("pop", buffer);
     }
 
@@ -49,6 +53,7 @@ public static class SoundPresets
         var body = AudioSynth.Tone(Waveform.Noise, AudioSynth.SampleRate, 0.08f, new Envelope(0.002f, 0.03f, 0.3f, 0.04f), 0.9f, seed: 37);
         AudioSynth.LowPass(body, 350f);
         AudioSynth.MixInto(buffer, body, 0);
+        AudioSynth.Normalize(buffer, 0.9f);
         return AudioSynth.ToClip("thud", buffer);
     }
 
@@ -61,6 +66,7 @@ public static class SoundPresets
         AudioSynth.MixInto(buffer, first, 0);
         AudioSynth.MixInto(buffer, second, first.Length);
         AudioSynth.LowPass(buffer, 900f);
+        AudioSynth.Normalize(buffer, 0.6f);
         return AudioSynth.ToClip("fail", buffer);
     }
 
@@ -76,6 +82,7 @@ public static class SoundPresets
         AudioSynth.MixInto(buffer, run, 0);
         AudioSynth.MixInto(buffer, chord, run.Length);
         AudioSynth.MixInto(buffer, sparkle, run.Length);
+        AudioSynth.Normalize(buffer, 0.7f);
         return AudioSynth.ToClip("win", buffer);
     }
 
@@ -85,6 +92,7 @@ public static class SoundPresets
         var buffer = AudioSynth.Tone(Waveform.Sine, 1800f, 0.03f, new Envelope(0.001f, 0.01f, 0.3f, 0.015f), 0.5f);
         var tick = AudioSynth.Tone(Waveform.Noise, AudioSynth.SampleRate, 0.008f, new Envelope(0.0005f, 0.003f, 0.3f, 0.004f), 0.2f, seed: 5);
         AudioSynth.MixInto(buffer, tick, 0);
+        AudioSynth.Normalize(buffer, 0.5f);
         return AudioSynth.ToClip("click", buffer);
     }
 
@@ -120,7 +128,7 @@ public static class SoundPresets
                 AudioSynth.MixInto(buffer, tone, start + (eighth * AudioSynth.FramesFor(beat / 2f)), wrap: true);
             }
         }
-        AudioSynth.Limit(buffer, 0.6f);
+        AudioSynth.Normalize(buffer, 0.5f);
         return AudioSynth.ToClip("music-bed", buffer);
     }
 }

@@ -46,6 +46,49 @@ public class AudioSourceTests
         Assert.Equal(pitch, voice.Pitch);
     }
 
+    /// <summary>Starts its source from inside a frame, before the source's own update in that frame.</summary>
+    private sealed class Starter : Behaviour
+    {
+        public AudioSource? Target;
+
+        protected internal override void OnUpdate()
+        {
+            if (Target is { IsPlaying: false, Time: 0f })
+            {
+                Target.Play();
+            }
+        }
+    }
+
+    [Fact]
+    public void A_clip_started_during_a_frame_counts_time_from_the_next_frame()
+    {
+        using var runner = new HeadlessRunner();
+        var starter = new SceneObject("starter").AddComponent<Starter>();
+        var source = new SceneObject("speaker").AddComponent<AudioSource>();
+        source.Clip = Silence(1f);
+        starter.Target = source;
+        runner.Step();
+        Assert.True(source.IsPlaying);
+        Assert.Equal(0f, source.Time);
+        starter.Target = null;
+        runner.Step(3);
+        Assert.Equal(3 * Frame, source.Time, 5);
+    }
+
+    [Fact]
+    public void Changing_the_clip_stops_the_old_one()
+    {
+        var (runner, device, source) = Setup();
+        using var _ = runner;
+        source.Play();
+        runner.Step(2);
+        source.Clip = Silence(1f);
+        Assert.False(source.IsPlaying);
+        Assert.Equal(0f, source.Time);
+        Assert.Empty(device.Live);
+    }
+
     [Fact]
     public void A_looping_clip_keeps_playing_and_wraps_its_position()
     {

@@ -20,8 +20,6 @@ internal sealed class RecordingAudioDevice : IAudioDevice
 
     public IEnumerable<Voice> Live => Voices.Where(v => !v.Stopped);
 
-    public bool IsAudible => true;
-
     public AudioVoice Start(AudioClip clip, float volume, float pitch, bool loop, float startSeconds)
     {
         Voices.Add(new Voice(clip, volume, pitch, loop, startSeconds));
