@@ -1,14 +1,18 @@
+using Engine.Tweening;
+
 namespace AppCore.Audio;
 
 /// <summary>
 /// One level of audio settings: volume, mute and pause. A volume write always notifies (and stops a
-/// running volume tween); mute and pause notify only on a change.
+/// running volume tween); mute and pause notify only on a change. A volume tween writes each step past
+/// the setter, so it does not stop itself, and notifies every step.
 /// </summary>
 public sealed class AudioSettingsLayer : IAudioSettingsLayer
 {
     private bool _mute;
     private float _volume = 1f;
     private bool _pause;
+    private TweenHandle _volumeTweener;
 
     public event Action<float>? OnVolumeChanged;
 
@@ -63,7 +67,21 @@ public sealed class AudioSettingsLayer : IAudioSettingsLayer
         Pause = false;
     }
 
+    public TweenHandle TweenVolume(float endValue, float duration)
+    {
+        StopTween();
+        _volumeTweener = Tween.Float(_volume, endValue, duration, value =>
+        {
+            _volume = value;
+            OnVolumeChanged?.Invoke(value);
+        });
+        return _volumeTweener;
+    }
+
+    /// <summary>Kills the running volume tween where it is, without completing it.</summary>
     public void StopTween()
     {
+        _volumeTweener.Kill();
+        _volumeTweener = default;
     }
 }

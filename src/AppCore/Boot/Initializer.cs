@@ -1,4 +1,5 @@
 using System.Collections;
+using AppCore.Audio;
 using AppCore.Data;
 using AppCore.Haptics;
 using AppCore.Input;
@@ -48,6 +49,9 @@ public sealed class Initializer : Behaviour
         CreateService<TimeManager>("TimeManager");
         CreateService<JsonManager>("JsonManager");
         CreateService<DataManager>("DataManager");
+        CreateService<AudioGroupManager>("AudioGroupManager");
+        CreateService<AudioSettingsManager>("AudioSettingsManager");
+        CreateService<AudioStreamManager>("AudioStreamManager");
         if (settings.inputManagerEnabled)
         {
             CreateService<InputController>("InputController");

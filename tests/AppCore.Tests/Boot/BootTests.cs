@@ -1,3 +1,4 @@
+using AppCore.Audio;
 using AppCore.Boot;
 using AppCore.Data;
 using AppCore.Haptics;
@@ -12,7 +13,11 @@ namespace AppCore.Tests.Boot;
 
 public class BootTests
 {
-    private static readonly string[] CoreServices = ["SceneManager", "TimeManager", "JsonManager", "DataManager"];
+    private static readonly string[] CoreServices =
+    [
+        "SceneManager", "TimeManager", "JsonManager", "DataManager",
+        "AudioGroupManager", "AudioSettingsManager", "AudioStreamManager", "Pool_AudioStreams", "AudioStream_Template",
+    ];
 
     public static TheoryData<bool, bool, bool, bool, string[]> Flags => new()
     {
@@ -144,6 +149,9 @@ public class BootTests
         { "InputController", o => o.AddComponent<InputController>(), true },
         { "FrameCallbackHub", o => o.AddComponent<FrameCallbackHub>(), false },
         { "TapticManager", o => o.AddComponent<TapticManager>(), false },
+        { "AudioGroupManager", o => o.AddComponent<AudioGroupManager>(), false },
+        { "AudioSettingsManager", o => o.AddComponent<AudioSettingsManager>(), false },
+        { "AudioStreamManager", o => o.AddComponent<AudioStreamManager>(), false },
     };
 
     [Theory]
