@@ -22,6 +22,7 @@ public static class AppCoreContent
         ArgumentNullException.ThrowIfNull(resources);
         RegisterTemplate<BuiltinJsonClient>(resources);
         RegisterTemplate<FullJsonClient>(resources);
+        RegisterTemplate<DesktopHapticsClient>(resources);
         RegisterTemplate<FirstSceneLoadExampleCondition>(resources);
         var path = Path.Combine(contentFolder, FileName);
         resources.RegisterProvider(AppCoreSettings.ResourcesPath, name => name == AppCoreSettings.ResourcesPath ? Read(resources, path) : null);
