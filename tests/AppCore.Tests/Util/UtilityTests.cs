@@ -139,6 +139,25 @@ public class UtilityTests
         Assert.Equal(new Vector3(-2, 9, 4), t.LocalPosition);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void KillIfPlaying_kills_only_a_playing_tween(bool complete)
+    {
+        using var app = new AppHarness();
+        var value = 0f;
+        var tween = Engine.Tweening.Tween.Float(0f, 1f, 1f, v => value = v).SetEase(Engine.Tweening.Ease.Linear);
+        app.Runner.Step(30);
+        var reached = value;
+
+        Assert.True(tween.KillIfPlaying(complete));
+        Assert.False(tween.KillIfPlaying(complete));
+        Assert.False(default(Engine.Tweening.TweenHandle).KillIfPlaying(complete));
+        app.Runner.Step(5);
+        Assert.InRange(reached, 0.4f, 0.6f);
+        Assert.Equal(complete ? 1f : reached, value);
+    }
+
     private sealed class Marker : Component
     {
         public string Label = "";
