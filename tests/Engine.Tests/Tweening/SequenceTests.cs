@@ -52,25 +52,29 @@ public class SequenceTests
         Assert.Equal([1, 1, 1, 1], new[] { a.Completions, b.Completions, c.Completions, d.Completions });
     }
 
+    // Two 0 → 10 children of 0.5 s back to back, then a callback; 70 frames in, the second loop is a sixth through.
     [Theory]
-    [InlineData(LoopType.Restart, 3.333f, 10f, 2)]
-    [InlineData(LoopType.Yoyo, 6.667f, 0f, 1)]
-    public void Sequences_loop_with_their_children(LoopType type, float after40Frames, float end, int callbacks)
+    [InlineData(LoopType.Restart, 3.333f, 0f, 10f, 2)]
+    [InlineData(LoopType.Yoyo, 10f, 6.667f, 0f, 1)]
+    public void Sequences_loop_with_their_children(LoopType type, float firstAfter70Frames, float secondAfter70Frames, float end, int callbacks)
     {
         using var runner = new HeadlessRunner();
-        var probe = new Probe();
+        Probe first = new(), second = new();
         var calls = 0;
         var sequence = Tween.Sequence()
-            .Append(probe.TweenValue(10f, 0.5f))
+            .Append(first.TweenValue(10f, 0.5f))
+            .Append(second.TweenValue(10f, 0.5f))
             .AppendCallback(() => calls++);
         sequence.Handle.SetLoops(2, type);
 
-        runner.Step(40);
-        Assert.Equal(after40Frames, probe.Value, 0.01f);
+        runner.Step(70);
+        Assert.Equal(firstAfter70Frames, first.Value, 0.01f);
+        Assert.Equal(secondAfter70Frames, second.Value, 0.01f);
 
-        runner.Step(21);
+        runner.Step(51);
         Assert.False(sequence.Handle.IsActive);
-        Assert.Equal(end, probe.Value, 1e-3f);
+        Assert.Equal(end, first.Value, 1e-3f);
+        Assert.Equal(end, second.Value, 1e-3f);
         Assert.Equal(callbacks, calls);
     }
 
