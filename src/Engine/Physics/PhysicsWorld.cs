@@ -25,7 +25,8 @@ namespace Engine.Physics;
 /// objects, pair by pair in the order the colliders joined (older first), the older collider's object first.
 /// They are delivered from a list made before any handler runs, so handlers may destroy, disable, move or add
 /// colliders: those changes show in the next step. A handler that throws is logged; the others still run.</item>
-/// <item>Queries see static colliders where the last step left them and moving ones where they are now.</item>
+/// <item>Queries see moving colliders where they are now, static ones where the last step left them, except
+/// statics that joined since the last step (typically placed right after being added): those are current too.</item>
 /// </list>
 /// </summary>
 public sealed class PhysicsWorld : WorldSystem
@@ -33,6 +34,7 @@ public sealed class PhysicsWorld : WorldSystem
     private readonly StaticGrid grid = new();
     private readonly List<Collider> staticColliders = [];
     private readonly List<Collider> movingColliders = [];
+    private readonly List<Collider> freshStatics = [];
     private readonly List<Collider> queryCandidates = [];
     private readonly List<Collider> triggerCandidates = [];
     private readonly List<ITriggerHandler> handlers = [];
@@ -76,9 +78,13 @@ public sealed class PhysicsWorld : WorldSystem
         collider.body = body is { InWorld: true } ? body : null;
         List(collider).Add(collider);
         collider.slot = List(collider).Count - 1;
-        if (!collider.IsMoving && collider.poseValid)
+        if (!collider.IsMoving)
         {
-            grid.Add(collider);
+            freshStatics.Add(collider);
+            if (collider.poseValid)
+            {
+                grid.Add(collider);
+            }
         }
         collider.body?.RefreshShape();
     }
@@ -108,6 +114,7 @@ public sealed class PhysicsWorld : WorldSystem
     /// <summary>Appends colliders whose bounds touch the box: statics from the grid, then the moving ones.</summary>
     internal void Gather(in Bounds box, List<Collider> results)
     {
+        RefreshFreshStatics();
         grid.Query(box, results);
         for (var i = 0; i < movingColliders.Count; i++)
         {
@@ -127,6 +134,7 @@ public sealed class PhysicsWorld : WorldSystem
         {
             return false;
         }
+        RefreshFreshStatics();
         var visitor = new RaycastVisitor(origin, direction, layerMask, includeTriggers);
         var distance = maxDistance;
         grid.Raycast(origin, direction, ref distance, ref visitor);
@@ -188,19 +196,32 @@ public sealed class PhysicsWorld : WorldSystem
         collider.slot = -1;
     }
 
+    private void RefreshFreshStatics()
+    {
+        for (var i = 0; i < freshStatics.Count; i++)
+        {
+            Reindex(freshStatics[i]);
+        }
+    }
+
+    private void Reindex(Collider collider)
+    {
+        if (collider.InWorld && !collider.IsMoving && collider.RefreshPose())
+        {
+            grid.Remove(collider);
+            if (collider.poseValid)
+            {
+                grid.Add(collider);
+            }
+        }
+    }
+
     private void SyncStatics()
     {
+        freshStatics.Clear();
         for (var i = 0; i < staticColliders.Count; i++)
         {
-            var collider = staticColliders[i];
-            if (collider.RefreshPose())
-            {
-                grid.Remove(collider);
-                if (collider.poseValid)
-                {
-                    grid.Add(collider);
-                }
-            }
+            Reindex(staticColliders[i]);
         }
     }
 
