@@ -87,9 +87,11 @@ internal sealed class BodySolver(PhysicsWorld world)
         {
             RecordApproachSpeeds();
             Integrate(h, gravity);
+            // Alternating the order each substep keeps the order of a resting box's corners from biasing it sideways.
+            var forward = (s & 1) == 0;
             for (var i = 0; i < contacts.Count; i++)
             {
-                SolveContactPosition(i);
+                SolveContactPosition(forward ? i : contacts.Count - 1 - i);
             }
             for (var i = 0; i < joints.Count; i++)
             {
@@ -207,7 +209,19 @@ internal sealed class BodySolver(PhysicsWorld world)
                 {
                     (a, b) = (b, a);
                 }
-                if (!IsAwakeDynamic(a) || !a.DetectCollisions || !b.DetectCollisions || a.shape is not { poseValid: true } shapeA || b.shape is not { poseValid: true } shapeB)
+                if (!IsAwakeDynamic(a))
+                {
+                    // Neither moves by itself; only a kinematic body on the move can wake a sleeper.
+                    if (a.IsKinematic)
+                    {
+                        (a, b) = (b, a);
+                    }
+                    if (!a.IsDynamic || !b.IsKinematic || b.Velocity == Vector3.Zero)
+                    {
+                        continue;
+                    }
+                }
+                if (!a.DetectCollisions || !b.DetectCollisions || a.shape is not { poseValid: true } shapeA || b.shape is not { poseValid: true } shapeB)
                 {
                     continue;
                 }
@@ -217,6 +231,10 @@ internal sealed class BodySolver(PhysicsWorld world)
                     continue;
                 }
                 var before = contacts.Count;
+                if (a.IsSleeping)
+                {
+                    a.WakeUp();
+                }
                 Collide(a, shapeA, shapeB, b, margin);
                 if (contacts.Count > before && b.IsSleeping)
                 {
