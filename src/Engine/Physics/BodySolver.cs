@@ -13,11 +13,13 @@ internal sealed class BodySolver(PhysicsWorld world)
 {
     private const int Substeps = 8;
     private const float ContactMargin = 0.02f;
-    private const float SleepSpeed = 0.12f;
-    private const float SleepSpin = 0.25f;
+    private const float SleepSpeed = 0.3f;
+    private const float SleepSpin = 2f;
     private const float SleepDelay = 0.5f;
+    private const float SleepDrift = 0.01f;
+    private static readonly float SleepTurnCos = MathF.Cos(0.5f * 0.15f);
     private const float LinearDamping = 0.05f;
-    private const float AngularDamping = 0.2f;
+    private const float AngularDamping = 1f;
 
     private readonly List<RigidBody> bodies = [];
     private readonly List<RagdollJoint> joints = [];
@@ -87,15 +89,16 @@ internal sealed class BodySolver(PhysicsWorld world)
         {
             RecordApproachSpeeds();
             Integrate(h, gravity);
-            // Alternating the order each substep keeps the order of a resting box's corners from biasing it sideways.
+            for (var i = 0; i < joints.Count; i++)
+            {
+                joints[i].Solve();
+            }
+            // Contacts go last so their friction has the final say on how a resting point slips; alternating
+            // their order each substep keeps the order of a box's corners from biasing it sideways.
             var forward = (s & 1) == 0;
             for (var i = 0; i < contacts.Count; i++)
             {
                 SolveContactPosition(forward ? i : contacts.Count - 1 - i);
-            }
-            for (var i = 0; i < joints.Count; i++)
-            {
-                joints[i].Solve();
             }
             DeriveVelocities(h);
             for (var i = 0; i < contacts.Count; i++)
@@ -517,8 +520,22 @@ internal sealed class BodySolver(PhysicsWorld world)
             {
                 continue;
             }
-            var calm = body.Velocity.LengthSquared() < SleepSpeed * SleepSpeed && body.AngularVelocity.LengthSquared() < SleepSpin * SleepSpin;
-            body.calmTime = calm ? body.calmTime + dt : 0f;
+            // Calm means slow and staying put: small solver tremors pass, slow creep does not last long enough to count.
+            var calm = body.calmTime > 0f &&
+                body.Velocity.LengthSquared() < SleepSpeed * SleepSpeed &&
+                body.AngularVelocity.LengthSquared() < SleepSpin * SleepSpin &&
+                Vector3.DistanceSquared(body.position, body.calmPosition) < SleepDrift * SleepDrift &&
+                MathF.Abs(Quaternion.Dot(body.rotation, body.calmRotation)) > SleepTurnCos;
+            if (calm)
+            {
+                body.calmTime += dt;
+            }
+            else
+            {
+                body.calmTime = dt;
+                body.calmPosition = body.position;
+                body.calmRotation = body.rotation;
+            }
             islandCalm[body.island] = MathF.Min(islandCalm[body.island], body.calmTime);
             body.WritePose();
         }

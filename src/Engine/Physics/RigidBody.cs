@@ -33,6 +33,8 @@ public sealed class RigidBody : Behaviour
     internal Quaternion? targetRotation;
     internal int writtenVersion = -1;
     internal float calmTime;
+    internal Vector3 calmPosition;
+    internal Quaternion calmRotation;
     internal int slot = -1;
     internal int island;
 
