@@ -19,6 +19,8 @@ public sealed class Slider : Selectable, IDragHandler
     [Serialized] private RectTransform? handleRect;
     [Serialized] private UiValueEvent<float> onValueChanged = new();
 
+    public Slider() => PressScale = 1f;
+
     public UiValueEvent<float> OnValueChanged => onValueChanged;
 
     public float MinValue
