@@ -55,6 +55,9 @@ public sealed class Canvas : Behaviour
         }
     }
 
+    /// <summary>The scale of the last fit, without fitting again.</summary>
+    internal float FittedScale => scaleFactor;
+
     /// <summary>The canvas's size in canvas units, for the current screen.</summary>
     public Vector2 Size
     {

@@ -11,16 +11,17 @@ public static class Fonts
     private static readonly string[] FontFolders =
         ["/usr/share/fonts", "/usr/local/share/fonts", Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".fonts")];
 
-    private static readonly Lazy<Font> RegularFont = new(() => Find("DejaVuSans.ttf"));
-    private static readonly Lazy<Font> BoldFont = new(() => Find("DejaVuSans-Bold.ttf"));
+    private static readonly Lazy<Font> RegularFont = new(() => Find(Candidates("DejaVuSans.ttf"), "DejaVuSans.ttf"));
+    private static readonly Lazy<Font> BoldFont = new(() => Find(Candidates("DejaVuSans-Bold.ttf"), "DejaVuSans-Bold.ttf"));
 
     public static Font Regular => RegularFont.Value;
 
     public static Font Bold => BoldFont.Value;
 
-    private static Font Find(string fileName)
+    /// <summary>The first candidate file that loads, else the built-in font.</summary>
+    internal static Font Find(IEnumerable<string> candidates, string fileName)
     {
-        foreach (var path in Candidates(fileName))
+        foreach (var path in candidates)
         {
             if (File.Exists(path) && Font.FromFile(path) is { } font)
             {

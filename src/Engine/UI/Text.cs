@@ -29,6 +29,7 @@ public sealed class Text : Graphic
     [Serialized] private Color shadowColor = new(0f, 0f, 0f, 0.5f);
 
     private readonly List<PlacedGlyph> glyphs = [];
+    private readonly List<float> lineWidths = [];
     private LayoutKey laidOut;
     private Vector2 measured;
 
@@ -194,7 +195,7 @@ public sealed class Text : Graphic
             while (true)
             {
                 var end = BreakLine(text, start, lineEnd, atlas, maxWidth, out var width);
-                AddLine(text, start, end, atlas, outlineAtlas, lineCount, lineHeight, width);
+                AddLine(text, start, end, atlas, outlineAtlas, lineCount, width);
                 widest = MathF.Max(widest, width);
                 lineCount++;
                 start = end;
@@ -236,8 +237,6 @@ public sealed class Text : Graphic
         measured = new Vector2(widest, blockHeight) / pixelsPerUnit;
     }
 
-    private readonly List<float> lineWidths = [];
-
     /// <summary>Where the line starting at <paramref name="start"/> ends: at the last space that keeps it within the width.</summary>
     private static int BreakLine(string text, int start, int end, FontAtlas atlas, float maxWidth, out float width)
     {
@@ -269,7 +268,7 @@ public sealed class Text : Graphic
         return end;
     }
 
-    private void AddLine(string text, int start, int end, FontAtlas atlas, FontAtlas? outlineAtlas, int line, float lineHeight, float width)
+    private void AddLine(string text, int start, int end, FontAtlas atlas, FontAtlas? outlineAtlas, int line, float width)
     {
         var pen = 0f;
         var previous = -1;

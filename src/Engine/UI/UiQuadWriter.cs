@@ -22,7 +22,9 @@ internal sealed class UiQuadWriter
     public Vector2 ToScreen(Vector2 local) => canvas.CanvasToScreen(Vector2.Transform(local, toCanvas));
 
     /// <summary>Screen pixels per local unit along the element's x axis.</summary>
-    public float PixelsPerUnit => Vector2.Distance(ToScreen(Vector2.UnitX), ToScreen(Vector2.Zero));
+    public float PixelsPerUnit => canvas.IsScreenSpace
+        ? canvas.FittedScale * new Vector2(toCanvas.M11, toCanvas.M12).Length()
+        : Vector2.Distance(ToScreen(Vector2.UnitX), ToScreen(Vector2.Zero));
 
     /// <summary>True when local axes map onto screen axes without rotation, so pixel snapping is meaningful.</summary>
     public bool IsAxisAligned
