@@ -19,6 +19,7 @@ public static class AppScenes
     private static void BuildInitScene(Scene scene)
     {
         new SceneObject("Initializer").AddComponent<Initializer>();
+        LoadingSplash.Create();
     }
 
     private static IEnumerable<float> BuildEmptyGame(Scene scene)
