@@ -78,20 +78,20 @@ internal sealed class SequenceTween : TweenRecord
         {
             for (var i = 0; i < children.Count; i++)
             {
-                Place(children[i], time - startTimes[i], forward: true);
+                Place(children[i], time - startTimes[i]);
             }
         }
         else
         {
             for (var i = children.Count - 1; i >= 0; i--)
             {
-                Place(children[i], time - startTimes[i], forward: false);
+                Place(children[i], time - startTimes[i]);
             }
         }
         playhead = time;
     }
 
-    private static void Place(TweenRecord child, double localTime, bool forward)
+    private static void Place(TweenRecord child, double localTime)
     {
         if (child.Finished || child.TargetGone)
         {
@@ -112,7 +112,7 @@ internal sealed class SequenceTween : TweenRecord
         }
         child.Reached = true;
         var atEnd = child.GoTo(localTime);
-        if (atEnd && forward && !child.CompletionReported)
+        if (atEnd && !child.CompletionReported)
         {
             child.CompletionReported = true;
             child.CompleteCallback?.Invoke();
