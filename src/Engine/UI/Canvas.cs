@@ -109,9 +109,19 @@ public sealed class Canvas : Behaviour
         return new UiRect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
     }
 
-    /// <summary>A canvas-space point in world space; for screen canvases the world is the screen (pixels, z = 0).</summary>
+    /// <summary>
+    /// A canvas-space point in world space: on the camera's plane for camera canvases, on the canvas's
+    /// plane for world canvases, and for overlays the screen itself (pixels, z = 0).
+    /// </summary>
     public Vector3 CanvasToWorld(Vector2 canvasPoint)
     {
+        if (renderMode == CanvasRenderMode.ScreenCamera && Camera is { } camera)
+        {
+            // On the plane PlaneDistance ahead of the camera, facing it.
+            var (origin, direction) = camera.ScreenToRay(CanvasToScreen(canvasPoint));
+            var forward = camera.ScreenToRay(size * scaleFactor * 0.5f).Direction;
+            return origin + (direction * (planeDistance / MathF.Max(Vector3.Dot(direction, forward), 1e-4f)));
+        }
         if (IsScreenSpace)
         {
             return new Vector3(CanvasToScreen(canvasPoint), 0f);
