@@ -68,6 +68,22 @@ public sealed class Canvas : Behaviour
         }
     }
 
+    /// <summary>False for a canvas inside another canvas: that one is laid out and drawn as an ordinary element of the outer tree.</summary>
+    public bool IsRoot
+    {
+        get
+        {
+            for (var t = Transform.Parent; t is not null; t = t.Parent)
+            {
+                if (t.SceneObject.GetComponent<Canvas>() is { Enabled: true })
+                {
+                    return false;
+                }
+            }
+            return true;
+        }
+    }
+
     internal bool IsScreenSpace => renderMode == CanvasRenderMode.ScreenOverlay || Camera is null
         || renderMode == CanvasRenderMode.ScreenCamera;
 

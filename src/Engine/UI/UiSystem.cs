@@ -168,7 +168,7 @@ public sealed class UiSystem : WorldSystem, IScreenOverlay
                     return handler;
                 }
             }
-            if (t.SceneObject.GetComponent<Canvas>() is not null)
+            if (t.SceneObject.GetComponent<Canvas>() is { } canvas && canvas.IsRoot)
             {
                 break;
             }
@@ -188,7 +188,7 @@ public sealed class UiSystem : WorldSystem, IScreenOverlay
         for (var i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
-            if (!canvas.IsActiveAndEnabled || IsNested(canvas))
+            if (!canvas.IsActiveAndEnabled || !canvas.IsRoot)
             {
                 continue;
             }
@@ -206,18 +206,6 @@ public sealed class UiSystem : WorldSystem, IScreenOverlay
             }
             Visit(canvas.SceneObject, root, canvas, list is not null);
         }
-    }
-
-    private static bool IsNested(Canvas canvas)
-    {
-        for (var t = canvas.Transform.Parent; t is not null; t = t.Parent)
-        {
-            if (t.SceneObject.GetComponent<Canvas>() is { Enabled: true })
-            {
-                return true;
-            }
-        }
-        return false;
     }
 
     /// <summary>Groups and graphics of one laid-out element; then its children.</summary>

@@ -121,6 +121,24 @@ public class LayoutTests
         Assert.Equal(new Vector3(-50f, -50f, -70f), corners[0]);
     }
 
+    [Fact]
+    public void A_canvas_inside_a_canvas_is_an_ordinary_element_of_the_outer_tree()
+    {
+        using var runner = new HeadlessRunner(width: 1080, height: 1920);
+        var outer = UiObjects.CreateCanvas("outer");
+        var panel = UiObjects.CreateRect("panel", outer, Vector2.Zero, new Vector2(100f, 100f), new Vector2(300f, 300f));
+        var inner = UiObjects.CreateCanvas("inner", panel.Transform, sortOrder: 50);
+        inner.RectTransform.Stretch();
+        var dot = UiObjects.CreateRect("dot", inner, Vector2.Zero, Vector2.Zero, new Vector2(10f, 10f));
+        runner.Step();
+
+        Span<Vector3> corners = stackalloc Vector3[4];
+        dot.GetWorldCorners(corners);
+        Assert.False(inner.IsRoot);
+        Assert.Same(outer, dot.Canvas);
+        AssertNear(new Vector2(100f, 100f), corners[0]);
+    }
+
     private static void AssertNear(Vector2 expected, Vector3 actual)
     {
         Assert.Equal(expected.X, actual.X, 2);
