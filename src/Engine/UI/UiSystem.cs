@@ -34,6 +34,9 @@ public sealed class UiSystem : WorldSystem, IScreenOverlay
 
     public int OverlayOrder => 0;
 
+    /// <summary>The graphic the pointer went down on while it stays down, so game input can ignore presses meant for the UI.</summary>
+    public Graphic? PressedTarget { get; private set; }
+
     /// <summary>Pointer-target graphics of the last pass, bottom to top.</summary>
     internal IReadOnlyList<Graphic> Targets => targets;
 
@@ -108,6 +111,7 @@ public sealed class UiSystem : WorldSystem, IScreenOverlay
         var hit = Raycast(position);
         pointer.PressPosition = position;
         pointer.Hit = hit;
+        PressedTarget = hit;
         pressedUp = FindHandler<IPointerUpHandler>(hit);
         pressedClick = FindHandler<IPointerClickHandler>(hit);
         pressedDrag = FindHandler<IDragHandler>(hit);
@@ -121,6 +125,7 @@ public sealed class UiSystem : WorldSystem, IScreenOverlay
     {
         var hit = Raycast(position);
         pointer.Hit = hit;
+        PressedTarget = null;
         var up = pressedUp;
         var click = pressedClick;
         pressedUp = null;

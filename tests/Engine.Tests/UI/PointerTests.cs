@@ -155,10 +155,12 @@ public class PointerTests
         runner.Input.Press(leftAt);
         runner.Step();
         Assert.True(left.IsPressed);
+        Assert.Same(left.TargetGraphic, runner.World.GetSystem<UiSystem>().PressedTarget);
         runner.Input.MoveTo(rightAt);
         runner.Input.Release();
         runner.Step();
         Assert.False(left.IsPressed);
+        Assert.Null(runner.World.GetSystem<UiSystem>().PressedTarget);
         Assert.Empty(clicks);
 
         runner.Input.Press(rightAt);
