@@ -79,16 +79,26 @@ public class CoreBench
     [Benchmark]
     public void Frame_with_2000_updating_behaviours() => runner.Step();
 
-    private SceneObject? lastCopy;
+    private const int CopiesPerInvocation = 20;
+    private readonly SceneObject[] copies = new SceneObject[CopiesPerInvocation];
 
-    /// <summary>Copy into the running scene, lifecycle steps included; the copy is destroyed outside the measurement.</summary>
-    [Benchmark]
-    public void Copy_1000_object_template_with_3_components_each() => lastCopy = SceneObject.Instantiate(template);
+    /// <summary>Copies into the running scene, lifecycle steps included; they are destroyed outside the measurement.</summary>
+    [Benchmark(OperationsPerInvoke = CopiesPerInvocation)]
+    public void Copy_1000_object_template_with_3_components_each()
+    {
+        for (var i = 0; i < CopiesPerInvocation; i++)
+        {
+            copies[i] = SceneObject.Instantiate(template);
+        }
+    }
 
     [IterationCleanup(Target = nameof(Copy_1000_object_template_with_3_components_each))]
-    public void DestroyCopy()
+    public void DestroyCopies()
     {
-        lastCopy?.DestroyImmediate();
+        foreach (var copy in copies)
+        {
+            copy?.DestroyImmediate();
+        }
         runner.Step();
     }
 
