@@ -1,9 +1,10 @@
 using Engine.Core;
+using Engine.Rendering;
 
 namespace Engine.Cameras;
 
 /// <summary>
-/// Put on the real camera's object: after all updates of every frame it takes the live virtual camera's
+/// Put on the real camera's object (with its <see cref="Camera"/>): after all updates of every frame it takes the live virtual camera's
 /// position, rotation and lens (field of view, far clip plane).
 /// </summary>
 public sealed class CameraBrain : Behaviour
@@ -24,7 +25,7 @@ public sealed class CameraBrain : Behaviour
     internal void Apply(VirtualCamera camera)
     {
         Transform.SetPositionAndRotation(camera.Transform.Position, camera.Transform.Rotation);
-        if (GetComponent<ICameraLens>() is { } lens)
+        if (GetComponent<Camera>() is { } lens)
         {
             lens.FieldOfView = camera.FieldOfView;
             lens.FarClipPlane = camera.FarClipPlane;

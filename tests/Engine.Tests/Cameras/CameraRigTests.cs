@@ -3,19 +3,13 @@ using Engine.Cameras;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Mathematics;
+using Engine.Rendering;
 
 namespace Engine.Tests.Cameras;
 
 public class CameraRigTests
 {
     private static readonly Vector3 Offset = new(0, 3, -5);
-
-    private sealed class FakeLens : Component, ICameraLens
-    {
-        public float FieldOfView { get; set; }
-
-        public float FarClipPlane { get; set; }
-    }
 
     private static (VirtualCamera Virtual, Transform Target, Transform Main) Rig(Vector3 damping)
     {
@@ -73,7 +67,7 @@ public class CameraRigTests
     {
         using var runner = new HeadlessRunner();
         var (follow, target, main) = Rig(Vector3.One);
-        var lens = main.SceneObject.AddComponent<FakeLens>();
+        var lens = main.SceneObject.AddComponent<Camera>();
         follow.FieldOfView = 55f;
         follow.FarClipPlane = 80f;
         var overview = new SceneObject("overview").AddComponent<VirtualCamera>();
