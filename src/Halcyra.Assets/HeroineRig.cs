@@ -1,24 +1,29 @@
 using Engine.Animation;
 using Engine.Core;
+using Engine.Rendering;
 
 namespace Halcyra.Assets;
 
 /// <summary>
-/// The heroine's model: her skeleton, the hand anchor with its carry point, and her animators. The
+/// The heroine's model: her skeleton, skinned body, the hand anchor with its carry point, and her animators. The
 /// animator goes on the object that receives the action events (the game's animation controller sits
 /// there); the skeleton and anchor hang under it.
 /// </summary>
 public sealed class HeroineRig
 {
-    private HeroineRig(Animator animator, Animator handAnchorAnimator, IReadOnlyDictionary<string, Transform> bones, Transform carry)
+    private HeroineRig(Animator animator, Animator handAnchorAnimator, IReadOnlyDictionary<string, Transform> bones, Transform carry, SkinnedMeshRenderer body)
     {
         Animator = animator;
+        Body = body;
         HandAnchorAnimator = handAnchorAnimator;
         Bones = bones;
         Carry = carry;
     }
 
     public Animator Animator { get; }
+
+    /// <summary>Her skinned body, on the child "Body"; its material is a white lit one over the vertex colours.</summary>
+    public SkinnedMeshRenderer Body { get; }
 
     /// <summary>Plays the action triggers for the carried object; set them here too.</summary>
     public Animator HandAnchorAnimator { get; }
@@ -36,10 +41,20 @@ public sealed class HeroineRig
         anchor.Transform.LocalPosition = HeroineSkeleton.HandAnchorPosition;
         var carry = new SceneObject(HeroineSkeleton.Carry, anchor.Transform).Transform;
 
+        var bodyObject = new SceneObject("Body", owner.Transform);
+        var body = bodyObject.AddComponent<SkinnedMeshRenderer>();
+        var mesh = HeroineBody.Build();
+        var bindBones = HeroineBody.BoneOrder.Select(name => bones[name]).ToArray();
+        mesh.BindPoses = SkinnedMeshRenderer.CaptureBindPoses(bodyObject.Transform, bindBones);
+        body.SharedMesh = mesh;
+        body.SetBones(bindBones);
+        body.RootBone = bones[HumanBones.Hips];
+        body.SharedMaterial = new Material(ShaderNames.Lit, "Heroine");
+
         var animator = owner.AddComponent<Animator>();
         animator.Controller = HeroineControllers.Heroine();
         var anchorAnimator = anchor.AddComponent<Animator>();
         anchorAnimator.Controller = HeroineControllers.HandAnchor();
-        return new HeroineRig(animator, anchorAnimator, bones, carry);
+        return new HeroineRig(animator, anchorAnimator, bones, carry, body);
     }
 }

@@ -1,0 +1,142 @@
+using System.Numerics;
+using Engine.Animation;
+using Engine.Mathematics;
+using Engine.Rendering;
+using static Engine.Animation.HumanBones;
+
+namespace Halcyra.Assets;
+
+/// <summary>
+/// The heroine's low-poly body as one vertex-coloured mesh skinned to <see cref="HeroineSkeleton"/>: a
+/// big round head with a hair cap and a ponytail, a short shirt and skirt, capsule limbs and chunky shoes.
+/// Each piece follows one bone; limb pieces hand over to the next bone near the joint so elbows and knees
+/// bend smoothly. Built in the skeleton's rest pose, in the space of the skeleton's parent.
+/// </summary>
+public static class HeroineBody
+{
+    public static readonly Color Skin = new(0.96f, 0.82f, 0.71f, 1f);
+    public static readonly Color Hair = new(0.48f, 0.29f, 0.17f, 1f);
+    public static readonly Color Shirt = new(1f, 1f, 1f, 1f);
+    public static readonly Color Skirt = new(0.94f, 0.54f, 0.49f, 1f);
+    public static readonly Color Shoes = new(0.35f, 0.24f, 0.33f, 1f);
+    public static readonly Color Eyes = new(0.17f, 0.13f, 0.2f, 1f);
+    public static readonly Color Tie = new(0.97f, 0.79f, 0.28f, 1f);
+
+    /// <summary>The bones in bind-pose order: the slot index of each vertex weight.</summary>
+    public static readonly IReadOnlyList<string> BoneOrder = [.. HeroineSkeleton.Bones.Select(b => b.Bone)];
+
+    public static Mesh Build()
+    {
+        var rest = RestPositions();
+        var body = new PieceBuilder();
+
+        body.Piece(MeshShapes.Sphere(0.26f, 12, 8, flat: true, color: Skin), Head, new Vector3(0f, 1.31f, 0f));
+        body.Piece(MeshShapes.Sphere(0.275f, 12, 8, flat: true, color: Hair), Head, new Vector3(0f, 1.35f, -0.045f));
+        body.Piece(MeshShapes.Sphere(0.035f, 6, 4, flat: true, color: Eyes), Head, new Vector3(-0.09f, 1.31f, 0.235f));
+        body.Piece(MeshShapes.Sphere(0.035f, 6, 4, flat: true, color: Eyes), Head, new Vector3(0.09f, 1.31f, 0.235f));
+        body.Piece(MeshShapes.Sphere(0.05f, 6, 4, flat: true, color: Tie), HeroineSkeleton.Ponytail, rest[HeroineSkeleton.Ponytail]);
+        body.Piece(MeshShapes.Capsule(0.075f, 0.36f, 8, 2, flat: true, color: Hair), HeroineSkeleton.Ponytail, rest[HeroineSkeleton.Ponytail] + new Vector3(0f, -0.16f, -0.04f), QuaternionX.Euler(-12f, 0f, 0f));
+
+        body.Piece(MeshShapes.Cylinder(0.05f, 0.1f, 8, flat: true, color: Skin), Neck, new Vector3(0f, 1.02f, 0f));
+        body.Limb(MeshShapes.Capsule(0.135f, 0.36f, 10, 3, flat: true, color: Shirt), Spine, Chest, new Vector3(0f, 0.84f, 0f), 0.72f, 0.9f);
+        body.Piece(MeshShapes.Cone(0.23f, 0.3f, 10, flat: true, color: Skirt), Hips, new Vector3(0f, 0.6f, 0f));
+
+        foreach (var (side, sign) in new[] { ("Left", -1f), ("Right", 1f) })
+        {
+            var shoulder = rest[side + "UpperArm"];
+            var elbow = rest[side + "LowerArm"];
+            var wrist = rest[side + "Hand"];
+            body.Limb(MeshShapes.Capsule(0.05f, 0.23f, 8, 2, flat: true, color: Shirt), side + "UpperArm", side + "LowerArm", (shoulder + elbow) * 0.5f, elbow.Y + 0.04f, elbow.Y - 0.02f);
+            body.Limb(MeshShapes.Capsule(0.042f, 0.2f, 8, 2, flat: true, color: Skin), side + "LowerArm", side + "Hand", (elbow + wrist) * 0.5f, wrist.Y + 0.03f, wrist.Y - 0.01f);
+            body.Piece(MeshShapes.Sphere(0.055f, 8, 5, flat: true, color: Skin), side + "Hand", wrist + new Vector3(0f, -0.04f, 0f));
+
+            var hip = rest[side + "UpperLeg"];
+            var knee = rest[side + "LowerLeg"];
+            var ankle = rest[side + "Foot"];
+            body.Limb(MeshShapes.Capsule(0.07f, 0.32f, 8, 2, flat: true, color: Skin), side + "UpperLeg", side + "LowerLeg", (hip + knee) * 0.5f, knee.Y + 0.05f, knee.Y - 0.03f);
+            body.Limb(MeshShapes.Capsule(0.06f, 0.3f, 8, 2, flat: true, color: Skin), side + "LowerLeg", side + "Foot", (knee + ankle) * 0.5f, ankle.Y + 0.05f, ankle.Y);
+            body.Piece(MeshShapes.RoundedBox(new Vector3(0.12f, 0.08f, 0.2f), 0.03f, 1, color: Shoes), side + "Foot", ankle + new Vector3(sign * 0.005f, -0.005f, 0.04f));
+        }
+        return body.Build("Heroine");
+    }
+
+    /// <summary>Every bone's rest position in the skeleton parent's space.</summary>
+    public static Dictionary<string, Vector3> RestPositions()
+    {
+        var positions = new Dictionary<string, Vector3>();
+        foreach (var (bone, parent, offset) in HeroineSkeleton.Bones)
+        {
+            positions[bone] = (parent is null ? Vector3.Zero : positions[parent]) + offset;
+        }
+        return positions;
+    }
+
+    /// <summary>Appends placed, bone-weighted copies of meshes into one mesh.</summary>
+    private sealed class PieceBuilder
+    {
+        private readonly List<Vector3> positions = [];
+        private readonly List<Vector3> normals = [];
+        private readonly List<Color> colors = [];
+        private readonly List<BoneWeight> weights = [];
+        private readonly List<int> indices = [];
+
+        public void Piece(Mesh mesh, string bone, Vector3 position, Quaternion? rotation = null) =>
+            Append(mesh, position, rotation ?? Quaternion.Identity, _ => BoneWeight.Single(Slot(bone)));
+
+        /// <summary>A piece that follows the first bone at the height <paramref name="blendFrom"/> and beyond, the second from <paramref name="blendTo"/> on.</summary>
+        public void Limb(Mesh mesh, string upper, string lower, Vector3 position, float blendFrom, float blendTo)
+        {
+            var first = Slot(upper);
+            var second = Slot(lower);
+            Append(mesh, position, Quaternion.Identity, p =>
+            {
+                var share = MathX.InverseLerp(blendFrom, blendTo, p.Y);
+                share = share * share * (3f - 2f * share);
+                return new BoneWeight(first, second, 0, 0, 1f - share, share, 0f, 0f);
+            });
+        }
+
+        public Mesh Build(string name)
+        {
+            var mesh = new Mesh(name)
+            {
+                Positions = [.. positions],
+                Normals = [.. normals],
+                Colors = [.. colors],
+                Indices = [.. indices],
+                BoneWeights = [.. weights],
+            };
+            mesh.RecalculateBounds();
+            return mesh;
+        }
+
+        private static int Slot(string bone)
+        {
+            for (var i = 0; i < BoneOrder.Count; i++)
+            {
+                if (BoneOrder[i] == bone)
+                {
+                    return i;
+                }
+            }
+            throw new ArgumentException($"no bone '{bone}'", nameof(bone));
+        }
+
+        private void Append(Mesh mesh, Vector3 position, Quaternion rotation, Func<Vector3, BoneWeight> weigh)
+        {
+            var offset = positions.Count;
+            for (var i = 0; i < mesh.VertexCount; i++)
+            {
+                var placed = Vector3.Transform(mesh.Positions[i], rotation) + position;
+                positions.Add(placed);
+                normals.Add(Vector3.Transform(mesh.Normals[i], rotation));
+                colors.Add(mesh.Colors.Length > 0 ? mesh.Colors[i] : Color.White);
+                weights.Add(weigh(placed));
+            }
+            foreach (var index in mesh.Indices)
+            {
+                indices.Add(offset + index);
+            }
+        }
+    }
+}
