@@ -31,9 +31,10 @@ public static class HeroineBody
         var body = new PieceBuilder();
 
         body.Piece(MeshShapes.Sphere(0.26f, 12, 8, flat: true, color: Skin), Head, new Vector3(0f, 1.31f, 0f));
-        body.Piece(MeshShapes.Sphere(0.275f, 12, 8, flat: true, color: Hair), Head, new Vector3(0f, 1.35f, -0.045f));
-        body.Piece(MeshShapes.Sphere(0.035f, 6, 4, flat: true, color: Eyes), Head, new Vector3(-0.09f, 1.31f, 0.235f));
-        body.Piece(MeshShapes.Sphere(0.035f, 6, 4, flat: true, color: Eyes), Head, new Vector3(0.09f, 1.31f, 0.235f));
+        body.Piece(MeshShapes.Sphere(0.27f, 12, 8, flat: true, color: Hair), Head, new Vector3(0f, 1.37f, -0.03f));
+        body.Piece(MeshShapes.Sphere(0.255f, 12, 8, flat: true, color: Hair), Head, new Vector3(0f, 1.28f, -0.065f));
+        body.Piece(MeshShapes.Sphere(0.035f, 6, 4, flat: true, color: Eyes), Head, new Vector3(-0.09f, 1.28f, 0.24f));
+        body.Piece(MeshShapes.Sphere(0.035f, 6, 4, flat: true, color: Eyes), Head, new Vector3(0.09f, 1.28f, 0.24f));
         body.Piece(MeshShapes.Sphere(0.05f, 6, 4, flat: true, color: Tie), HeroineSkeleton.Ponytail, rest[HeroineSkeleton.Ponytail]);
         body.Piece(MeshShapes.Capsule(0.075f, 0.36f, 8, 2, flat: true, color: Hair), HeroineSkeleton.Ponytail, rest[HeroineSkeleton.Ponytail] + new Vector3(0f, -0.16f, -0.04f), QuaternionX.Euler(-12f, 0f, 0f));
 

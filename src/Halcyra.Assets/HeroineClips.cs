@@ -161,11 +161,11 @@ public static class HeroineClips
 
     /// <summary>Bends deep over, reaches down in front of her feet, grabs and lifts the object to her chest.</summary>
     public static AnimationClip PickUp() => Action(HeroineAnimationNames.PickUp, 1.2f, 0.55f)
-        .Turn(Spine, 0f, 0, 0, 0, 0.35f, 38, 0, 0, 0.55f, 40, 0, 0, 0.9f, 5, 0, 0, 1.2f, 0, 0, 0)
-        .Turn(Chest, 0f, 0, 0, 0, 0.35f, 34, 0, 0, 0.55f, 36, 0, 0, 0.9f, 5, 0, 0, 1.2f, 0, 0, 0)
-        .Turn(Head, 0f, 0, 0, 0, 0.35f, -10, 0, 0, 0.9f, 0, 0, 0, 1.2f, 0, 0, 0)
-        .Both(LeftUpperArm, RightUpperArm, 0f, CarryX, 0, CarryZ, 0.35f, -92, 0, 8, 0.55f, -88, 0, 12, 0.9f, CarryX, 0, CarryZ, 1.2f, CarryX, 0, CarryZ)
-        .Both(LeftLowerArm, RightLowerArm, 0f, CarryElbow, 0, 0, 0.35f, -8, 0, 0, 0.55f, -12, 0, 0, 0.9f, CarryElbow, 0, 0, 1.2f, CarryElbow, 0, 0);
+        .Turn(Spine, 0f, 0, 0, 0, 0.3f, 46, 0, 0, 0.55f, 50, 0, 0, 0.7f, 48, 0, 0, 1f, 5, 0, 0, 1.2f, 0, 0, 0)
+        .Turn(Chest, 0f, 0, 0, 0, 0.3f, 40, 0, 0, 0.55f, 44, 0, 0, 0.7f, 42, 0, 0, 1f, 5, 0, 0, 1.2f, 0, 0, 0)
+        .Turn(Head, 0f, 0, 0, 0, 0.3f, -20, 0, 0, 0.7f, -20, 0, 0, 1f, 0, 0, 0, 1.2f, 0, 0, 0)
+        .Both(LeftUpperArm, RightUpperArm, 0f, CarryX, 0, CarryZ, 0.3f, -92, 0, 8, 0.55f, -88, 0, 12, 0.7f, -88, 0, 12, 1f, CarryX, 0, CarryZ, 1.2f, CarryX, 0, CarryZ)
+        .Both(LeftLowerArm, RightLowerArm, 0f, CarryElbow, 0, 0, 0.3f, -8, 0, 0, 0.55f, -12, 0, 0, 0.7f, -15, 0, 0, 1f, CarryElbow, 0, 0, 1.2f, CarryElbow, 0, 0);
 
     /// <summary>Winds the right arm back and flings it forward and up.</summary>
     public static AnimationClip MoneyThrow() => Action(HeroineAnimationNames.MoneyThrow, 1f, 0.5f)
@@ -193,14 +193,14 @@ public static class HeroineClips
         .Turn(RightUpperArm, 0f, CarryX, 0, -CarryZ, 0.4f, -82, 0, -28, 0.75f, -78, 0, -25, 1.1f, CarryX, 0, -CarryZ)
         .Turn(RightLowerArm, 0f, CarryElbow, 0, 0, 0.4f, -125, 0, 0, 0.75f, -120, 0, 0, 1.1f, CarryElbow, 0, 0);
 
-    /// <summary>Holds the can out with the right arm, tips it to pour, and brings it back.</summary>
+    /// <summary>Holds the can out to her right side, tips it to pour, and brings it back.</summary>
     public static AnimationClip Watering() => Action(HeroineAnimationNames.Watering, 1.4f, 0.7f)
         .Turn(Spine, 0f, 0, 0, 0, 0.35f, 6, 0, 0, 0.7f, 12, 0, 0, 1.05f, 12, 0, 0, 1.4f, 0, 0, 0)
-        .Turn(Chest, 0f, 0, 0, 0, 0.35f, 4, -10, 0, 0.7f, 10, -12, 0, 1.05f, 10, -12, 0, 1.4f, 0, 0, 0)
+        .Turn(Chest, 0f, 0, 0, 0, 0.35f, 4, 15, 0, 0.7f, 10, 18, 0, 1.05f, 10, 18, 0, 1.4f, 0, 0, 0)
         .Turn(Head, 0f, 0, 0, 0, 0.7f, 20, 0, 0, 1.05f, 20, 0, 0, 1.4f, 0, 0, 0)
         .Turn(LeftUpperArm, 0f, CarryX, 0, CarryZ, 0.35f, 0, 0, -25, 1.05f, 0, 0, -25, 1.4f, CarryX, 0, CarryZ)
         .Turn(LeftLowerArm, 0f, CarryElbow, 0, 0, 0.35f, -20, 0, 0, 1.4f, CarryElbow, 0, 0)
-        .Turn(RightUpperArm, 0f, CarryX, 0, -CarryZ, 0.35f, -78, 0, 8, 0.7f, -72, 0, 8, 1.05f, -72, 0, 8, 1.4f, CarryX, 0, -CarryZ)
+        .Turn(RightUpperArm, 0f, CarryX, 0, -CarryZ, 0.35f, -60, 0, 40, 0.7f, -55, 0, 45, 1.05f, -55, 0, 45, 1.4f, CarryX, 0, -CarryZ)
         .Turn(RightLowerArm, 0f, CarryElbow, 0, 0, 0.35f, -15, 0, 0, 1.05f, -15, 0, 0, 1.4f, CarryElbow, 0, 0)
         .Turn(RightHand, 0f, 0, 0, 0, 0.35f, 5, 0, 0, 0.7f, 50, 0, 0, 1.05f, 50, 0, 0, 1.4f, 0, 0, 0);
 
