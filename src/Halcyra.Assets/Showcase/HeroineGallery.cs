@@ -6,29 +6,29 @@ using Engine.Rendering;
 namespace Halcyra.Assets.Showcase;
 
 /// <summary>
-/// Every animation of the heroine side by side, each heroine replaying one with its name above her: the
-/// body animations on the first row, the actions (holding a prop) on the second. They face +Z, so a
-/// camera behind and above sees them as the game does.
+/// Every animation of the heroine, each heroine replaying one with its name above her: the body
+/// animations in one line, the actions (holding a prop) in another. They face +Z, so a camera behind and
+/// above sees them as the game does.
 /// </summary>
 public static class HeroineGallery
 {
-    public static IReadOnlyList<ClipReplayer> Build(Vector3 origin, float spacing = 1.2f, float rowGap = 2.6f)
+    /// <summary>A line starts at its first point and goes on by its step per heroine.</summary>
+    public static IReadOnlyList<ClipReplayer> Build(Vector3 bodyStart, Vector3 bodyStep, Vector3 actionStart, Vector3 actionStep)
     {
         var replayers = new List<ClipReplayer>();
         var propMaterial = new Material(ShaderNames.Lit, "Prop") { Color = new Color(0.97f, 0.79f, 0.28f, 1f) };
         var prop = MeshShapes.RoundedBox(new Vector3(0.16f, 0.16f, 0.16f), 0.03f, 1);
-        Row(HeroineAnimationNames.BodyTriggers, origin, spacing, null, null, replayers);
-        Row(HeroineAnimationNames.ActionTriggers, origin + new Vector3(0f, 0f, rowGap), spacing, prop, propMaterial, replayers);
+        Line(HeroineAnimationNames.BodyTriggers, bodyStart, bodyStep, null, null, replayers);
+        Line(HeroineAnimationNames.ActionTriggers, actionStart, actionStep, prop, propMaterial, replayers);
         return replayers;
     }
 
-    private static void Row(IReadOnlyList<string> triggers, Vector3 origin, float spacing, Mesh? prop, Material? propMaterial, List<ClipReplayer> replayers)
+    private static void Line(IReadOnlyList<string> triggers, Vector3 start, Vector3 step, Mesh? prop, Material? propMaterial, List<ClipReplayer> replayers)
     {
-        var start = origin.X - (triggers.Count - 1) * spacing * 0.5f;
         for (var i = 0; i < triggers.Count; i++)
         {
             var heroine = new SceneObject("Heroine " + triggers[i]);
-            heroine.Transform.Position = new Vector3(start + i * spacing, origin.Y, origin.Z);
+            heroine.Transform.Position = start + step * i;
             var rig = HeroineRig.Build(heroine);
             var replayer = heroine.AddComponent<ClipReplayer>();
             replayer.Rig = rig;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.Rendering;
+using Halcyra.Assets.Showcase;
 
 namespace Halcyra.Desktop.Showcase;
 
@@ -9,7 +10,7 @@ namespace Halcyra.Desktop.Showcase;
 /// Every piece of the renderer on one floating island, to check by eye: each procedural mesh on a
 /// pedestal with its name, flat and smooth shading, vertex colours, a texture, unlit and fading
 /// materials, an outlined stand-in with a contact shadow, a halo sprite, particles both additive and
-/// alpha, fog into the sky and the sea around.
+/// alpha, fog into the sky and the sea around, and the heroine playing every one of her animations.
 /// </summary>
 public static class ShowcaseScene
 {
@@ -24,6 +25,8 @@ public static class ShowcaseScene
         BuildIsland();
         BuildExhibits();
         BuildEffects();
+        // Along the road the heroine plays each of her animations: body ones on the left, actions on the right.
+        HeroineGallery.Build(new Vector3(-0.5f, 0.12f, 0.5f), new Vector3(0f, 0f, 3.2f), new Vector3(0.5f, 0.12f, 0.5f), new Vector3(0f, 0f, 2.5f));
         SceneKit.Label("Halcyra", new Vector3(0f, 3.4f, 21f), 1.6f, Palette.Gold);
     }
 
