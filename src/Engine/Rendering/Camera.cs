@@ -15,7 +15,7 @@ namespace Engine.Rendering;
 /// <item>The field of view is vertical, in degrees.</item>
 /// </list>
 /// </summary>
-public sealed class Camera : Behaviour
+public sealed class Camera : Behaviour, ICanvasCamera
 {
     public const string MainCameraTag = "MainCamera";
 
@@ -154,6 +154,18 @@ public sealed class Camera : Behaviour
 
     public Ray ScreenPointToRay(Vector3 screenPoint) =>
         ViewportPointToRay(new Vector3(screenPoint.X / PixelWidth, screenPoint.Y / PixelHeight, 0f));
+
+    Vector2 ICanvasCamera.WorldToScreen(Vector3 worldPoint)
+    {
+        var screen = WorldToScreenPoint(worldPoint);
+        return new Vector2(screen.X, screen.Y);
+    }
+
+    (Vector3 Origin, Vector3 Direction) ICanvasCamera.ScreenToRay(Vector2 screenPoint)
+    {
+        var ray = ScreenPointToRay(new Vector3(screenPoint, 0f));
+        return (ray.Origin, ray.Direction);
+    }
 
     protected internal override void OnEnable() => RenderRegistry.Current.Add(this);
 

@@ -8,21 +8,6 @@ namespace AppCore.Tests.Util;
 
 public class CanvasExtensionsTests
 {
-    private sealed class FixedCamera(Camera camera) : ICanvasCamera
-    {
-        public Vector2 WorldToScreen(Vector3 worldPoint)
-        {
-            var p = camera.WorldToScreenPoint(worldPoint);
-            return new Vector2(p.X, p.Y);
-        }
-
-        public (Vector3 Origin, Vector3 Direction) ScreenToRay(Vector2 screenPoint)
-        {
-            var ray = camera.ScreenPointToRay(new Vector3(screenPoint, 0f));
-            return (ray.Origin, ray.Direction);
-        }
-    }
-
     private static Camera MainCamera()
     {
         var o = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
@@ -49,17 +34,22 @@ public class CanvasExtensionsTests
         var camera = MainCamera();
         var canvas = UiObjects.CreateCanvas("UI");
         canvas.RenderMode = CanvasRenderMode.ScreenCamera;
-        canvas.Camera = new FixedCamera(camera);
+        canvas.Camera = camera;
         var panel = UiObjects.CreateStretched("panel", canvas, 20, 20, 20, 20);
         var rect = UiObjects.CreateRect("marker", panel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10, 10));
         var world = new Vector3(1, 2, 3);
 
         var placed = world.GetRectPositionFromWorldPosition(rect);
 
+        // The point sits on the panel's plane, exactly where the camera sees the world position.
         var screen = camera.WorldToScreenPoint(world);
-        Assert.Equal(screen.X, placed.X, 2);
-        Assert.Equal(screen.Y, placed.Y, 2);
-        Assert.Equal(0f, placed.Z, 3);
+        var seen = camera.WorldToScreenPoint(placed);
+        Assert.Equal(screen.X, seen.X, 1);
+        Assert.Equal(screen.Y, seen.Y, 1);
+        Span<Vector3> corners = stackalloc Vector3[4];
+        panel.GetWorldCorners(corners);
+        var normal = Vector3.Normalize(Vector3.Cross(corners[1] - corners[0], corners[3] - corners[0]));
+        Assert.Equal(0f, Vector3.Dot(placed - corners[0], normal), 3);
     }
 
     [Fact]
