@@ -162,4 +162,27 @@ public class HeroineRigTests
         Assert.True(highest - lowest > 0.05f, $"hips bounce {highest - lowest}");
         Assert.True(leftAhead > 0.2f && rightAhead > 0.2f, $"strides {leftAhead}, {rightAhead}");
     }
+
+    [Fact]
+    public void Copy_of_the_heroine_animates_and_skins_on_its_own()
+    {
+        using var runner = new HeadlessRunner();
+        var template = SceneObject.CreateTemplate("heroine");
+        HeroineRig.Build(template);
+        var camera = new SceneObject("camera").AddComponent<Engine.Rendering.Camera>();
+        camera.Transform.Position = new Vector3(0, 3, -4);
+        camera.Transform.LookAt(new Vector3(0, 0.8f, 0));
+
+        var copy = SceneObject.Instantiate(template);
+        var animator = copy.GetComponent<Animator>()!;
+        var body = copy.GetComponentInChildren<SkinnedMeshRenderer>()!;
+        runner.Step();
+        var standing = body.CurrentMesh!.Bounds;
+        animator.SetTrigger(Victory);
+        runner.StepUntil(() => animator.GetCurrentStateTime(HeroineControllers.BodyLayer) > 0.3f, 60);
+
+        Assert.DoesNotContain(null, body.Bones);
+        Assert.All(body.Bones, bone => Assert.True(bone!.IsChildOf(copy.Transform)));
+        Assert.True(body.CurrentMesh.Bounds.Max.Y > standing.Max.Y + 0.1f, $"arms and hop raise the top from {standing.Max.Y} to {body.CurrentMesh.Bounds.Max.Y}");
+    }
 }

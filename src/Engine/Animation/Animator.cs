@@ -33,7 +33,7 @@ public sealed class Animator : Behaviour
     private readonly List<IAnimatorIkHandler> ikHandlers = [];
     private readonly IkGoalState[] goals = new IkGoalState[4];
     private readonly Transform?[] limbs = new Transform?[12];
-    private AnimatorController? controller;
+    [Serialized] private AnimatorController? controller;
     private int boundVersion = -1;
     private LayerPlayback[] layers = [];
     private bool[] triggers = [];

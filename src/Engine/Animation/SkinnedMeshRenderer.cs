@@ -20,12 +20,12 @@ namespace Engine.Animation;
 /// </summary>
 public sealed class SkinnedMeshRenderer : Renderer
 {
-    private Mesh? sharedMesh;
+    [Serialized] private Mesh? sharedMesh;
+    [Serialized] private Transform?[] bones = [];
+    [Serialized] private string[] boneNames = [];
+    [Serialized] private string? rootBoneName;
+    [Serialized] private Transform? rootBone;
     private Mesh? skinned;
-    private Transform?[] bones = [];
-    private string[] boneNames = [];
-    private string? rootBoneName;
-    private Transform? rootBone;
     private Matrix4x4[] skinMatrices = [];
 
     internal int SystemSlot { get; set; } = -1;
@@ -39,13 +39,13 @@ public sealed class SkinnedMeshRenderer : Renderer
         set
         {
             sharedMesh = value;
-            skinned = value?.Clone();
+            skinned = null;
             SkinnedFrame = -1;
         }
     }
 
-    /// <summary>The deformed copy that is drawn.</summary>
-    public override Mesh? CurrentMesh => skinned;
+    /// <summary>The deformed copy that is drawn, made from the shared mesh on first use (copies of this renderer make their own).</summary>
+    public override Mesh? CurrentMesh => skinned ??= sharedMesh?.Clone();
 
     public override bool CanBatchStatically => false;
 
@@ -132,7 +132,7 @@ public sealed class SkinnedMeshRenderer : Renderer
     /// <summary>Deforms the drawn copy from the bones' current poses and refits its bounds.</summary>
     internal void Skin()
     {
-        if (sharedMesh is null || skinned is null)
+        if (sharedMesh is null || CurrentMesh is not { } skinned)
         {
             return;
         }

@@ -20,27 +20,62 @@ namespace Engine.Cameras;
 /// </summary>
 public sealed class VirtualCamera : Behaviour
 {
+    [Serialized] private Transform? follow;
+    [Serialized] private Transform? lookAt;
+    [Serialized] private Vector3 followOffset = new(0f, 4f, -6f);
+    [Serialized] private Vector3 damping = new(1f, 1f, 1f);
+    [Serialized] private int priority = 10;
+    [Serialized] private float fieldOfView = 60f;
+    [Serialized] private float farClipPlane = 1000f;
     private Vector3 velocity;
     private bool snapNext = true;
 
     internal long EnabledOrder { get; set; }
 
-    public Transform? Follow { get; set; }
+    public Transform? Follow
+    {
+        get => follow;
+        set => follow = value;
+    }
 
-    public Transform? LookAt { get; set; }
+    public Transform? LookAt
+    {
+        get => lookAt;
+        set => lookAt = value;
+    }
 
     /// <summary>Where the camera sits relative to its follow target, in the target's frame.</summary>
-    public Vector3 FollowOffset { get; set; } = new(0f, 4f, -6f);
+    public Vector3 FollowOffset
+    {
+        get => followOffset;
+        set => followOffset = value;
+    }
 
     /// <summary>Seconds to close in, per axis of the target's frame.</summary>
-    public Vector3 Damping { get; set; } = new(1f, 1f, 1f);
+    public Vector3 Damping
+    {
+        get => damping;
+        set => damping = value;
+    }
 
-    public int Priority { get; set; } = 10;
+    public int Priority
+    {
+        get => priority;
+        set => priority = value;
+    }
 
     /// <summary>Vertical, in degrees.</summary>
-    public float FieldOfView { get; set; } = 60f;
+    public float FieldOfView
+    {
+        get => fieldOfView;
+        set => fieldOfView = value;
+    }
 
-    public float FarClipPlane { get; set; } = 1000f;
+    public float FarClipPlane
+    {
+        get => farClipPlane;
+        set => farClipPlane = value;
+    }
 
     /// <summary>Jumps to the wanted placement on the next move, e.g. after teleporting the target.</summary>
     public void Snap() => snapNext = true;

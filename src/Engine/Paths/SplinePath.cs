@@ -22,8 +22,8 @@ public sealed class SplinePath : Component
 {
     private const int FineStepsPerSample = 8;
 
-    private BezierPath? path;
-    private float spacing = 0.1f;
+    [Serialized] private BezierPath? path;
+    [Serialized] private float spacing = 0.1f;
     private int sampledVersion = -1;
     private Vector3[] points = [];
     private Vector3[] directions = [];

@@ -124,4 +124,24 @@ public class SkinningTests
         Assert.True(runner.Log.Contains(LogLevel.Warning, "failed to get bone: Lower"));
         AssertClose(new Vector3(0, 1.5f, 0), part.CurrentMesh.Positions[1]);
     }
+
+    [Fact]
+    public void Copy_of_a_skinned_hierarchy_follows_its_own_bones_with_its_own_mesh()
+    {
+        using var runner = new HeadlessRunner();
+        var (root, upper, lower) = Skeleton("original");
+        var original = Skin(root, upper, lower);
+        Viewer(new Vector3(0, 1, -6), new Vector3(0, 1, 0));
+
+        var copy = SceneObject.Instantiate(root.SceneObject).GetComponentInChildren<SkinnedMeshRenderer>()!;
+        copy.Bones[1]!.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        runner.Step();
+
+        Assert.NotSame(lower, copy.Bones[1]);
+        Assert.True(copy.Bones[1]!.IsChildOf(copy.Transform.Parent!));
+        Assert.NotSame(original.CurrentMesh, copy.CurrentMesh);
+        Assert.Same(original.SharedMesh, copy.SharedMesh);
+        AssertClose(new Vector3(-0.5f, 1f, 0), copy.CurrentMesh!.Positions[1]);
+        AssertClose(new Vector3(0, 1.5f, 0), original.CurrentMesh!.Positions[1]);
+    }
 }

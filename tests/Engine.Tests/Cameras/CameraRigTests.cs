@@ -89,4 +89,26 @@ public class CameraRigTests
         runner.Step();
         AssertClose(new Vector3(0, 3, 35), main.Position);
     }
+
+    [Fact]
+    public void Copied_rig_follows_the_copied_target_with_the_same_settings()
+    {
+        using var runner = new HeadlessRunner();
+        var template = SceneObject.CreateTemplate("rig");
+        var target = new SceneObject("point", template.Transform).Transform;
+        var virtualCamera = new SceneObject("vcam", template.Transform).AddComponent<VirtualCamera>();
+        virtualCamera.Follow = target;
+        virtualCamera.FollowOffset = Offset;
+        virtualCamera.Damping = Vector3.Zero;
+        virtualCamera.FieldOfView = 42f;
+        var main = new SceneObject("main").AddComponent<Camera>();
+        main.SceneObject.AddComponent<CameraBrain>();
+
+        var copy = SceneObject.Instantiate(template, new Vector3(20, 0, 0), Quaternion.Identity);
+        runner.Step();
+
+        AssertClose(new Vector3(20, 3, -5), main.Transform.Position);
+        Assert.Equal(42f, main.FieldOfView);
+        Assert.Same(copy.Transform.Find("point"), copy.GetComponentInChildren<VirtualCamera>()!.Follow);
+    }
 }

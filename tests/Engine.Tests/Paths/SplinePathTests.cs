@@ -37,10 +37,10 @@ public class SplinePathTests
     }
 
     [Fact]
-    public void Path_follows_its_object_and_turned_path_rotates_with_it()
+    public void Copied_path_follows_its_object_and_turned_path_rotates_with_it()
     {
         using var runner = new HeadlessRunner();
-        var path = StraightPath();
+        var path = SceneObject.Instantiate(StraightPath());
         path.Transform.Rotation = QuaternionX.Euler(0, 90, 0);
 
         AssertClose(new Vector3(9, 0, 0), path.GetPointAtDistance(4f));
