@@ -21,6 +21,8 @@ public static class HeroineClips
     private const float CarryZ = 15f;
     private const float CarryElbow = -70f;
 
+    public const float JumpDownLength = 1f;
+
     public static AnimationClip Idle()
     {
         var clip = new AnimationClip(HeroineAnimationNames.Idle, 2f, loop: true) { Interpolation = AnimationInterpolation.Smooth };
@@ -136,7 +138,7 @@ public static class HeroineClips
     /// <summary>Drops in tucked, lands in a deep crouch with arms out for balance, and stands up.</summary>
     public static AnimationClip JumpDown()
     {
-        var clip = new AnimationClip(HeroineAnimationNames.JumpDown, 1f) { Interpolation = AnimationInterpolation.Smooth };
+        var clip = new AnimationClip(HeroineAnimationNames.JumpDown, JumpDownLength) { Interpolation = AnimationInterpolation.Smooth };
         clip.Lift(0f, 0.12f, 0.3f, -0.15f, 0.6f, -0.05f, 1f, 0f)
             .Turn(Spine, 0f, 0, 0, 0, 0.3f, 18, 0, 0, 0.6f, 8, 0, 0, 1f, 0, 0, 0)
             .Turn(Chest, 0f, -5, 0, 0, 0.3f, 20, 0, 0, 0.6f, 6, 0, 0, 1f, 0, 0, 0)

@@ -44,7 +44,7 @@ public static class HeroineControllers
         {
             arms.AddAnyStateTransition(trigger, free, BodyFade);
         }
-        var landing = arms.AddState("Landing", new AnimationClip("Landing", HeroineClips.JumpDown().Length));
+        var landing = arms.AddState("Landing", new AnimationClip("Landing", HeroineClips.JumpDownLength));
         arms.AddAnyStateTransition(JumpDown, landing, BodyFade);
         landing.AddExitTransition(carrying, 0.25f);
 

@@ -29,7 +29,7 @@ public sealed class ClipReplayer : Behaviour, IAnimatorIkHandler
 
     public Transform? RightHandle { get; set; }
 
-    /// <summary>How many action moments were reached, for checking the events by eye or in tests.</summary>
+    /// <summary>How many action moments were reached.</summary>
     public int Moments { get; private set; }
 
     private bool IsAction => HeroineAnimationNames.ActionTriggers.Contains(Trigger);
