@@ -9,7 +9,8 @@ namespace Engine.Animation;
 /// animation hook (after frame tweens, before late updates), while the animator is active and enabled:
 /// <list type="number">
 /// <item>Bones are the transforms under the object named like the controller's clip tracks, found on the
-/// first frame and again on <see cref="Rebind"/>; their local pose at that moment is their rest pose.</item>
+/// first frame and again on <see cref="Rebind"/>; a bone's local pose when this animator first finds it
+/// is its rest pose, kept across controller changes.</item>
 /// <item>Per layer, a set trigger fires the first matching any-state transition, else one of the current
 /// state's. Every layer sees the frame's triggers, so one trigger can move several layers; a trigger that
 /// fired anything is consumed after the last layer, and one no transition takes stays set until reset.</item>
@@ -33,6 +34,7 @@ public sealed class Animator : Behaviour
     private readonly List<IAnimatorIkHandler> ikHandlers = [];
     private readonly IkGoalState[] goals = new IkGoalState[4];
     private readonly Transform?[] limbs = new Transform?[12];
+    private readonly Dictionary<Transform, (Vector3 Position, Quaternion Rotation)> restPoses = [];
     [Serialized] private AnimatorController? controller;
     private int boundVersion = -1;
     private LayerPlayback[] layers = [];
@@ -59,7 +61,7 @@ public sealed class Animator : Behaviour
             controller = value;
             boundVersion = -1;
             layers = [];
-            bones = [];
+            triggers = [];
         }
     }
 
@@ -145,28 +147,24 @@ public sealed class Animator : Behaviour
         var names = controller.Bones;
         var found = new Dictionary<string, Transform>();
         CollectByName(Transform, found);
-        var newBones = new Transform?[names.Count];
-        var newRestPositions = new Vector3[names.Count];
-        var newRestRotations = new Quaternion[names.Count];
+        bones = new Transform?[names.Count];
+        restPositions = new Vector3[names.Count];
+        restRotations = new Quaternion[names.Count];
         for (var i = 0; i < names.Count; i++)
         {
-            var bone = found.GetValueOrDefault(names[i]);
-            newBones[i] = bone;
-            var previous = Array.IndexOf(bones, bone);
-            if (bone is not null && previous >= 0)
+            if (found.GetValueOrDefault(names[i]) is not { } bone)
             {
-                newRestPositions[i] = restPositions[previous];
-                newRestRotations[i] = restRotations[previous];
+                continue;
             }
-            else if (bone is not null)
+            if (!restPoses.TryGetValue(bone, out var rest))
             {
-                newRestPositions[i] = bone.LocalPosition;
-                newRestRotations[i] = bone.LocalRotation;
+                rest = (bone.LocalPosition, bone.LocalRotation);
+                restPoses.Add(bone, rest);
             }
+            bones[i] = bone;
+            restPositions[i] = rest.Position;
+            restRotations[i] = rest.Rotation;
         }
-        bones = newBones;
-        restPositions = newRestPositions;
-        restRotations = newRestRotations;
         for (var i = 0; i < limbs.Length; i++)
         {
             var (upper, lower, end) = HumanBones.Limb(Goals[i / 3]);

@@ -208,6 +208,24 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void Another_controller_starts_from_the_rest_pose_with_its_defaults_and_no_old_triggers()
+    {
+        using var runner = new HeadlessRunner();
+        var (animator, hips, _) = Rig(WaveController());
+        animator.SetTrigger("Wave");
+        runner.Step(20);
+        Assert.Equal(90f, Yaw(hips), 1);
+        animator.SetTrigger("Unused");
+
+        animator.Controller = WaveController();
+        runner.Step();
+
+        Assert.Equal("Idle", animator.GetCurrentStateName(0));
+        Assert.False(animator.IsTriggerSet("Unused"));
+        Assert.Equal(0f, Yaw(hips), 1);
+    }
+
+    [Fact]
     public void Disabled_animator_leaves_bones_where_code_put_them()
     {
         using var runner = new HeadlessRunner();
