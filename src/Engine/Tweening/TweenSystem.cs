@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Runtime.InteropServices;
 using Engine.Core;
 
 namespace Engine.Tweening;
@@ -23,6 +24,9 @@ public sealed class TweenSystem : WorldSystem
     private int slotsUsed;
     private float passScaledDelta;
     private float passRealDelta;
+
+    // Set when a record ended or joined a sequence, so the pass knows the list needs sweeping.
+    private bool sweepNeeded;
 
     /// <summary>Tweens started and not yet killed or completed, sequence children included.</summary>
     public int ActiveCount { get; private set; }
@@ -175,9 +179,10 @@ public sealed class TweenSystem : WorldSystem
             var index = next;
             try
             {
+                var records = CollectionsMarshal.AsSpan(active);
                 for (; index < count; index++)
                 {
-                    Step(active[index], physicsStep);
+                    Step(records[index], physicsStep);
                 }
             }
             catch (Exception exception)
@@ -189,13 +194,20 @@ public sealed class TweenSystem : WorldSystem
             }
             next = index;
         }
-        RemoveFinished();
+        if (sweepNeeded)
+        {
+            RemoveFinished();
+        }
     }
 
     private void Step(TweenRecord record, bool physicsStep)
     {
-        if (record.Finished || record.Owner is not null || record.Paused
-            || (record.Timing == TweenTiming.PhysicsStep) != physicsStep)
+        if (record.Finished || record.Owner is not null)
+        {
+            sweepNeeded = true;
+            return;
+        }
+        if (record.Paused || (record.Timing == TweenTiming.PhysicsStep) != physicsStep)
         {
             return;
         }
@@ -222,6 +234,7 @@ public sealed class TweenSystem : WorldSystem
             return;
         }
         record.Finished = true;
+        sweepNeeded = true;
         ActiveCount--;
         FreeSlot(record);
         Unindex(record);
@@ -234,6 +247,7 @@ public sealed class TweenSystem : WorldSystem
     /// <summary>Sends ended records back to their pools, keeping the order of the rest; sequence children leave the list once owned.</summary>
     private void RemoveFinished()
     {
+        sweepNeeded = false;
         var kept = 0;
         for (var i = 0; i < active.Count; i++)
         {
@@ -247,7 +261,12 @@ public sealed class TweenSystem : WorldSystem
                 ended.Add(record);
                 continue;
             }
-            active[kept++] = record;
+            // Writing a reference costs a GC barrier, so untouched stretches are left alone.
+            if (kept != i)
+            {
+                active[kept] = record;
+            }
+            kept++;
         }
         active.RemoveRange(kept, active.Count - kept);
         // Released only now: recycling a sequence clears its children's owner, which the sweep above reads.
