@@ -25,6 +25,10 @@ public class TweenBench
     private TweenSystem lifeSystem = null!;
     private Transform lifeMover = null!;
     private readonly Box box = new();
+    private readonly Action noteCall;
+    private int calls;
+
+    public TweenBench() => noteCall = () => calls++;
 
     [GlobalSetup]
     public void Setup()
@@ -78,6 +82,15 @@ public class TweenBench
     {
         World.SetCurrent(lifeRunner.World);
         Tween.To(box, static b => b.Value, static (b, v) => b.Value = v, 1f, 0.5f).SetEase(Ease.OutBack).Complete();
+        lifeSystem.FrameTweens();
+    }
+
+    /// <summary>A zero-length delayed call ends inside the pass itself, the way most tweens end.</summary>
+    [Benchmark]
+    public void DelayedCallEndingInThePass()
+    {
+        World.SetCurrent(lifeRunner.World);
+        Tween.DelayedCall(0f, noteCall);
         lifeSystem.FrameTweens();
     }
 
