@@ -46,6 +46,19 @@ public class TweenControlTests
     }
 
     [Fact]
+    public void A_zero_length_tween_lands_on_its_end_in_its_first_pass()
+    {
+        using var runner = new HeadlessRunner();
+        var probe = new Probe();
+        var tween = probe.TweenValue(7f, 0f);
+
+        runner.Step();
+
+        Assert.Equal((7f, 1), (probe.Value, probe.Completions));
+        Assert.False(tween.IsActive);
+    }
+
+    [Fact]
     public void Start_values_are_read_when_the_delay_ends()
     {
         using var runner = new HeadlessRunner();
