@@ -71,7 +71,10 @@ public static class Tween
         return new SequenceHandle(TweenSystem.Current.Add(record));
     }
 
-    /// <summary>Ends every tween of the target (not the sequences holding them); returns how many there were.</summary>
+    /// <summary>
+    /// Ends every tween of the target and returns how many there were. Tweens inside a sequence drop out of
+    /// it without completing; the sequence itself plays on.
+    /// </summary>
     public static int KillAll(object target, bool complete = false)
     {
         ArgumentNullException.ThrowIfNull(target);
