@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Storage;
+using Engine.Tests.Storage;
 using Engine.Timing;
 
 namespace Engine.Tests.Core;
@@ -10,51 +11,61 @@ public class HostTests
     [Fact]
     public void Preferences_set_in_one_host_are_read_by_the_next()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "halcyra-prefs-" + Guid.NewGuid().ToString("N"));
-        try
+        using var temp = new TempFolder();
+        var folder = temp.Path;
+        using (var first = new HeadlessRunner(folder))
         {
-            using (var first = new HeadlessRunner(folder))
-            {
-                Prefs.SetInt("Level", 4);
-                Prefs.SetFloat("Volume", 0.25f);
-                Prefs.SetString("Skin", "Angel ★");
-                first.Step();
-                Assert.True(File.Exists(Path.Combine(folder, PreferenceStore.FileName)));
-                Prefs.SetInt("Level", 5);
-            }
+            Prefs.SetInt("Level", 4);
+            Prefs.SetFloat("Volume", 0.25f);
+            Prefs.SetString("Skin", "Angel ★");
+            first.Step();
+            Assert.True(File.Exists(Path.Combine(folder, PreferenceStore.FileName)));
+            Prefs.SetInt("Level", 5);
+        }
 
-            using var second = new HeadlessRunner(folder);
-            Assert.Equal(5, Prefs.GetInt("Level"));
-            Assert.Equal(0.25f, Prefs.GetFloat("Volume"));
-            Assert.Equal("Angel ★", Prefs.GetString("Skin"));
-        }
-        finally
+        using var second = new HeadlessRunner(folder);
+        Assert.Equal(5, Prefs.GetInt("Level"));
+        Assert.Equal(0.25f, Prefs.GetFloat("Volume"));
+        Assert.Equal("Angel ★", Prefs.GetString("Skin"));
+    }
+
+    [Fact]
+    public void Shutting_down_runs_last_steps_and_keeps_what_they_store()
+    {
+        using var temp = new TempFolder();
+        var folder = temp.Path;
+        using (new HeadlessRunner(folder))
         {
-            Directory.Delete(folder, recursive: true);
+            var service = new SceneObject("service");
+            service.AddComponent<SavesOnDestroy>();
+            service.MakePersistent();
+            new SceneObject("level").AddComponent<SavesOnDestroy>();
         }
+
+        using var second = new HeadlessRunner(folder);
+        Assert.Equal(2, Prefs.GetInt("Saved"));
+    }
+
+    private sealed class SavesOnDestroy : Behaviour
+    {
+        protected internal override void OnDestroy() => Prefs.SetInt("Saved", Prefs.GetInt("Saved") + 1);
     }
 
     [Fact]
     public void An_interrupted_write_leaves_the_old_values()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "halcyra-prefs-" + Guid.NewGuid().ToString("N"));
-        try
+        using var temp = new TempFolder();
+        var folder = temp.Path;
+        using (var first = new HeadlessRunner(folder))
         {
-            using (var first = new HeadlessRunner(folder))
-            {
-                Prefs.SetInt("Level", 3);
-                first.Step();
-            }
-            File.WriteAllText(Path.Combine(folder, PreferenceStore.FileName + ".tmp"), "{ \"ints\": { \"Lev");
+            Prefs.SetInt("Level", 3);
+            first.Step();
+        }
+        File.WriteAllText(Path.Combine(folder, PreferenceStore.FileName + ".tmp"), "{ \"ints\": { \"Lev");
 
-            using var second = new HeadlessRunner(folder);
-            Assert.Equal(3, Prefs.GetInt("Level"));
-            Assert.False(second.Log.Contains(LogLevel.Error, ""));
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        using var second = new HeadlessRunner(folder);
+        Assert.Equal(3, Prefs.GetInt("Level"));
+        Assert.False(second.Log.Contains(LogLevel.Error, ""));
     }
 
     [Theory]

@@ -1,0 +1,191 @@
+namespace Engine.Desktop;
+
+/// <summary>
+/// Our GLSL 330 programs. Every vertex shader works in world space: positions go through matModel (or
+/// the per-instance matrix) and then viewProj, which the renderer builds from the camera in the world's
+/// left-handed convention. Fragment shaders share the light and fog code so all surfaces sit in the
+/// same air.
+/// </summary>
+internal static class ShaderSources
+{
+    private const string Header = "#version 330\n";
+
+    private const string VertexCommon = """
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        #ifdef INSTANCED
+        in mat4 instanceTransform;
+        #else
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        #endif
+        uniform mat4 viewProj;
+        uniform float time;
+        uniform float outlineWidth;
+        uniform vec2 waveShape;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+
+        mat4 modelMatrix()
+        {
+        #ifdef INSTANCED
+            return instanceTransform;
+        #else
+            return matModel;
+        #endif
+        }
+
+        mat3 normalMatrix()
+        {
+        #ifdef INSTANCED
+            // Instanced props are scaled uniformly, so the model matrix turns normals right.
+            return mat3(instanceTransform);
+        #else
+            return mat3(matNormal);
+        #endif
+        }
+        """;
+
+    private const string StandardVertexMain = """
+        void main()
+        {
+            mat4 model = modelMatrix();
+            vec4 world = model * vec4(vertexPosition, 1.0);
+            vec3 normal = normalize(normalMatrix() * vertexNormal);
+        #ifdef OUTLINE
+            world.xyz += normal * outlineWidth;
+        #endif
+        #ifdef WATER
+            // Three crossing sine waves; the normal comes from their slopes.
+            float h = waveShape.x;
+            float t = time * waveShape.y;
+            vec2 p = world.xz;
+            float w1 = sin(p.x * 0.35 + t * 1.1);
+            float w2 = sin(p.y * 0.42 + t * 0.9 + 1.7);
+            float w3 = sin((p.x + p.y) * 0.8 + t * 1.7);
+            world.y += h * (w1 + w2 + 0.5 * w3);
+            float dx = h * (0.35 * cos(p.x * 0.35 + t * 1.1) + 0.4 * cos((p.x + p.y) * 0.8 + t * 1.7));
+            float dz = h * (0.42 * cos(p.y * 0.42 + t * 0.9 + 1.7) + 0.4 * cos((p.x + p.y) * 0.8 + t * 1.7));
+            normal = normalize(vec3(-dx, 1.0, -dz));
+        #endif
+            fragPosition = world.xyz;
+            fragTexCoord = vertexTexCoord;
+            fragNormal = normal;
+            fragColor = vertexColor;
+            gl_Position = viewProj * world;
+        }
+        """;
+
+    private const string FragmentCommon = """
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 cameraPosition;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 fogColor;
+        uniform vec3 fogRange;
+        uniform vec4 waterColor;
+        out vec4 finalColor;
+
+        vec3 applyFog(vec3 color)
+        {
+            float distance = length(fragPosition - cameraPosition);
+            float fog = fogRange.x * clamp((distance - fogRange.y) / max(fogRange.z - fogRange.y, 0.001), 0.0, 1.0);
+            return mix(color, fogColor, fog);
+        }
+
+        vec3 light(vec3 albedo, vec3 normal)
+        {
+            // Wrapped diffuse keeps the shadow side soft, the gentle look of the islands.
+            float facing = dot(normal, -lightDirection);
+            float diffuse = clamp((facing + 0.3) / 1.3, 0.0, 1.0);
+            return albedo * (ambientColor + lightColor * diffuse);
+        }
+        """;
+
+    private const string LitFragmentMain = """
+        void main()
+        {
+            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+        #ifdef UNLIT
+            vec3 color = albedo.rgb;
+        #else
+            vec3 color = light(albedo.rgb, normalize(fragNormal));
+        #endif
+            finalColor = vec4(applyFog(color), albedo.a);
+        }
+        """;
+
+    private const string WaterFragmentMain = """
+        void main()
+        {
+            vec3 normal = normalize(fragNormal);
+            vec3 toEye = normalize(cameraPosition - fragPosition);
+            vec3 base = waterColor.rgb * colDiffuse.rgb;
+            vec3 color = light(base, normal);
+            // Grazing angles reflect the sky, glints where the sun's mirror image falls.
+            float fresnel = pow(1.0 - max(dot(normal, toEye), 0.0), 3.0);
+            color = mix(color, fogColor, fresnel * 0.45);
+            vec3 halfway = normalize(-lightDirection + toEye);
+            color += lightColor * pow(max(dot(normal, halfway), 0.0), 60.0) * 0.35;
+            finalColor = vec4(applyFog(color), waterColor.a * colDiffuse.a);
+        }
+        """;
+
+    private const string OutlineFragmentMain = """
+        void main()
+        {
+            finalColor = vec4(applyFog(colDiffuse.rgb), colDiffuse.a);
+        }
+        """;
+
+    private const string ParticleFragmentMain = """
+        uniform int useTexture;
+        uniform int additive;
+        void main()
+        {
+            vec4 color = fragColor * colDiffuse;
+            if (useTexture == 1)
+            {
+                color *= texture(texture0, fragTexCoord);
+            }
+            else
+            {
+                float r = length(fragTexCoord * 2.0 - 1.0);
+                color.a *= 1.0 - smoothstep(0.25, 1.0, r);
+            }
+            float distance = length(fragPosition - cameraPosition);
+            float fog = fogRange.x * clamp((distance - fogRange.y) / max(fogRange.z - fogRange.y, 0.001), 0.0, 1.0);
+            if (additive == 1)
+            {
+                finalColor = vec4(color.rgb * color.a * (1.0 - fog), 1.0);
+            }
+            else
+            {
+                finalColor = vec4(mix(color.rgb, fogColor, fog), color.a);
+            }
+        }
+        """;
+
+    public static string Vertex(bool instanced, params string[] defines) =>
+        Header + Defines(instanced ? [.. defines, "INSTANCED"] : defines) + VertexCommon + "\n" + StandardVertexMain;
+
+    public static string LitFragment(bool unlit) => Header + Defines(unlit ? ["UNLIT"] : []) + FragmentCommon + "\n" + LitFragmentMain;
+
+    public static string WaterFragment => Header + FragmentCommon + "\n" + WaterFragmentMain;
+
+    public static string OutlineFragment => Header + FragmentCommon + "\n" + OutlineFragmentMain;
+
+    public static string ParticleFragment => Header + FragmentCommon + "\n" + ParticleFragmentMain;
+
+    private static string Defines(string[] defines) => string.Concat(defines.Select(d => $"#define {d}\n"));
+}

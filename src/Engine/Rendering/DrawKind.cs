@@ -1,0 +1,9 @@
+namespace Engine.Rendering;
+
+public enum DrawKind
+{
+    Mesh,
+    Sprite,
+    Text,
+    Particles,
+}

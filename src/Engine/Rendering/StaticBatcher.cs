@@ -1,0 +1,144 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Mathematics;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Merges static renderers into chunks. The most recent batches are kept by signature (meshes,
+/// materials, layers and poses relative to the root), so a level rebuilt from the same template gets
+/// the same merged meshes without merging again and without new uploads.
+/// </summary>
+internal static class StaticBatcher
+{
+    /// <summary>Renderers in the same cell of this size (world units, XZ) share a chunk.</summary>
+    public const float CellSize = 24f;
+
+    /// <summary>Raylib meshes index with 16 bits.</summary>
+    public const int MaxChunkVertices = 65535;
+
+    private const int CachedBatches = 8;
+
+    [ThreadStatic] private static List<StaticBatch>? cache;
+
+    public static int MergesDone { get; private set; }
+
+    public static StaticBatch Build(Transform root, IReadOnlyList<Renderer> members)
+    {
+        var signature = Sign(root, members);
+        cache ??= [];
+        for (var i = 0; i < cache.Count; i++)
+        {
+            if (cache[i].Signature.AsSpan().SequenceEqual(signature))
+            {
+                var hit = cache[i];
+                cache.RemoveAt(i);
+                cache.Add(hit);
+                return hit;
+            }
+        }
+        var batch = new StaticBatch(signature, Merge(signature));
+        MergesDone++;
+        cache.Add(batch);
+        if (cache.Count > CachedBatches)
+        {
+            cache.RemoveAt(0);
+        }
+        return batch;
+    }
+
+    private static StaticMemberKey[] Sign(Transform root, IReadOnlyList<Renderer> members)
+    {
+        var rootInverse = root.WorldToLocal;
+        var keys = new List<StaticMemberKey>(members.Count);
+        foreach (var member in members)
+        {
+            if (member.CurrentMesh is not { VertexCount: > 0 } mesh || !member.Enabled)
+            {
+                continue;
+            }
+            var material = member.SharedMaterial ?? DefaultMaterial;
+            keys.Add(new StaticMemberKey(mesh, mesh.Version, material, member.SceneObject.Layer, member.DrawMatrix * rootInverse));
+        }
+        return [.. keys];
+    }
+
+    private static readonly Material DefaultMaterial = new(ShaderNames.Lit, "Default");
+
+    private static List<StaticChunk> Merge(StaticMemberKey[] members)
+    {
+        var groups = new Dictionary<(Material, int, int, int), List<StaticMemberKey>>();
+        var order = new List<(Material, int, int, int)>();
+        foreach (var member in members)
+        {
+            var centre = Vector3.Transform(member.Mesh.Bounds.Center, member.RootFromMesh);
+            var key = (member.Material, member.Layer, (int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Z / CellSize));
+            if (!groups.TryGetValue(key, out var list))
+            {
+                groups[key] = list = [];
+                order.Add(key);
+            }
+            list.Add(member);
+        }
+        var chunks = new List<StaticChunk>();
+        foreach (var key in order)
+        {
+            var list = groups[key];
+            var start = 0;
+            while (start < list.Count)
+            {
+                var end = start;
+                var vertices = 0;
+                while (end < list.Count && (end == start || vertices + list[end].Mesh.VertexCount <= MaxChunkVertices))
+                {
+                    vertices += list[end].Mesh.VertexCount;
+                    end++;
+                }
+                chunks.Add(new StaticChunk(Combine(list, start, end, vertices, key.Item1.Name), key.Item1, key.Item2));
+                start = end;
+            }
+        }
+        return chunks;
+    }
+
+    private static Mesh Combine(List<StaticMemberKey> members, int start, int end, int vertexCount, string name)
+    {
+        var positions = new Vector3[vertexCount];
+        var normals = new Vector3[vertexCount];
+        var uvs = new Vector2[vertexCount];
+        var colors = new Color[vertexCount];
+        var indices = new List<int>();
+        var at = 0;
+        for (var m = start; m < end; m++)
+        {
+            var member = members[m];
+            var mesh = member.Mesh;
+            var matrix = member.RootFromMesh;
+            Matrix4x4.Invert(matrix, out var inverse);
+            var normalMatrix = Matrix4x4.Transpose(inverse);
+            var hasNormals = mesh.Normals.Length == mesh.VertexCount;
+            var hasUvs = mesh.Uvs.Length == mesh.VertexCount;
+            var hasColors = mesh.Colors.Length == mesh.VertexCount;
+            for (var v = 0; v < mesh.VertexCount; v++)
+            {
+                positions[at + v] = Vector3.Transform(mesh.Positions[v], matrix);
+                normals[at + v] = hasNormals ? Vector3.Normalize(Vector3.TransformNormal(mesh.Normals[v], normalMatrix)) : Vector3.UnitY;
+                uvs[at + v] = hasUvs ? mesh.Uvs[v] : Vector2.Zero;
+                colors[at + v] = hasColors ? mesh.Colors[v] : Color.White;
+            }
+            // A mirroring pose turns the triangles inside out: swap their winding back.
+            var mirrored = matrix.GetDeterminant() < 0f;
+            var source = mesh.Indices;
+            for (var i = 0; i + 2 < source.Length; i += 3)
+            {
+                indices.Add(at + source[i]);
+                indices.Add(at + source[mirrored ? i + 2 : i + 1]);
+                indices.Add(at + source[mirrored ? i + 1 : i + 2]);
+            }
+            at += mesh.VertexCount;
+        }
+        var combined = new Mesh($"Static {name}") { Positions = positions, Normals = normals, Uvs = uvs, Colors = colors, Indices = [.. indices] };
+        combined.RecalculateBounds();
+        return combined;
+    }
+}

@@ -1,0 +1,97 @@
+using Engine.Core;
+using Engine.Desktop;
+using Engine.Hosting;
+using Halcyra.Desktop.Showcase;
+
+namespace Halcyra.Desktop;
+
+/// <summary>
+/// Starts a host over the window (or the headless platform) and runs the scene the options ask for.
+/// Until the game's own scenes exist, that is the showcase, or the measurement scene.
+/// </summary>
+public sealed class App(LaunchOptions options, string dataFolder)
+{
+    /// <summary>A screenshot without a frame count is taken once the scene has settled.</summary>
+    private const int DefaultScreenshotFrame = 60;
+
+    private const int HeadlessDefaultFrames = 600;
+
+    public LaunchOptions Options { get; } = options;
+
+    public int Run()
+    {
+        Log.Info($"Halcyra starting; data in {dataFolder}");
+        return Options.Headless ? RunHeadless() : RunWindowed();
+    }
+
+    private int RunHeadless()
+    {
+        var platform = new HeadlessPlatform(Options.Width, Options.Height);
+        using var host = new GameHost(platform, dataFolder);
+        LoadScene(host);
+        var frames = Options.Frames ?? HeadlessDefaultFrames;
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        host.Run(frames);
+        var seconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds;
+        Log.Info($"Headless: {frames} frames in {seconds:0.000} s ({frames / Math.Max(seconds, 1e-9):0} frames per second)");
+        return Program.ExitOk;
+    }
+
+    private int RunWindowed()
+    {
+        RaylibPlatform platform;
+        try
+        {
+            platform = new RaylibPlatform(new RaylibPlatformOptions
+            {
+                Width = Options.Width,
+                Height = Options.Height,
+                Fullscreen = Options.Fullscreen,
+                CollectStatistics = Options.Statistics || Options.Measure,
+            });
+        }
+        catch (DisplayUnavailableException exception)
+        {
+            Console.Error.WriteLine(exception.Message);
+            return Program.ExitNoDisplay;
+        }
+        using (platform)
+        {
+            using var host = new GameHost(platform, dataFolder);
+            host.World.Clock.TargetFrameRate = Options.Measure ? -1 : 60;
+            platform.FocusChanged += focused => Log.Info(focused ? "Window focused" : "Window lost focus");
+            platform.MinimizedChanged += minimized => Log.Info(minimized ? "Window minimised" : "Window restored");
+            LoadScene(host);
+            var measurement = Options.Measure ? new Measurement(platform) : null;
+            var screenshotFrame = Options.Frames ?? DefaultScreenshotFrame;
+            for (var frame = 1; host.IsRunning && (Options.Frames is null || frame <= Options.Frames); frame++)
+            {
+                if (Options.ScreenshotPath is { } path && frame == screenshotFrame)
+                {
+                    platform.Renderer.RequestScreenshot(path);
+                }
+                measurement?.BeforeFrame(frame);
+                host.RunFrame();
+            }
+            measurement?.Report();
+            if (Options.Statistics && platform.Statistics is { } statistics)
+            {
+                Log.Info($"Frame statistics: {statistics.Summary()}");
+            }
+        }
+        Log.Info("Halcyra closed");
+        return Program.ExitOk;
+    }
+
+    private void LoadScene(GameHost host)
+    {
+        var scenes = host.World.Scenes;
+        scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
+        scenes.Register(MeasurementScene.Name, MeasurementScene.Build);
+        if (Options.Level is not null || Options.Autoplay || Options.ResetProgress)
+        {
+            Log.Info("The game's levels are not in this build yet; showing the showcase.");
+        }
+        scenes.Load(Options.Measure ? MeasurementScene.Name : ShowcaseScene.Name);
+    }
+}

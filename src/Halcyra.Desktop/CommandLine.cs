@@ -1,0 +1,166 @@
+using System.Globalization;
+
+namespace Halcyra.Desktop;
+
+/// <summary>Reads the flags; an unknown flag or a bad value is an error with a message that names it.</summary>
+public static class CommandLine
+{
+    public const string Usage = """
+        Usage: Halcyra.Desktop [options]
+
+          --width N, --height N   window size in pixels (default 540×960)
+          --fullscreen            start in fullscreen (F11 toggles)
+          --data-dir PATH         where progress, settings and the log live
+                                  (default $XDG_DATA_HOME/Halcyra or ~/.local/share/Halcyra)
+          --reset-progress        start with fresh progress
+          --level N               start in level N (1 or more)
+          --seed N                seed for the game's randomness
+          --mute                  no sound
+          --autoplay              a bot plays (with --headless: level after level)
+          --frames N              quit after N frames
+          --screenshot FILE       write a PNG of the last frame (of the first without --frames)
+          --headless              no window, as fast as the machine allows
+          --showcase              the rendering showcase scene
+          --measure               the level-sized measurement scene, uncapped, report at the end
+          --stats                 log frame-time percentiles and draw calls
+          --help                  this text
+        """;
+
+    public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
+    {
+        options = new LaunchOptions();
+        error = "";
+        for (var i = 0; i < args.Count; i++)
+        {
+            var flag = args[i];
+            string? Next()
+            {
+                if (i + 1 >= args.Count)
+                {
+                    return null;
+                }
+                i++;
+                return args[i];
+            }
+
+            switch (flag)
+            {
+                case "--help" or "-h":
+                    options = options with { Help = true };
+                    break;
+                case "--fullscreen":
+                    options = options with { Fullscreen = true };
+                    break;
+                case "--reset-progress":
+                    options = options with { ResetProgress = true };
+                    break;
+                case "--mute":
+                    options = options with { Mute = true };
+                    break;
+                case "--autoplay":
+                    options = options with { Autoplay = true };
+                    break;
+                case "--headless":
+                    options = options with { Headless = true };
+                    break;
+                case "--showcase":
+                    options = options with { Showcase = true };
+                    break;
+                case "--measure":
+                    options = options with { Measure = true };
+                    break;
+                case "--stats":
+                    options = options with { Statistics = true };
+                    break;
+                case "--width":
+                    if (!TryInt(flag, Next(), 1, int.MaxValue, out var width, out error))
+                    {
+                        return false;
+                    }
+                    options = options with { Width = width };
+                    break;
+                case "--height":
+                    if (!TryInt(flag, Next(), 1, int.MaxValue, out var height, out error))
+                    {
+                        return false;
+                    }
+                    options = options with { Height = height };
+                    break;
+                case "--level":
+                    if (!TryInt(flag, Next(), 1, 10_000, out var level, out error))
+                    {
+                        return false;
+                    }
+                    options = options with { Level = level };
+                    break;
+                case "--seed":
+                    if (!TryInt(flag, Next(), int.MinValue, int.MaxValue, out var seed, out error))
+                    {
+                        return false;
+                    }
+                    options = options with { Seed = seed };
+                    break;
+                case "--frames":
+                    if (!TryInt(flag, Next(), 1, int.MaxValue, out var frames, out error))
+                    {
+                        return false;
+                    }
+                    options = options with { Frames = frames };
+                    break;
+                case "--data-dir":
+                    if (!TryText(flag, Next(), out var folder, out error))
+                    {
+                        return false;
+                    }
+                    options = options with { DataDirectory = folder };
+                    break;
+                case "--screenshot":
+                    if (!TryText(flag, Next(), out var file, out error))
+                    {
+                        return false;
+                    }
+                    options = options with { ScreenshotPath = file };
+                    break;
+                default:
+                    error = $"Unknown option '{flag}'. See --help.";
+                    return false;
+            }
+        }
+        if (options.Headless && options.ScreenshotPath is not null)
+        {
+            error = "--screenshot needs a window; it cannot be combined with --headless.";
+            return false;
+        }
+        return true;
+    }
+
+    private static bool TryInt(string flag, string? text, int min, int max, out int value, out string error)
+    {
+        error = "";
+        if (text is null)
+        {
+            error = $"{flag} needs a number.";
+        }
+        else if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value))
+        {
+            error = $"{flag} needs a whole number, not '{text}'.";
+        }
+        else if (value < min || value > max)
+        {
+            error = $"{flag} must be at least {min}, not {value}.";
+        }
+        else
+        {
+            return true;
+        }
+        value = 0;
+        return false;
+    }
+
+    private static bool TryText(string flag, string? text, out string value, out string error)
+    {
+        value = text ?? "";
+        error = text is null || text.Length == 0 || text.StartsWith("--", StringComparison.Ordinal) ? $"{flag} needs a path." : "";
+        return error.Length == 0;
+    }
+}

@@ -1,0 +1,46 @@
+namespace Halcyra.Desktop;
+
+/// <summary>
+/// Everything the command line asked for. The game's own flags (level, seed, autoplay, progress reset,
+/// mute) are carried through to the game as they are.
+/// </summary>
+public sealed record LaunchOptions
+{
+    public int Width { get; init; } = 540;
+
+    public int Height { get; init; } = 960;
+
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Null: the default data folder.</summary>
+    public string? DataDirectory { get; init; }
+
+    public bool ResetProgress { get; init; }
+
+    /// <summary>1-based level to start in; null to continue where the player was.</summary>
+    public int? Level { get; init; }
+
+    public int? Seed { get; init; }
+
+    public bool Mute { get; init; }
+
+    public bool Autoplay { get; init; }
+
+    /// <summary>Quit after this many frames; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Write a PNG of the last frame here (with <see cref="Frames"/>) or of the first frame otherwise.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public bool Headless { get; init; }
+
+    public bool Showcase { get; init; }
+
+    /// <summary>The level-sized measurement scene, uncapped, with a report at the end.</summary>
+    public bool Measure { get; init; }
+
+    /// <summary>Collect frame-time percentiles and draw calls and log them.</summary>
+    public bool Statistics { get; init; }
+
+    public bool Help { get; init; }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Rendering;
+
+namespace Engine.Tests.Rendering;
+
+public class StaticGeometryTests
+{
+    private static readonly Mesh Cube = MeshShapes.Cube(Vector3.One);
+
+    private static SceneObject BuildLevelTemplate(Material stone, Material wood, int props)
+    {
+        var root = SceneObject.CreateTemplate("Level");
+        root.AddComponent<StaticGeometry>();
+        for (var i = 0; i < props; i++)
+        {
+            var prop = new SceneObject("Prop" + i, root.Transform);
+            prop.Transform.LocalPosition = new Vector3(i % 2 * 3f, 0f, i * 2f);
+            prop.AddComponent<MeshFilter>().Mesh = Cube;
+            prop.AddComponent<MeshRenderer>().SharedMaterial = i % 3 == 0 ? wood : stone;
+        }
+        return root;
+    }
+
+    [Fact]
+    public void Static_members_merge_per_material_and_leave_the_moving_list()
+    {
+        using var runner = new HeadlessRunner();
+        var stone = new Material(name: "Stone");
+        var wood = new Material(name: "Wood");
+        var level = SceneObject.Instantiate(BuildLevelTemplate(stone, wood, 9));
+        level.Transform.Position = new Vector3(100f, 0f, 0f);
+        var geometry = level.GetComponent<StaticGeometry>()!;
+
+        var chunks = geometry.Chunks;
+
+        Assert.Empty(runner.World.GetSystem<RenderRegistry>().Renderers);
+        Assert.Equal(2, chunks.Count);
+        var woodChunk = chunks.Single(c => c.Material == wood);
+        Assert.Equal(3 * Cube.VertexCount, woodChunk.Mesh.VertexCount);
+        Assert.Equal(3 * Cube.Indices.Length, woodChunk.Mesh.Indices.Length);
+        // Root space: the root's own offset is applied when drawing, not baked in.
+        Assert.Equal(-0.5f, woodChunk.Mesh.Bounds.Min.Z, 4);
+        Assert.Equal(12.5f, woodChunk.Mesh.Bounds.Max.Z, 4);
+    }
+
+    [Fact]
+    public void A_level_rebuilt_from_the_same_template_reuses_the_merged_meshes()
+    {
+        using var runner = new HeadlessRunner();
+        var template = BuildLevelTemplate(new Material(), new Material(), 12);
+        var first = SceneObject.Instantiate(template);
+        var firstChunks = first.GetComponent<StaticGeometry>()!.Chunks.ToArray();
+        first.DestroyImmediate();
+        var merges = StaticBatcher.MergesDone;
+
+        var second = SceneObject.Instantiate(template);
+        var secondChunks = second.GetComponent<StaticGeometry>()!.Chunks.ToArray();
+
+        Assert.Equal(merges, StaticBatcher.MergesDone);
+        Assert.Equal(firstChunks.Select(c => c.Mesh), secondChunks.Select(c => c.Mesh));
+    }
+
+    [Fact]
+    public void Removing_a_member_rebuilds_without_it()
+    {
+        using var runner = new HeadlessRunner();
+        var level = SceneObject.Instantiate(BuildLevelTemplate(new Material(), new Material(), 4));
+        var geometry = level.GetComponent<StaticGeometry>()!;
+        var before = geometry.Chunks.Sum(c => c.Mesh.VertexCount);
+
+        level.Transform.GetChild(1).Owner.SetActive(false);
+
+        Assert.Equal(before - Cube.VertexCount, geometry.Chunks.Sum(c => c.Mesh.VertexCount));
+    }
+
+    [Fact]
+    public void Chunks_split_by_area_and_stay_under_sixteen_bit_indices()
+    {
+        using var runner = new HeadlessRunner();
+        var big = MeshShapes.Sphere(0.5f, 64, 48);
+        var root = new SceneObject("Far apart");
+        root.AddComponent<StaticGeometry>();
+        var material = new Material();
+        for (var i = 0; i < 40; i++)
+        {
+            var prop = new SceneObject("P" + i, root.Transform);
+            prop.Transform.LocalPosition = new Vector3(0f, 0f, i < 30 ? i * 0.1f : 200f + i);
+            prop.AddComponent<MeshFilter>().Mesh = big;
+            prop.AddComponent<MeshRenderer>().SharedMaterial = material;
+        }
+
+        var chunks = root.GetComponent<StaticGeometry>()!.Chunks;
+
+        Assert.All(chunks, c => Assert.True(c.Mesh.VertexCount <= StaticBatcher.MaxChunkVertices));
+        Assert.Equal(40 * big.VertexCount, chunks.Sum(c => c.Mesh.VertexCount));
+        // Thirty near ones overflow one chunk; the far ten are in another cell.
+        Assert.Equal(3, chunks.Count);
+    }
+}
