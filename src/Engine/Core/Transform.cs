@@ -46,7 +46,11 @@ public sealed class Transform : Component
 
     public int ChildCount => children?.Count ?? 0;
 
-    /// <summary>Counts every change of this transform's world pose, for systems that cache derived data.</summary>
+    /// <summary>
+    /// Changes whenever this transform's world pose may have changed, for systems that cache derived data:
+    /// compare it with the version seen when the cache was made, then read the pose. (While the pose is
+    /// stale, further moves of a parent do not change it again; the next read makes it fresh.)
+    /// </summary>
     public int Version { get; private set; }
 
     public Vector3 LocalPosition
