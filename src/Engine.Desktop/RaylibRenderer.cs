@@ -162,6 +162,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
 
         plan.Build(camera, registry);
+        UploadStaticGeometry(registry.StaticGeometry);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(plan.Projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(plan.View));
         SetFrameUniforms(world, registry);
@@ -181,6 +182,19 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         SetBlend(BlendState.Opaque);
         SetCulling(true);
         Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>Every merged chunk goes up at once, so a chunk coming into view later causes no hitch.</summary>
+    private void UploadStaticGeometry(IReadOnlyList<StaticGeometry> roots)
+    {
+        for (var r = 0; r < roots.Count; r++)
+        {
+            var chunks = roots[r].Chunks;
+            for (var c = 0; c < chunks.Count; c++)
+            {
+                gpu.Mesh(chunks[c].Mesh);
+            }
+        }
     }
 
     private void SetFrameUniforms(World world, RenderRegistry registry)

@@ -30,7 +30,7 @@ public static class SceneKit
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = fieldOfView;
         camera.BackgroundColor = sky;
-        camera.FarClipPlane = 400f;
+        camera.FarClipPlane = 100f;
         return camera;
     }
 
@@ -61,7 +61,9 @@ public static class SceneKit
         material.SetColor("_WaterColor", color);
         material.SetFloat("_WaveHeight", 0.12f);
         material.SetFloat("_WaveSpeed", 1.2f);
-        return Prop("Sea", MeshShapes.Plane(new Vector2(size, size), 96), material, new Vector3(0f, y, size * 0.35f));
+        // After the land: the sea is big and mostly hidden, so depth testing saves most of its pixels.
+        material.RenderQueue = RenderQueue.AlphaTest;
+        return Prop("Sea", MeshShapes.Plane(new Vector2(size, size), 64), material, new Vector3(0f, y, size * 0.35f));
     }
 
     public static TextLabel Label(string text, Vector3 position, float size, Color color, Transform? parent = null)
