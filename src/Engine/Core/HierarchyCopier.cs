@@ -15,22 +15,22 @@ namespace Engine.Core;
 /// </summary>
 internal static class HierarchyCopier
 {
-    private static readonly ConcurrentDictionary<Type, FieldPlan[]> ComponentPlans = new();
+    private static readonly ConcurrentDictionary<Type, ComponentPlan> ComponentPlans = new();
     private static readonly ConcurrentDictionary<Type, FieldPlan[]> RecordPlans = new();
     private static readonly ConcurrentDictionary<Type, ValueKind> Kinds = new();
-    private static readonly ConcurrentDictionary<Type, Func<Component>> Factories = new();
 
     public static SceneObject Copy(SceneObject original, Transform? parent, (System.Numerics.Vector3, System.Numerics.Quaternion)? pose)
     {
         original.EnsureUsable();
         parent?.EnsureUsable();
         var scene = parent is null ? World.Current.SceneForNewObjects : parent.Owner.Scene;
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var pairs = new List<(Component Original, Component Copy)>();
+        var (objects, components) = CountHierarchy(original);
+        var map = new Dictionary<object, object>(objects + components, ReferenceEqualityComparer.Instance);
+        var pairs = new List<(Component Original, Component Copy, ComponentPlan Plan)>(components);
         var root = CloneObject(original, scene, parent, map, pairs);
-        foreach (var (from, to) in pairs)
+        foreach (var (from, to, plan) in pairs)
         {
-            CopyFields(ComponentPlans.GetOrAdd(from.GetType(), PlanComponent), from, to, map);
+            CopyFields(plan.Fields, from, to, map);
         }
         if (pose is { } p)
         {
@@ -51,6 +51,21 @@ internal static class HierarchyCopier
         return copy.Components[index];
     }
 
+    /// <summary>Objects and components (transforms included) below and including the root, to size the copy's tables once.</summary>
+    private static (int Objects, int Components) CountHierarchy(SceneObject root)
+    {
+        var objects = 1;
+        var components = root.ComponentCount;
+        var transform = root.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            var (childObjects, childComponents) = CountHierarchy(transform.GetChild(i).Owner);
+            objects += childObjects;
+            components += childComponents;
+        }
+        return (objects, components);
+    }
+
     private static int IndexOf(SceneObject sceneObject, Component component)
     {
         var components = sceneObject.Components;
@@ -69,9 +84,9 @@ internal static class HierarchyCopier
         Scene? scene,
         Transform? parent,
         Dictionary<object, object> map,
-        List<(Component, Component)> pairs)
+        List<(Component, Component, ComponentPlan)> pairs)
     {
-        var copy = SceneObject.CreateForCopy(original.Name, scene, parent);
+        var copy = SceneObject.CreateForCopy(original.Name, scene, parent, original.ComponentCount);
         copy.Tag = original.Tag;
         copy.Layer = original.Layer;
         copy.InitActive(original.ActiveSelf);
@@ -90,14 +105,15 @@ internal static class HierarchyCopier
             {
                 continue;
             }
-            var to = Factories.GetOrAdd(from.GetType(), MakeFactory)();
+            var plan = ComponentPlans.GetOrAdd(from.GetType(), PlanComponent);
+            var to = plan.Make();
             if (from is Behaviour fromBehaviour)
             {
                 ((Behaviour)to).SetEnabledWithoutNotify(fromBehaviour.Enabled);
             }
             copy.AttachComponent(to);
             map[from] = to;
-            pairs.Add((from, to));
+            pairs.Add((from, to, plan));
         }
         for (var i = 0; i < source.ChildCount; i++)
         {
@@ -114,18 +130,29 @@ internal static class HierarchyCopier
     {
         foreach (var field in plan)
         {
-            field.Set(to, CopyValue(field.Get(from), map));
+            if (field.CopyDirect is { } copyDirect)
+            {
+                copyDirect(from, to);
+            }
+            else
+            {
+                field.Set!(to, CopyValue(field.Get!(from), field.Kind, map));
+            }
         }
     }
 
-    private static object? CopyValue(object? value, Dictionary<object, object> map)
+    private static object? CopyValue(object? value, Dictionary<object, object> map) =>
+        CopyValue(value, null, map);
+
+    /// <summary>Copies one value; a kind known from the field's declared type saves looking it up.</summary>
+    private static object? CopyValue(object? value, ValueKind? knownKind, Dictionary<object, object> map)
     {
         if (value is null)
         {
             return null;
         }
         var type = value.GetType();
-        switch (Kinds.GetOrAdd(type, Classify))
+        switch (knownKind ?? Kinds.GetOrAdd(type, Classify))
         {
             case ValueKind.Reference:
                 return map.TryGetValue(value, out var copy) ? copy : value;
@@ -182,8 +209,9 @@ internal static class HierarchyCopier
         return ValueKind.Keep;
     }
 
-    private static FieldPlan[] PlanComponent(Type type) =>
-        [.. AllFields(type).Where(f => f.GetCustomAttribute<SerializedAttribute>() is not null).Select(MakePlan)];
+    private static ComponentPlan PlanComponent(Type type) => new(
+        MakeFactory(type),
+        [.. AllFields(type).Where(f => f.GetCustomAttribute<SerializedAttribute>() is not null).Select(MakePlan)]);
 
     private static FieldPlan[] PlanRecord(Type type) =>
         [.. AllFields(type).Where(f => f.IsPublic || f.GetCustomAttribute<SerializedAttribute>() is not null).Select(MakePlan)];
@@ -203,19 +231,44 @@ internal static class HierarchyCopier
     private static FieldPlan MakePlan(FieldInfo field)
     {
         var owner = field.DeclaringType!;
+        var type = field.FieldType;
+        var plainValue = type == typeof(string) || (type.IsValueType && type.GetCustomAttribute<SerializedAttribute>() is null);
+        if (plainValue && !field.IsInitOnly && !owner.IsValueType)
+        {
+            // Numbers, flags, texts and plain structs copy as they are, without boxing.
+            var source = Expression.Parameter(typeof(object), "source");
+            var destination = Expression.Parameter(typeof(object), "destination");
+            var copy = Expression.Lambda<Action<object, object>>(
+                Expression.Assign(
+                    Expression.Field(Expression.Convert(destination, owner), field),
+                    Expression.Field(Expression.Convert(source, owner), field)),
+                source, destination).Compile();
+            return new FieldPlan(null, null, copy, null);
+        }
         var target = Expression.Parameter(typeof(object), "target");
         var getter = Expression.Lambda<Func<object, object?>>(
             Expression.Convert(Expression.Field(Expression.Convert(target, owner), field), typeof(object)), target).Compile();
+        var kind = StaticKind(type);
         if (field.IsInitOnly || owner.IsValueType)
         {
             // Readonly fields and fields of boxed structs cannot be assigned through an expression.
-            return new FieldPlan(getter, field.SetValue);
+            return new FieldPlan(getter, field.SetValue, null, kind);
         }
         var value = Expression.Parameter(typeof(object), "value");
         var setter = Expression.Lambda<Action<object, object?>>(
             Expression.Assign(Expression.Field(Expression.Convert(target, owner), field), Expression.Convert(value, field.FieldType)),
             target, value).Compile();
-        return new FieldPlan(getter, setter);
+        return new FieldPlan(getter, setter, null, kind);
+    }
+
+    /// <summary>The kind every value of a field has, when its declared type settles it.</summary>
+    private static ValueKind? StaticKind(Type declared)
+    {
+        if (typeof(SceneObject).IsAssignableFrom(declared) || typeof(Component).IsAssignableFrom(declared))
+        {
+            return ValueKind.Reference;
+        }
+        return declared.IsSealed || declared.IsArray ? Classify(declared) : null;
     }
 
     private static Func<Component> MakeFactory(Type type)
@@ -236,5 +289,7 @@ internal static class HierarchyCopier
         Record,
     }
 
-    private sealed record FieldPlan(Func<object, object?> Get, Action<object, object?> Set);
+    private sealed record FieldPlan(Func<object, object?>? Get, Action<object, object?>? Set, Action<object, object>? CopyDirect, ValueKind? Kind);
+
+    private sealed record ComponentPlan(Func<Component> Make, FieldPlan[] Fields);
 }

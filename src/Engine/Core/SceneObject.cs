@@ -12,7 +12,7 @@ namespace Engine.Core;
 /// </summary>
 public sealed class SceneObject
 {
-    private readonly List<Component> components = new(2);
+    private readonly List<Component> components;
     private bool activeSelf = true;
     private bool activeInHierarchy = true;
     private readonly Transform transform;
@@ -22,18 +22,19 @@ public sealed class SceneObject
 
     /// <summary>A new root object in the scene that is taking new objects (the active one, or the one being built).</summary>
     public SceneObject(string name = "SceneObject")
-        : this(name, World.Current.SceneForNewObjects, null)
+        : this(name, World.Current.SceneForNewObjects, null, 2)
     {
     }
 
     /// <summary>A new object under a parent, in the parent's scene or template.</summary>
     public SceneObject(string name, Transform parent)
-        : this(name, parent.Owner.scene, parent)
+        : this(name, parent.Owner.scene, parent, 2)
     {
     }
 
-    private SceneObject(string name, Scene? scene, Transform? parent)
+    private SceneObject(string name, Scene? scene, Transform? parent, int componentCapacity)
     {
+        components = new List<Component>(componentCapacity);
         Name = name;
         this.scene = scene;
         transform = new Transform();
@@ -54,7 +55,7 @@ public sealed class SceneObject
     }
 
     /// <summary>A root of a template: belongs to no scene, runs no lifecycle, is copied with Instantiate.</summary>
-    public static SceneObject CreateTemplate(string name) => new(name, null, null);
+    public static SceneObject CreateTemplate(string name) => new(name, null, null, 2);
 
     /// <summary>
     /// Copies a hierarchy (a template or a live object) with its components and their [Serialized] fields;
@@ -75,7 +76,8 @@ public sealed class SceneObject
     public static T Instantiate<T>(T original, Vector3 position, Quaternion rotation, Transform? parent = null) where T : Component =>
         (T)HierarchyCopier.CopyFor(original, parent, (position, rotation));
 
-    internal static SceneObject CreateForCopy(string name, Scene? scene, Transform? parent) => new(name, scene, parent);
+    internal static SceneObject CreateForCopy(string name, Scene? scene, Transform? parent, int componentCount) =>
+        new(name, scene, parent, componentCount);
 
     /// <summary>Sets the active flag of an object being copied, before anything can observe it.</summary>
     internal void InitActive(bool value)

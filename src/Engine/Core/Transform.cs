@@ -11,7 +11,8 @@ namespace Engine.Core;
 /// </summary>
 public sealed class Transform : Component
 {
-    private readonly List<Transform> children = [];
+    // Most objects are leaves: their child list is made on first use.
+    private List<Transform>? children;
     private Transform? parent;
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
@@ -43,7 +44,7 @@ public sealed class Transform : Component
         }
     }
 
-    public int ChildCount => children.Count;
+    public int ChildCount => children?.Count ?? 0;
 
     /// <summary>Counts every change of this transform's world pose, for systems that cache derived data.</summary>
     public int Version { get; private set; }
@@ -153,11 +154,11 @@ public sealed class Transform : Component
         }
     }
 
-    public Transform GetChild(int index) => children[index];
+    public Transform GetChild(int index) => children is null ? throw new ArgumentOutOfRangeException(nameof(index)) : children[index];
 
     public int SiblingIndex
     {
-        get => parent?.children.IndexOf(this) ?? Owner.scene?.RootIndex(Owner) ?? 0;
+        get => parent?.children!.IndexOf(this) ?? Owner.scene?.RootIndex(Owner) ?? 0;
         set
         {
             if (parent is null)
@@ -165,7 +166,7 @@ public sealed class Transform : Component
                 Owner.scene?.MoveRoot(Owner, value);
                 return;
             }
-            var list = parent.children;
+            var list = parent.children!;
             list.Remove(this);
             list.Insert(Math.Clamp(value, 0, list.Count), this);
         }
@@ -229,6 +230,10 @@ public sealed class Transform : Component
         var current = this;
         foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
         {
+            if (current.children is null)
+            {
+                return null;
+            }
             Transform? next = null;
             foreach (var child in current.children)
             {
@@ -323,13 +328,13 @@ public sealed class Transform : Component
     internal void AttachToParent(Transform newParent)
     {
         parent = newParent;
-        newParent.children.Add(this);
+        (newParent.children ??= []).Add(this);
         MarkStale();
     }
 
     internal void DetachFromParent()
     {
-        parent?.children.Remove(this);
+        parent?.children!.Remove(this);
         parent = null;
         MarkStale();
     }
@@ -347,6 +352,10 @@ public sealed class Transform : Component
         }
         worldStale = true;
         inverseStale = true;
+        if (children is null)
+        {
+            return;
+        }
         for (var i = 0; i < children.Count; i++)
         {
             children[i].MarkStale();

@@ -104,6 +104,10 @@ public sealed class GameHost : IDisposable
             return;
         }
         disposed = true;
+        World.SetCurrent(World);
+        // Quitting tears the scenes down like a switch would, so last steps can still store what they hold.
+        World.Scenes.Active.DestroyAll();
+        World.PersistentScene.DestroyAll();
         World.Preferences.Dispose();
         if (World.CurrentOrNull == World)
         {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine.Core;
 
 namespace Engine.Resources;
@@ -52,12 +53,7 @@ public sealed class ResourceRegistry
     /// </summary>
     public int UnloadUnused()
     {
-        var weak = new List<(string Path, WeakReference Reference)>(cache.Count);
-        foreach (var (path, asset) in cache)
-        {
-            weak.Add((path, new WeakReference(asset)));
-        }
-        cache.Clear();
+        var weak = TakeCacheAsWeak();
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
@@ -74,6 +70,19 @@ public sealed class ResourceRegistry
             }
         }
         return dropped;
+    }
+
+    // A separate frame, so no local of the caller keeps the last cached asset alive during the collection.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private List<(string Path, WeakReference Reference)> TakeCacheAsWeak()
+    {
+        var weak = new List<(string Path, WeakReference Reference)>(cache.Count);
+        foreach (var (path, asset) in cache)
+        {
+            weak.Add((path, new WeakReference(asset)));
+        }
+        cache.Clear();
+        return weak;
     }
 
     private object? Find(string path)

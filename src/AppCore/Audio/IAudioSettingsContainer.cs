@@ -1,0 +1,6 @@
+namespace AppCore.Audio;
+
+public interface IAudioSettingsContainer
+{
+    IAudioSettingsLayer Settings { get; }
+}

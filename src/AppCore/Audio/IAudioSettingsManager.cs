@@ -1,0 +1,3 @@
+namespace AppCore.Audio;
+
+public interface IAudioSettingsManager : IAudioSettingsContainer;

@@ -1,0 +1,90 @@
+using AppCore.Util;
+
+namespace AppCore.Data;
+
+/// <summary>
+/// Every persisted value of the game, typed. Each read and write goes straight to the plain store: nothing
+/// is cached, so a value is never stale. Bools are stored as 1 or 0 and read as true for any non-zero value.
+/// </summary>
+public sealed class DataContainer(IDataManager dataManager)
+{
+    private IPrefsManager Store => dataManager.DefaultPrefsManager;
+
+    public float MasterVolume
+    {
+        get => Store.GetFloat(PrefsKey.MasterVolume, 1f);
+        set => Store.SetFloat(PrefsKey.MasterVolume, value);
+    }
+
+    public float MusicVolume
+    {
+        get => Store.GetFloat(PrefsKey.MusicVolume, 1f);
+        set => Store.SetFloat(PrefsKey.MusicVolume, value);
+    }
+
+    public int Level
+    {
+        get => Store.GetInt(PrefsKey.Level, 0);
+        set => Store.SetInt(PrefsKey.Level, value);
+    }
+
+    public int Money
+    {
+        get => Store.GetInt(PrefsKey.Money, 0);
+        set => Store.SetInt(PrefsKey.Money, value);
+    }
+
+    public int DaemonMoney
+    {
+        get => Store.GetInt(PrefsKey.DaemonMoney, 0);
+        set => Store.SetInt(PrefsKey.DaemonMoney, value);
+    }
+
+    public int AngelMoney
+    {
+        get => Store.GetInt(PrefsKey.AngelMoney, 0);
+        set => Store.SetInt(PrefsKey.AngelMoney, value);
+    }
+
+    public int CollectedKeys
+    {
+        get => Store.GetInt(PrefsKey.CollectedKeys, 0);
+        set => Store.SetInt(PrefsKey.CollectedKeys, value);
+    }
+
+    public bool RateUsShown
+    {
+        get => Store.GetInt(PrefsKey.RateUsShown, false.ToInt()).ToBool();
+        set => Store.SetInt(PrefsKey.RateUsShown, value.ToInt());
+    }
+
+    public bool Vibrations
+    {
+        get => Store.GetInt(PrefsKey.Vibrations, true.ToInt()).ToBool();
+        set => Store.SetInt(PrefsKey.Vibrations, value.ToInt());
+    }
+
+    public int GoodSkinId
+    {
+        get => Store.GetInt(PrefsKey.GoodSkinId, 0);
+        set => Store.SetInt(PrefsKey.GoodSkinId, value);
+    }
+
+    public int DefaultSkinId
+    {
+        get => Store.GetInt(PrefsKey.DefaultSkinId, 0);
+        set => Store.SetInt(PrefsKey.DefaultSkinId, value);
+    }
+
+    public int BadSkinId
+    {
+        get => Store.GetInt(PrefsKey.BadSkinId, 0);
+        set => Store.SetInt(PrefsKey.BadSkinId, value);
+    }
+
+    public float LoadSkinValue
+    {
+        get => Store.GetFloat(PrefsKey.LoadSkinValue, 0f);
+        set => Store.SetFloat(PrefsKey.LoadSkinValue, value);
+    }
+}

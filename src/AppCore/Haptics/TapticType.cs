@@ -1,0 +1,13 @@
+namespace AppCore.Haptics;
+
+public enum TapticType
+{
+    ImpactLight = 0,
+    ImpactMedium = 1,
+    ImpactHeavy = 2,
+    NotificationSuccess = 3,
+    NotificationWarning = 4,
+    NotificationError = 5,
+    Selection = 6,
+    Soft = 7,
+}

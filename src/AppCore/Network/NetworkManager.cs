@@ -1,0 +1,77 @@
+using System.Collections;
+using System.Net;
+using System.Net.NetworkInformation;
+using AppCore.Boot;
+using Engine.Core;
+using Engine.Timing;
+
+namespace AppCore.Network;
+
+/// <summary>
+/// Probes whether the internet is reachable, about once a second of game time: it resolves the settings'
+/// probe host (read at the start of every cycle) and pings its first address. Rules:
+/// <list type="bullet">
+/// <item>Resolution and the ping run in the background; the probe routine polls them once a frame, so
+/// every result and event arrives on the main thread and the frame never blocks on the network.</item>
+/// <item>A failed resolution is logged and counts as no connection; no address also counts as none.</item>
+/// <item>The ping waits for its own outcome or its 4999 ms limit.</item>
+/// <item><see cref="OnChangeInternetAvailability"/> fires only when <see cref="HasConnection"/> changes.</item>
+/// <item>The pause between cycles is game time: probing stops while the game is paused.</item>
+/// </list>
+/// </summary>
+public sealed class NetworkManager : Behaviour
+{
+    internal const int PingTimeLimitMilliseconds = 4999;
+    private const float CyclePauseSeconds = 1f;
+
+    private bool _hasConnection;
+
+    public static NetworkManager? Instance => ServiceSlot<NetworkManager>.Current;
+
+    public bool HasConnection => _hasConnection;
+
+    public event Action<bool>? OnChangeInternetAvailability;
+
+    protected override void OnCreate()
+    {
+        if (ServiceFrame.Claim(this, DuplicateRemoval.DeactivateThenDeferred))
+        {
+            StartRoutine(ProbeCycle());
+        }
+    }
+
+    private IEnumerator ProbeCycle()
+    {
+        var host = AppCoreSettings.Instance.networkProbeHost;
+        var resolving = Dns.GetHostAddressesAsync(host);
+        yield return Wait.Until(() => resolving.IsCompleted);
+        if (!resolving.IsCompletedSuccessfully)
+        {
+            Log.Error($"Resolving '{host}' failed: {resolving.Exception?.GetBaseException().Message ?? "cancelled"}");
+            SetConnection(false);
+        }
+        else if (resolving.Result.Length == 0)
+        {
+            SetConnection(false);
+        }
+        else
+        {
+            using var ping = new Ping();
+            var pinging = ping.SendPingAsync(resolving.Result[0].ToString(), PingTimeLimitMilliseconds);
+            yield return Wait.Until(() => pinging.IsCompleted);
+            SetConnection(pinging.IsCompletedSuccessfully && pinging.Result.Status == IPStatus.Success);
+        }
+        yield return Wait.Seconds(CyclePauseSeconds);
+        StartRoutine(ProbeCycle());
+    }
+
+    private void SetConnection(bool value)
+    {
+        if (_hasConnection == value)
+        {
+            return;
+        }
+        _hasConnection = value;
+        OnChangeInternetAvailability?.Invoke(value);
+    }
+}

@@ -1,0 +1,12 @@
+namespace AppCore.Pools;
+
+public interface IPoolable
+{
+    bool Return();
+
+    bool Remove();
+
+    void _OnActivated();
+
+    void _OnDeactivated();
+}

@@ -1,0 +1,6 @@
+namespace AppCore.Scenes;
+
+public interface ISceneLoadEndedListener
+{
+    void OnSceneLoadEndedHandler(LoadSceneResult loadSceneResult, SceneName sceneName);
+}

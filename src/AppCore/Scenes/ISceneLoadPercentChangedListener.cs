@@ -1,0 +1,6 @@
+namespace AppCore.Scenes;
+
+public interface ISceneLoadPercentChangedListener
+{
+    void OnSceneLoadPercentChangedHandler(float percent);
+}

@@ -1,0 +1,6 @@
+namespace AppCore.Scenes;
+
+public interface ISceneLoadStartedListener
+{
+    void OnSceneLoadStartedHandler(SceneName sceneName);
+}

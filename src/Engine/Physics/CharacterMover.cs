@@ -1,0 +1,118 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Timing;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// A capsule moved by the game, not by forces: <see cref="Move"/> goes the requested way in short steps and
+/// after each one pushes the capsule out of every solid collider it reaches. Out of a wall it is pushed
+/// along the wall's normal, so the rest of the motion slides along it; out of ground no steeper than
+/// <see cref="SlopeLimit"/> it is lifted straight up, so standing on a slope does not slide and a downward
+/// push each frame keeps it on the surface. Triggers never block it. While disabled, setting the transform
+/// teleports it.
+/// </summary>
+public sealed class CharacterMover : CapsuleCollider
+{
+    private const int ResolvePasses = 4;
+    private const int MaxSteps = 64;
+
+    private readonly List<Collider> obstacles = [];
+    private float slopeLimit = 50f;
+
+    /// <summary>The steepest ground, in degrees from level, that counts as ground rather than wall.</summary>
+    public float SlopeLimit
+    {
+        get => slopeLimit;
+        set => slopeLimit = value is >= 0f and < 90f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "Slope limit must lie in [0, 90) degrees.");
+    }
+
+    /// <summary>Whether the last <see cref="Move"/> ended standing on ground.</summary>
+    public bool IsGrounded { get; private set; }
+
+    /// <summary>What the last <see cref="Move"/> actually covered, per second of the current step.</summary>
+    public Vector3 Velocity { get; private set; }
+
+    public void Move(Vector3 displacement)
+    {
+        if (!Geometry.IsFinite(displacement))
+        {
+            Log.Warning($"{this}: Move ignored a non-finite displacement {displacement}.");
+            return;
+        }
+        if (!IsActiveAndEnabled || world is null)
+        {
+            Log.Warning($"{this}: Move called while the mover is disabled or inactive.");
+            return;
+        }
+        RefreshPose();
+        if (!poseValid)
+        {
+            return;
+        }
+        var t = cachedTransform;
+        var start = t.Position;
+        var toBottom = worldBottom - start;
+        var toTop = worldTop - start;
+        var radius = worldRadius;
+        var steps = Math.Clamp((int)MathF.Ceiling(displacement.Length() / (radius * 0.5f)), 1, MaxSteps);
+        var step = displacement / steps;
+
+        obstacles.Clear();
+        var reach = new Bounds(Vector3.Min(bounds.Min, bounds.Min + displacement), Vector3.Max(bounds.Max, bounds.Max + displacement)).Expanded(0.05f);
+        world.Gather(reach, obstacles);
+        var groundCos = MathF.Cos(slopeLimit * (MathF.PI / 180f));
+        var grounded = false;
+        var position = start;
+        for (var s = 0; s < steps; s++)
+        {
+            position += step;
+            grounded |= Resolve(ref position, toBottom, toTop, radius, groundCos);
+        }
+        obstacles.Clear();
+        IsGrounded = grounded;
+        var dt = Time.DeltaTime;
+        Velocity = dt > 0f ? (position - start) / dt : Vector3.Zero;
+        if (position != start)
+        {
+            t.Position = position;
+        }
+    }
+
+    /// <summary>Pushes the capsule out of what it reaches; true when it stands on ground.</summary>
+    private bool Resolve(ref Vector3 position, Vector3 toBottom, Vector3 toTop, float radius, float groundCos)
+    {
+        var grounded = false;
+        for (var pass = 0; pass < ResolvePasses; pass++)
+        {
+            var pushed = false;
+            for (var i = 0; i < obstacles.Count; i++)
+            {
+                var obstacle = obstacles[i];
+                if (obstacle == this || obstacle.IsTrigger || obstacle is CharacterMover || !obstacle.InWorld || !obstacle.poseValid)
+                {
+                    continue;
+                }
+                if (!obstacle.SegmentContact(position + toBottom, position + toTop, radius, out var contact) || contact.Depth < 1e-5f)
+                {
+                    continue;
+                }
+                if (contact.Normal.Y >= groundCos)
+                {
+                    position.Y += contact.Depth / contact.Normal.Y;
+                    grounded = true;
+                }
+                else
+                {
+                    position += contact.Normal * contact.Depth;
+                }
+                pushed = true;
+            }
+            if (!pushed)
+            {
+                break;
+            }
+        }
+        return grounded;
+    }
+}

@@ -1,0 +1,155 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Physics;
+using Engine.Timing;
+
+namespace Engine.Tests.Physics;
+
+using Physics = Engine.Physics.Physics;
+
+public class CharacterMoverTests
+{
+    private static readonly Vector3 Fall = new(0f, -9.81f, 0f);
+
+    [Fact]
+    public void StopsAtAWallAtItsRadiusAndSlidesAlongIt()
+    {
+        using var r = new HeadlessRunner();
+        Scenery.FlatRoad(40f);
+        Scenery.Box("Wall", new Vector3(0f, 2f, 2.5f), new Vector3(20f, 4f, 1f), Layers.Obstacle);
+        var hero = Scenery.Mover("Hero", Vector3.Zero);
+        for (var i = 0; i < 30; i++)
+        {
+            hero.Move(new Vector3(0f, 0f, 0.2f) + Fall / 60f);
+            r.Step();
+        }
+        Assert.Equal(2f - 0.4f, hero.Transform.Position.Z, 3);
+        Assert.Equal(0f, hero.Transform.Position.X, 3);
+
+        for (var i = 0; i < 20; i++)
+        {
+            hero.Move(new Vector3(0.1f, 0f, 0.2f) + Fall / 60f);
+            r.Step();
+        }
+        Assert.Equal(1.6f, hero.Transform.Position.Z, 3);
+        Assert.Equal(2f, hero.Transform.Position.X, 2);
+        Assert.Equal(0f, hero.Transform.Position.Y, 3);
+        Assert.True(hero.IsGrounded);
+    }
+
+    [Fact]
+    public void SlidesAlongATurnedWallKeepingItsRadiusFromIt()
+    {
+        using var r = new HeadlessRunner();
+        var wall = Scenery.Box("Wall", new Vector3(0f, 1f, 5f), new Vector3(20f, 4f, 1f));
+        wall.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 6f);
+        var hero = Scenery.Mover("Hero", Vector3.Zero);
+        for (var i = 0; i < 80; i++)
+        {
+            hero.Move(new Vector3(0f, 0f, 0.2f));
+        }
+        var normal = Vector3.Transform(-Vector3.UnitZ, wall.Transform.Rotation);
+        var faceDistance = Vector3.Dot(hero.Transform.Position - wall.Transform.Position, normal) - 0.5f;
+        Assert.Equal(0.4f, faceDistance, 3);
+        Assert.True(hero.Transform.Position.X < -2f, $"slid to {hero.Transform.Position}");
+    }
+
+    /// <summary>Moves its mover each frame the way the game does: along the road, weaving sideways, always pressed down.</summary>
+    private sealed class Runner : Behaviour
+    {
+        public const float Speed = 8f;
+        public const float CurveRadius = 60f;
+
+        public CharacterMover Mover = null!;
+        public Vector3 Commanded;
+
+        protected internal override void OnUpdate()
+        {
+            var p = Mover.Transform.Position;
+            var heading = Heading(p);
+            var forward = new Vector3(MathF.Sin(heading), 0f, MathF.Cos(heading));
+            var right = new Vector3(MathF.Cos(heading), 0f, -MathF.Sin(heading));
+            var weave = 3f * MathF.Sin(Time.Elapsed * 2f);
+            Commanded = (forward * Speed + right * weave) * Time.DeltaTime;
+            Mover.Move(Commanded + Fall * Time.DeltaTime);
+        }
+    }
+
+    private static float Heading(Vector3 p) => MathF.Atan2(p.Z, Runner.CurveRadius - p.X);
+
+    private static Vector3 RoadPath(float s)
+    {
+        var heading = s / Runner.CurveRadius;
+        var height = -0.15f * s + 2f * MathF.Sin(s / 15f);
+        return new Vector3(Runner.CurveRadius * (1f - MathF.Cos(heading)), height, Runner.CurveRadius * MathF.Sin(heading));
+    }
+
+    private static Vector3 RoadRight(float s) => new(MathF.Cos(s / Runner.CurveRadius), 0f, -MathF.Sin(s / Runner.CurveRadius));
+
+    [Fact]
+    public void WalksACurvedSlopedRoadOfSeveralPiecesWithoutSnaggingSinkingOrBouncing()
+    {
+        using var r = new HeadlessRunner();
+        for (var piece = 0; piece < 6; piece++)
+        {
+            Scenery.RoadPiece($"Road{piece}", RoadPath, RoadRight, piece * 20f, piece * 20f + 20f, 10);
+        }
+        var hero = Scenery.Mover("Hero", RoadPath(2f) + new Vector3(0f, 0.05f, 0f));
+        var runner = hero.SceneObject.AddComponent<Runner>();
+        runner.Mover = hero;
+        r.Step(5);
+
+        var frames = 0;
+        while (Heading(hero.Transform.Position) < 110f / Runner.CurveRadius)
+        {
+            var before = hero.Transform.Position;
+            r.Step();
+            frames++;
+            var after = hero.Transform.Position;
+            var horizontal = new Vector2(after.X - before.X, after.Z - before.Z).Length();
+            var commanded = new Vector2(runner.Commanded.X, runner.Commanded.Z).Length();
+            Assert.True(horizontal > commanded * 0.99f, $"snagged at {after}: moved {horizontal}, asked {commanded}");
+            Assert.True(hero.IsGrounded, $"left the ground at {after}");
+            Assert.True(Physics.Raycast(after + new Vector3(0f, 3f, 0f), -Vector3.UnitY, out var ground, 10f, 1 << Layers.Road));
+            var gap = after.Y - ground.Point.Y;
+            Assert.True(gap is > -0.002f and < 0.03f, $"feet {gap} m off the road at {after}");
+            Assert.True(frames < 2000);
+        }
+        Assert.True(frames > 600);
+    }
+
+    [Fact]
+    public void DisabledMoverIgnoresMoveAndTeleportsByItsTransform()
+    {
+        using var r = new HeadlessRunner();
+        Scenery.FlatRoad(40f);
+        var hero = Scenery.Mover("Hero", Vector3.Zero);
+        hero.Enabled = false;
+        hero.Move(new Vector3(0f, 0f, 1f));
+        Assert.Equal(Vector3.Zero, hero.Transform.Position);
+        Assert.True(r.Log.Contains(LogLevel.Warning, "disabled"));
+
+        hero.Transform.Position = new Vector3(2f, 0f, 10f);
+        hero.Enabled = true;
+        hero.Move(new Vector3(0f, 0f, 1f) + Fall / 60f);
+        Assert.True(Vector3.Distance(new Vector3(2f, 0f, 11f), hero.Transform.Position) < 1e-4f);
+        Assert.True(hero.IsGrounded);
+    }
+
+    [Fact]
+    public void TriggersDoNotBlockAndBadDisplacementsAreIgnored()
+    {
+        using var r = new HeadlessRunner();
+        Scenery.Box("Gate", new Vector3(0f, 1f, 2f), new Vector3(4f, 2f, 1f), trigger: true);
+        var hero = Scenery.Mover("Hero", Vector3.Zero);
+        hero.Move(new Vector3(0f, 0f, 4f));
+        Assert.True(Vector3.Distance(new Vector3(0f, 0f, 4f), hero.Transform.Position) < 1e-4f);
+        Assert.False(hero.IsGrounded);
+
+        var before = hero.Transform.Position;
+        hero.Move(new Vector3(float.NaN, 0f, 0f));
+        Assert.Equal(before, hero.Transform.Position);
+        Assert.True(r.Log.Contains(LogLevel.Warning, "non-finite"));
+    }
+}

@@ -1,0 +1,155 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Physics;
+
+namespace Engine.Tests.Physics;
+
+public class TriggerTests
+{
+    private static (CharacterMover Hero, BoxCollider Gate, List<string> Journal) HeroAndGate()
+    {
+        var journal = new List<string>();
+        var gate = Scenery.Box("Gate", new Vector3(0f, 1f, 0f), new Vector3(2f, 2f, 2f), trigger: true);
+        gate.SceneObject.AddComponent<TriggerLog>().Journal = journal;
+        var hero = Scenery.Mover("Hero", new Vector3(0f, 0f, -4f));
+        hero.SceneObject.AddComponent<TriggerLog>().Journal = journal;
+        return (hero, gate, journal);
+    }
+
+    [Fact]
+    public void MoverCrossingTriggerGetsEnterThenStayEveryStepThenExitOnBothObjects()
+    {
+        using var r = new HeadlessRunner();
+        var (hero, _, journal) = HeroAndGate();
+        for (var i = 0; i < 90; i++)
+        {
+            hero.Move(new Vector3(0f, 0f, 0.1f));
+            r.Step();
+        }
+
+        var gateSide = journal.Where(e => e.StartsWith("Gate:")).ToList();
+        Assert.Equal("Gate:enter:Hero", gateSide[0]);
+        Assert.Equal("Gate:exit:Hero", gateSide[^1]);
+        Assert.All(gateSide[1..^1], e => Assert.Equal("Gate:stay:Hero", e));
+        Assert.InRange(gateSide.Count, 15, 40);
+        var expected = gateSide.SelectMany(e => new[] { e, e.Replace("Gate:", "Hero:").Replace(":Hero", ":Gate") }).ToList();
+        Assert.Equal(expected, journal);
+    }
+
+    [Theory]
+    [InlineData("deactivate")]
+    [InlineData("disable")]
+    [InlineData("destroy")]
+    public void ContactEndsWithOneExitWhenTheTriggerGoesAway(string how)
+    {
+        using var r = new HeadlessRunner();
+        var (hero, gate, journal) = HeroAndGate();
+        hero.Transform.Position = new Vector3(0f, 0f, -0.5f);
+        r.Step(3);
+        Assert.Contains("Hero:enter:Gate", journal);
+        journal.Clear();
+
+        switch (how)
+        {
+            case "deactivate":
+                gate.SceneObject.SetActive(false);
+                break;
+            case "disable":
+                gate.Enabled = false;
+                break;
+            default:
+                gate.SceneObject.Destroy();
+                break;
+        }
+        r.Step(10);
+
+        // A deferred destroy lands at the end of the frame, so that frame's step may still report a stay.
+        var ends = journal.Where(e => !e.Contains(":stay:")).ToList();
+        Assert.Equal(how == "destroy" ? ["Hero:exit:(destroyed)"] : ["Gate:exit:Hero", "Hero:exit:Gate"], ends);
+        Assert.Equal(ends[^1], journal[^1]);
+    }
+
+    [Fact]
+    public void ReactivatedTriggerStartsANewContact()
+    {
+        using var r = new HeadlessRunner();
+        var (hero, gate, journal) = HeroAndGate();
+        hero.Transform.Position = new Vector3(0f, 0f, -0.5f);
+        r.Step(3);
+        gate.SceneObject.SetActive(false);
+        r.Step(3);
+        journal.Clear();
+        gate.SceneObject.SetActive(true);
+        r.Step(2);
+        Assert.Equal("Hero:enter:Gate", journal.First(e => e.StartsWith("Hero:")));
+    }
+
+    [Fact]
+    public void StaticCollidersNeverMakeEventsEvenWhenMovedByTheirTransform()
+    {
+        using var r = new HeadlessRunner();
+        var journal = new List<string>();
+        var zone = Scenery.Box("Zone", Vector3.Zero, new Vector3(2f, 2f, 2f), trigger: true);
+        zone.SceneObject.AddComponent<TriggerLog>().Journal = journal;
+        var wall = Scenery.Box("Wall", new Vector3(0.5f, 0f, 0f), Vector3.One);
+        wall.SceneObject.AddComponent<TriggerLog>().Journal = journal;
+        var coin = Scenery.Sphere("Coin", new Vector3(-3f, 0f, 0f), 0.3f, trigger: true);
+        coin.SceneObject.AddComponent<TriggerLog>().Journal = journal;
+        for (var i = 0; i < 60; i++)
+        {
+            coin.Transform.Position += new Vector3(0.1f, 0f, 0f);
+            r.Step();
+        }
+        Assert.Empty(journal);
+    }
+
+    [Fact]
+    public void BodyMovedByItsTransformReportsLikeAnyMover()
+    {
+        using var r = new HeadlessRunner();
+        var journal = new List<string>();
+        var zone = Scenery.Box("Zone", Vector3.Zero, new Vector3(2f, 2f, 2f), trigger: true);
+        zone.SceneObject.AddComponent<TriggerLog>().Journal = journal;
+        var crate = Scenery.Box("Crate", new Vector3(-3f, 0f, 0f), new Vector3(0.5f, 0.5f, 0.5f));
+        crate.SceneObject.AddComponent<RigidBody>().IsKinematic = true;
+        for (var i = 0; i < 60; i++)
+        {
+            crate.Transform.Position += new Vector3(0.1f, 0f, 0f);
+            r.Step();
+        }
+        Assert.Equal("Zone:enter:Crate", journal[0]);
+        Assert.Equal("Zone:exit:Crate", journal[^1]);
+    }
+
+    [Fact]
+    public void HandlersMayDestroyAndAddCollidersWhileEventsAreDelivered()
+    {
+        using var r = new HeadlessRunner();
+        var journal = new List<string>();
+        var hero = Scenery.Mover("Hero", new Vector3(0f, 0f, -3f));
+        hero.SceneObject.AddComponent<TriggerLog>().Journal = journal;
+        var first = Scenery.Sphere("CoinA", new Vector3(0f, 1f, 0f), 0.3f, trigger: true);
+        var second = Scenery.Sphere("CoinB", new Vector3(0f, 1f, 0.1f), 0.3f, trigger: true);
+        foreach (var coin in new[] { first, second })
+        {
+            var log = coin.SceneObject.AddComponent<TriggerLog>();
+            log.Journal = journal;
+            log.OnEnter = _ =>
+            {
+                coin.SceneObject.DestroyImmediate();
+                Scenery.Sphere("Spark", new Vector3(0f, 1f, 0f), 0.5f, trigger: true);
+            };
+        }
+        hero.Transform.Position = new Vector3(0f, 0f, 0f);
+        r.Step(4);
+
+        Assert.False(r.Log.Contains(LogLevel.Error, ""));
+        Assert.Equal(
+            [
+                "Hero:enter:CoinA", "CoinA:enter:Hero", "Hero:enter:CoinB", "CoinB:enter:Hero",
+                "Hero:exit:(destroyed)", "Hero:exit:(destroyed)", "Hero:enter:Spark", "Hero:enter:Spark",
+            ],
+            journal.Where(e => !e.Contains("stay")).ToList());
+    }
+}
