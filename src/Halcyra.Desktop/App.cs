@@ -86,7 +86,7 @@ public sealed class App(LaunchOptions options, string dataFolder)
     private void LoadScene(GameHost host)
     {
         var scenes = host.World.Scenes;
-        scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
+        scenes.Register(ShowcaseScene.Name, Options.Gallery ? ShowcaseScene.BuildWithGallery : ShowcaseScene.Build);
         scenes.Register(MeasurementScene.Name, MeasurementScene.Build);
         if (Options.Level is not null || Options.Autoplay || Options.ResetProgress)
         {

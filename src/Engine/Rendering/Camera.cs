@@ -1,6 +1,8 @@
 using System.Numerics;
+using Engine.Cameras;
 using Engine.Core;
 using Engine.Mathematics;
+using Engine.UI;
 
 namespace Engine.Rendering;
 
@@ -15,7 +17,7 @@ namespace Engine.Rendering;
 /// <item>The field of view is vertical, in degrees.</item>
 /// </list>
 /// </summary>
-public sealed class Camera : Behaviour
+public sealed class Camera : Behaviour, ICameraLens, ICanvasCamera
 {
     public const string MainCameraTag = "MainCamera";
 
@@ -154,6 +156,18 @@ public sealed class Camera : Behaviour
 
     public Ray ScreenPointToRay(Vector3 screenPoint) =>
         ViewportPointToRay(new Vector3(screenPoint.X / PixelWidth, screenPoint.Y / PixelHeight, 0f));
+
+    Vector2 ICanvasCamera.WorldToScreen(Vector3 worldPoint)
+    {
+        var p = WorldToScreenPoint(worldPoint);
+        return new Vector2(p.X, p.Y);
+    }
+
+    (Vector3 Origin, Vector3 Direction) ICanvasCamera.ScreenToRay(Vector2 screenPoint)
+    {
+        var ray = ScreenPointToRay(new Vector3(screenPoint, 0f));
+        return (ray.Origin, ray.Direction);
+    }
 
     protected internal override void OnEnable() => RenderRegistry.Current.Add(this);
 

@@ -27,6 +27,12 @@ public static class ShowcaseScene
         SceneKit.Label("Halcyra", new Vector3(0f, 3.4f, 21f), 1.6f, Palette.Gold);
     }
 
+    public static void BuildWithGallery(Scene scene)
+    {
+        Build(scene);
+        Engine.UI.Gallery.UiGallery.Build();
+    }
+
     private static void BuildIsland()
     {
         var island = new SceneObject("Island");
