@@ -94,6 +94,8 @@ public static class MeasurementScene
             character.GetComponent<SwayingStandIn>()!.SharedMaterial = SceneKit.Lit(i == 1 ? Palette.White : Palette.Crimson);
             var shadow = character.AddComponent<BlobShadow>();
             shadow.GroundHeight = 0f;
+            shadow.Radius = 0.75f;
+            shadow.Opacity = 0.5f;
         }
     }
 }

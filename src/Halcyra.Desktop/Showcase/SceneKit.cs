@@ -41,7 +41,7 @@ public static class SceneKit
         sun.Transform.Forward = Vector3.Normalize(new Vector3(0.55f, -0.75f, 0.4f));
         var light = sun.AddComponent<DirectionalLight>();
         light.Color = new Color(1f, 0.96f, 0.88f, 1f);
-        light.Intensity = 0.85f;
+        light.Intensity = 0.72f;
         return light;
     }
 
@@ -52,7 +52,7 @@ public static class SceneKit
         settings.FogColor = fog;
         settings.FogStartDistance = start;
         settings.FogEndDistance = end;
-        settings.AmbientColor = new Color(0.5f, 0.55f, 0.65f, 1f);
+        settings.AmbientColor = new Color(0.48f, 0.52f, 0.6f, 1f);
     }
 
     public static MeshRenderer Sea(Color color, float size, float y)
