@@ -12,7 +12,7 @@ namespace Engine.Rendering;
 internal static class StaticBatcher
 {
     /// <summary>Renderers in the same cell of this size (world units, XZ) share a chunk.</summary>
-    public const float CellSize = 24f;
+    public const float CellSize = 48f;
 
     /// <summary>Raylib meshes index with 16 bits.</summary>
     public const int MaxChunkVertices = 65535;
