@@ -29,7 +29,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private readonly FontLibrary fonts = new();
     private readonly LabelTextures labels;
     private readonly OverlayPainter overlay;
-    private readonly BillboardBuffer billboards = new();
+    private readonly Dictionary<ParticleSystem, BillboardBuffer> billboards = [];
+    private readonly List<ParticleSystem> goneSystems = [];
     private readonly CameraDrawPlan plan = new();
     private readonly List<EngineCamera> cameras = [];
     private readonly Matrix4x4[] instanceMatrices = new Matrix4x4[1024];
@@ -109,18 +110,42 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
         Raylib.EndDrawing();
         gpu.EndFrame();
+        if (frame % 300 == 0)
+        {
+            ReleaseGoneParticleBuffers();
+        }
     }
 
     public void Dispose()
     {
         labels.Dispose();
-        billboards.Dispose();
+        foreach (var buffer in billboards.Values)
+        {
+            buffer.Dispose();
+        }
         gpu.Dispose();
         fonts.Dispose();
         foreach (var program in programs)
         {
             program.Dispose();
         }
+    }
+
+    private void ReleaseGoneParticleBuffers()
+    {
+        foreach (var system in billboards.Keys)
+        {
+            if (system.IsDestroyed || !system.IsActiveAndEnabled)
+            {
+                goneSystems.Add(system);
+            }
+        }
+        foreach (var system in goneSystems)
+        {
+            billboards[system].Dispose();
+            billboards.Remove(system);
+        }
+        goneSystems.Clear();
     }
 
     private void SortCameras(IReadOnlyList<EngineCamera> source)
@@ -347,8 +372,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
                 if (labels.TryGet(label, out var texture, out var aspect))
                 {
                     var scale = Matrix4x4.CreateScale(label.Size * aspect * 1.3f, label.Size * 1.3f, 1f);
-                    // Render textures come out upside down: mirror v by flipping the quad's y.
-                    DrawQuad(Matrix4x4.CreateScale(1f, -1f, 1f) * scale * item.Matrix, texture, EngineColor.White.WithAlpha(label.Color.A));
+                    DrawQuad(scale * item.Matrix, texture, EngineColor.White.WithAlpha(label.Color.A));
                 }
                 break;
             case DrawKind.Particles:
@@ -373,7 +397,14 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     private void DrawParticles(ParticleSystem system, Vector3 right, Vector3 up)
     {
-        var count = billboards.Fill(system, right, up);
+        // Each system keeps its own buffer: refilling one that an earlier draw of this frame still
+        // uses would make software GL finish everything drawn so far first.
+        if (!billboards.TryGetValue(system, out var buffer))
+        {
+            buffer = new BillboardBuffer();
+            billboards.Add(system, buffer);
+        }
+        var count = buffer.Fill(system, right, up);
         if (count == 0)
         {
             return;
@@ -383,7 +414,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         SetCulling(false);
         particles.SetParticleMode(system.Texture is not null, additive);
         particles.SetSurface(new Color(255, 255, 255, 255), gpu.Texture(system.Texture));
-        Raylib.DrawMesh(billboards.MeshFor(count), particles.Material, Matrix4x4.Identity);
+        Raylib.DrawMesh(buffer.MeshFor(count), particles.Material, Matrix4x4.Identity);
         SetCulling(true);
         DrawCalls++;
         Triangles += count * 2;

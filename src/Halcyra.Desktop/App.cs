@@ -92,6 +92,6 @@ public sealed class App(LaunchOptions options, string dataFolder)
         {
             Log.Info("The game's levels are not in this build yet; showing the showcase.");
         }
-        scenes.Load(Options.Measure ? MeasurementScene.Name : ShowcaseScene.Name);
+        scenes.Load(Options.Measure && !Options.Showcase ? MeasurementScene.Name : ShowcaseScene.Name);
     }
 }

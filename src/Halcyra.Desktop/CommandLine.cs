@@ -22,7 +22,8 @@ public static class CommandLine
           --headless              no window, as fast as the machine allows
           --showcase              the rendering showcase scene
           --gallery               the UI gallery over the showcase
-          --measure               the level-sized measurement scene, uncapped, report at the end
+          --measure               the level-sized measurement scene (or, with --showcase, the
+                                  showcase) uncapped, with a report at the end
           --stats                 log frame-time percentiles and draw calls
           --help                  this text
         """;
