@@ -7,7 +7,8 @@ namespace Engine.Rendering;
 /// scenery). Their meshes are merged per material and layer into a few large meshes in this root's
 /// space, split by area so the camera can still cull them. The root itself may move. Rebuilding the
 /// same content (a level made again from its template) reuses the merged meshes. Adding, removing or
-/// changing a member rebuilds on the next frame drawn.
+/// changing a member rebuilds on the next frame drawn, so things that move or vanish in play (coins,
+/// gates) set <see cref="Renderer.BatchStatically"/> off or live outside the root.
 /// </summary>
 public sealed class StaticGeometry : Behaviour
 {

@@ -76,6 +76,24 @@ public class StaticGeometryTests
     }
 
     [Fact]
+    public void A_member_opting_out_is_drawn_on_its_own_and_can_opt_back_in()
+    {
+        using var runner = new HeadlessRunner();
+        var level = SceneObject.Instantiate(BuildLevelTemplate(new Material(), new Material(), 3));
+        var geometry = level.GetComponent<StaticGeometry>()!;
+        var coin = level.Transform.GetChild(2).Owner.GetComponent<MeshRenderer>()!;
+        var registry = runner.World.GetSystem<RenderRegistry>();
+
+        coin.BatchStatically = false;
+
+        Assert.Equal([coin], registry.Renderers);
+        Assert.Equal(2 * Cube.VertexCount, geometry.Chunks.Sum(c => c.Mesh.VertexCount));
+        coin.BatchStatically = true;
+        Assert.Empty(registry.Renderers);
+        Assert.Equal(3 * Cube.VertexCount, geometry.Chunks.Sum(c => c.Mesh.VertexCount));
+    }
+
+    [Fact]
     public void Chunks_split_by_area_and_stay_under_sixteen_bit_indices()
     {
         using var runner = new HeadlessRunner();
