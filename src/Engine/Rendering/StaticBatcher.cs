@@ -5,14 +5,16 @@ using Engine.Mathematics;
 namespace Engine.Rendering;
 
 /// <summary>
-/// Merges static renderers into chunks. The most recent batches are kept by signature (meshes,
-/// materials, layers and poses relative to the root), so a level rebuilt from the same template gets
+/// Merges static renderers into chunks. Members whose materials differ only in "_Color" (plain opaque
+/// lit or unlit) share a chunk: their colour is baked into the vertex colours, since under software GL
+/// every draw call counts. The most recent batches are kept by signature (meshes, materials and their
+/// versions, layers and poses relative to the root), so a level rebuilt from the same template gets
 /// the same merged meshes without merging again and without new uploads.
 /// </summary>
 internal static class StaticBatcher
 {
     /// <summary>Renderers in the same cell of this size (world units, XZ) share a chunk.</summary>
-    public const float CellSize = 48f;
+    public const float CellSize = 24f;
 
     /// <summary>Raylib meshes index with 16 bits.</summary>
     public const int MaxChunkVertices = 65535;
@@ -58,12 +60,31 @@ internal static class StaticBatcher
                 continue;
             }
             var material = member.SharedMaterial ?? DefaultMaterial;
-            keys.Add(new StaticMemberKey(mesh, mesh.Version, material, member.SceneObject.Layer, member.DrawMatrix * rootInverse));
+            keys.Add(new StaticMemberKey(mesh, mesh.Version, material, material.Version, member.SceneObject.Layer, member.DrawMatrix * rootInverse));
         }
         return [.. keys];
     }
 
     private static readonly Material DefaultMaterial = new(ShaderNames.Lit, "Default");
+
+    [ThreadStatic] private static Dictionary<(string, int), Material>? bakedMaterials;
+
+    /// <summary>The material a member's chunk is drawn with: a shared white one when its colour can be baked.</summary>
+    private static Material ChunkMaterial(Material material)
+    {
+        if (!material.IsPlainColor)
+        {
+            return material;
+        }
+        bakedMaterials ??= [];
+        var key = (material.ShaderName, material.RenderQueue);
+        if (!bakedMaterials.TryGetValue(key, out var baked))
+        {
+            baked = new Material(material.ShaderName, "Baked colours") { RenderQueue = material.RenderQueue };
+            bakedMaterials.Add(key, baked);
+        }
+        return baked;
+    }
 
     private static List<StaticChunk> Merge(StaticMemberKey[] members)
     {
@@ -72,7 +93,7 @@ internal static class StaticBatcher
         foreach (var member in members)
         {
             var centre = Vector3.Transform(member.Mesh.Bounds.Center, member.RootFromMesh);
-            var key = (member.Material, member.Layer, (int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Z / CellSize));
+            var key = (ChunkMaterial(member.Material), member.Layer, (int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Z / CellSize));
             if (!groups.TryGetValue(key, out var list))
             {
                 groups[key] = list = [];
@@ -119,12 +140,13 @@ internal static class StaticBatcher
             var hasNormals = mesh.Normals.Length == mesh.VertexCount;
             var hasUvs = mesh.Uvs.Length == mesh.VertexCount;
             var hasColors = mesh.Colors.Length == mesh.VertexCount;
+            var tint = member.Material.IsPlainColor ? member.Material.Color : Color.White;
             for (var v = 0; v < mesh.VertexCount; v++)
             {
                 positions[at + v] = Vector3.Transform(mesh.Positions[v], matrix);
                 normals[at + v] = hasNormals ? Vector3.Normalize(Vector3.TransformNormal(mesh.Normals[v], normalMatrix)) : Vector3.UnitY;
                 uvs[at + v] = hasUvs ? mesh.Uvs[v] : Vector2.Zero;
-                colors[at + v] = hasColors ? mesh.Colors[v] : Color.White;
+                colors[at + v] = (hasColors ? mesh.Colors[v] : Color.White) * tint;
             }
             // A mirroring pose turns the triangles inside out: swap their winding back.
             var mirrored = matrix.GetDeterminant() < 0f;
