@@ -36,6 +36,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private readonly Matrix4x4[] instanceMatrices = new Matrix4x4[1024];
     private readonly ShaderProgram lit;
     private readonly ShaderProgram litInstanced;
+    private readonly ShaderProgram litFlat;
+    private readonly ShaderProgram litFlatInstanced;
     private readonly ShaderProgram unlit;
     private readonly ShaderProgram unlitInstanced;
     private readonly ShaderProgram water;
@@ -53,12 +55,14 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         lit = new ShaderProgram("lit", ShaderSources.Vertex(false), ShaderSources.LitFragment(unlit: false), false);
         litInstanced = new ShaderProgram("lit (instanced)", ShaderSources.Vertex(true), ShaderSources.LitFragment(unlit: false), true);
+        litFlat = new ShaderProgram("lit (flat)", ShaderSources.Vertex(false), ShaderSources.LitFragment(unlit: false, flat: true), false);
+        litFlatInstanced = new ShaderProgram("lit (flat, instanced)", ShaderSources.Vertex(true), ShaderSources.LitFragment(unlit: false, flat: true), true);
         unlit = new ShaderProgram("unlit", ShaderSources.Vertex(false), ShaderSources.LitFragment(unlit: true), false);
         unlitInstanced = new ShaderProgram("unlit (instanced)", ShaderSources.Vertex(true), ShaderSources.LitFragment(unlit: true), true);
         water = new ShaderProgram("water", ShaderSources.Vertex(false, "WATER"), ShaderSources.WaterFragment, false);
         outline = new ShaderProgram("outline", ShaderSources.Vertex(false, "OUTLINE"), ShaderSources.OutlineFragment, false);
         particles = new ShaderProgram("particles", ShaderSources.Vertex(false), ShaderSources.ParticleFragment, false);
-        programs = [lit, litInstanced, unlit, unlitInstanced, water, outline, particles];
+        programs = [lit, litInstanced, litFlat, litFlatInstanced, unlit, unlitInstanced, water, outline, particles];
         labels = new LabelTextures(fonts);
         overlay = new OverlayPainter(gpu);
         quad = MakeQuad();
@@ -254,7 +258,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
                 run++;
             }
             ref readonly var first = ref items[i];
-            var program = ProgramFor(first.Material!, instanced: true);
+            var program = ProgramFor(first.Material!, first.Mesh!.FlatShading, instanced: true);
             if (run >= MinimumInstanceRun && first.Mesh!.VertexCount <= MaximumInstancedVertices && program is { IsFallback: false })
             {
                 DrawInstanced(items.Slice(i, run), program);
@@ -299,7 +303,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             return;
         }
         var material = item.Material ?? DefaultMaterial;
-        var program = ProgramFor(material, instanced: false)!;
+        var program = ProgramFor(material, item.Mesh!.FlatShading, instanced: false)!;
         SetBlend(material.BlendState);
         if (program == water)
         {
@@ -420,11 +424,12 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Triangles += count * 2;
     }
 
-    private ShaderProgram? ProgramFor(EngineMaterial material, bool instanced) => material.ShaderName switch
+    private ShaderProgram? ProgramFor(EngineMaterial material, bool flat, bool instanced) => material.ShaderName switch
     {
         ShaderNames.Unlit => instanced ? unlitInstanced : unlit,
         ShaderNames.Water => instanced ? null : water,
         ShaderNames.Particles => instanced ? null : particles,
+        _ when flat => instanced ? litFlatInstanced : litFlat,
         _ => instanced ? litInstanced : lit,
     };
 

@@ -5,8 +5,9 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Procedural meshes centred on the origin (the plane lies in XZ facing +Y; round shapes stand along
-/// +Y). Round shapes are smooth unless asked for flat faces, the low-poly look; boxes always have hard
-/// edges. Every vertex carries the given colour (white by default), so one material can serve many tints.
+/// +Y). Round shapes are smooth unless asked for flat faces, the low-poly look (see
+/// <see cref="Mesh.FlatShading"/>; <see cref="Flatten"/> unwelds the faces where CPU code needs face
+/// normals); boxes always have hard edges. Every vertex carries the given colour (white by default), so one material can serve many tints.
 /// </summary>
 public static class MeshShapes
 {

@@ -88,12 +88,12 @@ internal static class StaticBatcher
 
     private static List<StaticChunk> Merge(StaticMemberKey[] members)
     {
-        var groups = new Dictionary<(Material, int, int, int), List<StaticMemberKey>>();
-        var order = new List<(Material, int, int, int)>();
+        var groups = new Dictionary<(Material, int, int, int, bool), List<StaticMemberKey>>();
+        var order = new List<(Material, int, int, int, bool)>();
         foreach (var member in members)
         {
             var centre = Vector3.Transform(member.Mesh.Bounds.Center, member.RootFromMesh);
-            var key = (ChunkMaterial(member.Material), member.Layer, (int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Z / CellSize));
+            var key = (ChunkMaterial(member.Material), member.Layer, (int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Z / CellSize), member.Mesh.FlatShading);
             if (!groups.TryGetValue(key, out var list))
             {
                 groups[key] = list = [];
@@ -115,7 +115,9 @@ internal static class StaticBatcher
                     vertices += list[end].Mesh.VertexCount;
                     end++;
                 }
-                chunks.Add(new StaticChunk(Combine(list, start, end, vertices, key.Item1.Name), key.Item1, key.Item2));
+                var merged = Combine(list, start, end, vertices, key.Item1.Name);
+                merged.FlatShading = key.Item5;
+                chunks.Add(new StaticChunk(merged, key.Item1, key.Item2));
                 start = end;
             }
         }
