@@ -26,6 +26,7 @@ internal sealed class AppHarness : IDisposable
     {
         networkManagerEnabled = false,
         inputManagerEnabled = false,
+        networkProbeHost = "halcyra-probe.invalid",
         encryptionPrivateKey = "TestPrivateKey000001",
         encryptionKeys = ["k0000000", "k1111111", "k2222222", "k3333333", "k4444444", "k5555555", "k6666666", "k7777777", "k8888888", "k9999999"],
     };

@@ -24,10 +24,12 @@ namespace AppCore.Boot;
 /// </summary>
 public sealed class Initializer : Behaviour
 {
-    [ThreadStatic] private static World? _isInitialized;
+    // A world is one running game; a flag left by an earlier world (an earlier host on this thread) does not count.
+    [ThreadStatic] private static bool _isInitialized;
+    [ThreadStatic] private static World? initializedWorld;
 
     /// <summary>True once the boot has run in the running game; never cleared.</summary>
-    internal static bool IsInitialized => _isInitialized is not null && _isInitialized == World.CurrentOrNull;
+    internal static bool IsInitialized => _isInitialized && initializedWorld == World.CurrentOrNull;
 
     protected override void OnCreate()
     {
@@ -44,7 +46,8 @@ public sealed class Initializer : Behaviour
     {
         CreateService<SceneManager>("SceneManager");
         var settings = AppCoreSettings.Instance;
-        _isInitialized = World.Current;
+        _isInitialized = true;
+        initializedWorld = World.Current;
         EngineTime.TargetFrameRate = 60;
         CreateService<TimeManager>("TimeManager");
         CreateService<JsonManager>("JsonManager");

@@ -25,6 +25,9 @@ public sealed class EncryptedPlayerPrefs : IPrefsManager
 {
     private const string CheckSuffix = "_encryption_check";
     private const string UsedKeySuffix = "_used_key";
+    private const string IntTag = "int";
+    private const string FloatTag = "float";
+    private const string StringTag = "string";
 
     private readonly string _privateKey;
     private readonly IReadOnlyList<string> _keys;
@@ -113,10 +116,6 @@ public sealed class EncryptedPlayerPrefs : IPrefsManager
 
     internal static string FloatText(float value) =>
         MathF.Floor(value * 1000f).ToString("G7", CultureInfo.InvariantCulture);
-
-    private const string IntTag = "int";
-    private const string FloatTag = "float";
-    private const string StringTag = "string";
 
     private static string IntText(int value) => value.ToString(CultureInfo.InvariantCulture);
 

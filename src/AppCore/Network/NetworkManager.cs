@@ -43,7 +43,10 @@ public sealed class NetworkManager : Behaviour
     private IEnumerator ProbeCycle()
     {
         var host = AppCoreSettings.Instance.networkProbeHost;
-        var resolving = Dns.GetHostAddressesAsync(host);
+        // An empty name resolves to this machine's own addresses, which would always answer.
+        var resolving = string.IsNullOrWhiteSpace(host)
+            ? Task.FromException<IPAddress[]>(new ArgumentException("no probe host is configured"))
+            : Dns.GetHostAddressesAsync(host);
         yield return Wait.Until(() => resolving.IsCompleted);
         if (!resolving.IsCompletedSuccessfully)
         {

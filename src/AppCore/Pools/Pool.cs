@@ -15,8 +15,8 @@ namespace AppCore.Pools;
 /// </summary>
 public sealed class Pool : Component, IPool
 {
-    [Serialized] private SceneObject? _template;
-    [Serialized] private int _initialCount;
+    [Serialized] public SceneObject? _template;
+    [Serialized] public int _initialCount;
     private readonly List<SceneObject> _allItemsList = [];
     private readonly List<SceneObject> _activeItemsList = [];
     private readonly List<SceneObject> _inactiveItemsList = [];

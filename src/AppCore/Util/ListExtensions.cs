@@ -2,10 +2,12 @@ using Engine.Mathematics;
 
 namespace AppCore.Util;
 
-/// <summary>List helpers; the random ones draw from one shared uniform source.</summary>
+/// <summary>List helpers; the random ones draw from a uniform source of the calling thread (each world has its own thread).</summary>
 public static class ListExtensions
 {
-    private static readonly RandomSource Random = new(Environment.TickCount);
+    [ThreadStatic] private static RandomSource? random;
+
+    private static RandomSource Random => random ??= new RandomSource(Environment.TickCount ^ Environment.CurrentManagedThreadId);
 
     public static T GetAndRemove<T>(this IList<T> list, int index)
     {

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Cameras;
 using Engine.Core;
 using Engine.Mathematics;
-using Engine.UI;
 
 namespace Engine.Rendering;
 
@@ -159,8 +158,8 @@ public sealed class Camera : Behaviour, ICameraLens, ICanvasCamera
 
     Vector2 ICanvasCamera.WorldToScreen(Vector3 worldPoint)
     {
-        var p = WorldToScreenPoint(worldPoint);
-        return new Vector2(p.X, p.Y);
+        var screen = WorldToScreenPoint(worldPoint);
+        return new Vector2(screen.X, screen.Y);
     }
 
     (Vector3 Origin, Vector3 Direction) ICanvasCamera.ScreenToRay(Vector2 screenPoint)

@@ -176,14 +176,6 @@ public static class MeshShapes
         return flat;
     }
 
-    /// <summary>A copy with every vertex coloured.</summary>
-    public static Mesh Tinted(Mesh mesh, Color color)
-    {
-        var copy = mesh.Clone();
-        copy.Colors = Enumerable.Repeat(color, copy.VertexCount).ToArray();
-        return copy;
-    }
-
     /// <summary>Across one side of a rounded box: bevel steps, the straight middle, bevel steps.</summary>
     private static float[] EdgeCoordinates(float half, float radius, int steps)
     {

@@ -6,7 +6,7 @@ namespace Engine.Tweening;
 /// sequences use <see cref="Linear"/>, since their own shape already is the curve).
 /// The flash family blinks between the start and the end value a few times before settling on the end.
 /// </summary>
-public enum Ease
+public enum Ease : byte
 {
     Linear,
     InSine,

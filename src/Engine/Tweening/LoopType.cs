@@ -1,6 +1,6 @@
 namespace Engine.Tweening;
 
-public enum LoopType
+public enum LoopType : byte
 {
     /// <summary>Every loop plays from the start value to the end value again.</summary>
     Restart,

@@ -53,9 +53,8 @@ internal sealed class SequenceTween : TweenRecord
         MoveTo(time);
     }
 
-    public override void Rewind()
+    protected override void ReturnToStart()
     {
-        base.Rewind();
         RewindChildren();
         playheadLoop = 0;
     }

@@ -13,12 +13,15 @@ namespace Engine.Tweening;
 /// was destroyed, the handle is inert forever, even once the record behind it is reused.</item>
 /// <item>Frame tweens move after the frame updates and routines, by the scaled frame delta or, when set to
 /// real time, the unscaled one; physics-step tweens move in each fixed step, after the fixed updates and
-/// before the physics, by the fixed step length. Within a pass, tweens move in the order they started.</item>
+/// before the physics, by the fixed step length. Within a pass, tweens move in the order they started; one
+/// started during a pass (say from a completion callback) first moves in the next pass.</item>
 /// <item>A tween whose target (a component or scene object) was destroyed ends silently, without its
 /// completion callback. Completing runs the completion callback once; killing never does.</item>
 /// <item>Any object can be a target, and <see cref="KillAll"/> ends every tween of it. New shortcuts
 /// (for materials, images...) are made with <see cref="To{TTarget}(TTarget, Func{TTarget, float}, Action{TTarget, float}, float, float)"/>
-/// and static lambdas that take the target, so starting a tween allocates nothing.</item>
+/// and static lambdas that take the target, so starting a tween allocates nothing, e.g.
+/// <c>Tween.To(group, static g => g.Alpha, static (g, a) => g.Alpha = a, 0f, 0.3f)</c>.</item>
+/// <item>A getter, setter or callback that throws is logged and ends its own tween; the others go on.</item>
 /// </list>
 /// </summary>
 public static class Tween
@@ -68,7 +71,10 @@ public static class Tween
         return new SequenceHandle(TweenSystem.Current.Add(record));
     }
 
-    /// <summary>Ends every tween of the target (not the sequences holding them); returns how many there were.</summary>
+    /// <summary>
+    /// Ends every tween of the target and returns how many there were. Tweens inside a sequence drop out of
+    /// it without completing; the sequence itself plays on.
+    /// </summary>
     public static int KillAll(object target, bool complete = false)
     {
         ArgumentNullException.ThrowIfNull(target);

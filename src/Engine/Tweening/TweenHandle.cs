@@ -46,7 +46,7 @@ public readonly struct TweenHandle : IEquatable<TweenHandle>
         return this;
     }
 
-    /// <summary>Seconds to wait before starting; the start values are read when it is over.</summary>
+    /// <summary>Seconds to wait before starting, once, not before every loop; the start values are read when it is over.</summary>
     public TweenHandle SetDelay(float seconds)
     {
         if (Record is { Started: false } record)

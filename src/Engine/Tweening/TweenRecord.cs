@@ -115,11 +115,16 @@ internal abstract class TweenRecord
     }
 
     /// <summary>Back to the start state inside a sequence, keeping the captured start values.</summary>
-    public virtual void Rewind()
+    public void Rewind()
     {
         Reached = false;
         CompletionReported = false;
         Elapsed = 0;
+        ReturnToStart();
+    }
+
+    protected virtual void ReturnToStart()
+    {
         if (Started)
         {
             Apply(0, 0f);

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Runtime.InteropServices;
 using Engine.Core;
 
 namespace Engine.Tweening;
@@ -21,6 +22,11 @@ public sealed class TweenSystem : WorldSystem
     private TweenRecord?[] slotRecords = new TweenRecord?[256];
     private int[] slotVersions = new int[256];
     private int slotsUsed;
+    private float passScaledDelta;
+    private float passRealDelta;
+
+    // Set when a record ended or joined a sequence, so the pass knows the list needs sweeping.
+    private bool sweepNeeded;
 
     /// <summary>Tweens started and not yet killed or completed, sequence children included.</summary>
     public int ActiveCount { get; private set; }
@@ -103,10 +109,13 @@ public sealed class TweenSystem : WorldSystem
         {
             record.GoTo(record.EndTime());
         }
-        finally
+        catch (Exception exception)
         {
-            Finish(record, runCompletion: true);
+            LogFailure(record, exception);
+            Finish(record, runCompletion: false);
+            return;
         }
+        Finish(record, runCompletion: true);
     }
 
     /// <summary>Ends a tween where it is. A child of a sequence just drops out; the sequence frees it when it ends.</summary>
@@ -160,39 +169,62 @@ public sealed class TweenSystem : WorldSystem
 
     private void RunPass(bool physicsStep)
     {
-        var clock = World.Clock;
-        var scaledDelta = clock.DeltaTime;
-        var realDelta = clock.UnscaledDeltaTime;
+        passScaledDelta = World.Clock.DeltaTime;
+        passRealDelta = World.Clock.UnscaledDeltaTime;
         var count = active.Count;
-        for (var i = 0; i < count; i++)
+        var next = 0;
+        // The guard sits outside the loop so the loop itself stays tight; a failure resumes after the culprit.
+        while (next < count)
         {
-            var record = active[i];
-            if (record.Finished || record.Owner is not null || record.Paused
-                || (record.Timing == TweenTiming.PhysicsStep) != physicsStep)
-            {
-                continue;
-            }
-            if (record.TargetGone)
-            {
-                Finish(record, runCompletion: false);
-                continue;
-            }
-            var delta = record.Timing == TweenTiming.Real ? realDelta : scaledDelta;
+            var index = next;
             try
             {
-                if (record.GoTo(record.Elapsed + delta))
+                var records = CollectionsMarshal.AsSpan(active);
+                for (; index < count; index++)
                 {
-                    Finish(record, runCompletion: true);
+                    Step(records[index], physicsStep);
                 }
             }
             catch (Exception exception)
             {
-                Log.Error($"A tween on {record.Target ?? "nothing"} failed and was killed: {exception}");
-                Finish(record, runCompletion: false);
+                var culprit = active[index];
+                LogFailure(culprit, exception);
+                Finish(culprit, runCompletion: false);
+                index++;
             }
+            next = index;
         }
-        RemoveFinished();
+        if (sweepNeeded)
+        {
+            RemoveFinished();
+        }
     }
+
+    private void Step(TweenRecord record, bool physicsStep)
+    {
+        if (record.Finished || record.Owner is not null)
+        {
+            sweepNeeded = true;
+            return;
+        }
+        if (record.Paused || (record.Timing == TweenTiming.PhysicsStep) != physicsStep)
+        {
+            return;
+        }
+        if (record.TargetGone)
+        {
+            Finish(record, runCompletion: false);
+            return;
+        }
+        var delta = record.Timing == TweenTiming.Real ? passRealDelta : passScaledDelta;
+        if (record.GoTo(record.Elapsed + delta))
+        {
+            Finish(record, runCompletion: true);
+        }
+    }
+
+    private static void LogFailure(TweenRecord record, Exception exception) =>
+        Log.Error($"A tween of {record.Target ?? "no target"} failed and was killed: {exception}");
 
     /// <summary>Frees the handle first, so a completion callback sees the tween as ended and may start a new one on the same target.</summary>
     private void Finish(TweenRecord record, bool runCompletion)
@@ -202,6 +234,7 @@ public sealed class TweenSystem : WorldSystem
             return;
         }
         record.Finished = true;
+        sweepNeeded = true;
         ActiveCount--;
         FreeSlot(record);
         Unindex(record);
@@ -214,6 +247,7 @@ public sealed class TweenSystem : WorldSystem
     /// <summary>Sends ended records back to their pools, keeping the order of the rest; sequence children leave the list once owned.</summary>
     private void RemoveFinished()
     {
+        sweepNeeded = false;
         var kept = 0;
         for (var i = 0; i < active.Count; i++)
         {
@@ -227,7 +261,12 @@ public sealed class TweenSystem : WorldSystem
                 ended.Add(record);
                 continue;
             }
-            active[kept++] = record;
+            // Writing a reference costs a GC barrier, so untouched stretches are left alone.
+            if (kept != i)
+            {
+                active[kept] = record;
+            }
+            kept++;
         }
         active.RemoveRange(kept, active.Count - kept);
         // Released only now: recycling a sequence clears its children's owner, which the sweep above reads.

@@ -1,7 +1,7 @@
 namespace Engine.Tweening;
 
 /// <summary>Which clock moves a tween, and in which pass.</summary>
-internal enum TweenTiming
+internal enum TweenTiming : byte
 {
     /// <summary>Frame pass, scaled frame delta.</summary>
     Scaled,

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Rendering;
 
 namespace Engine.UI;
 
@@ -68,6 +69,22 @@ public sealed class Canvas : Behaviour
         }
     }
 
+    /// <summary>False for a canvas inside another canvas: that one is laid out and drawn as an ordinary element of the outer tree.</summary>
+    public bool IsRoot
+    {
+        get
+        {
+            for (var t = Transform.Parent; t is not null; t = t.Parent)
+            {
+                if (t.SceneObject.GetComponent<Canvas>() is { Enabled: true })
+                {
+                    return false;
+                }
+            }
+            return true;
+        }
+    }
+
     internal bool IsScreenSpace => renderMode == CanvasRenderMode.ScreenOverlay || Camera is null
         || renderMode == CanvasRenderMode.ScreenCamera;
 
@@ -109,9 +126,19 @@ public sealed class Canvas : Behaviour
         return new UiRect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
     }
 
-    /// <summary>A canvas-space point in world space; for screen canvases the world is the screen (pixels, z = 0).</summary>
+    /// <summary>
+    /// A canvas-space point in world space: on the camera's plane for camera canvases, on the canvas's
+    /// plane for world canvases, and for overlays the screen itself (pixels, z = 0).
+    /// </summary>
     public Vector3 CanvasToWorld(Vector2 canvasPoint)
     {
+        if (renderMode == CanvasRenderMode.ScreenCamera && Camera is { } camera)
+        {
+            // On the plane PlaneDistance ahead of the camera, facing it.
+            var (origin, direction) = camera.ScreenToRay(CanvasToScreen(canvasPoint));
+            var forward = camera.ScreenToRay(size * scaleFactor * 0.5f).Direction;
+            return origin + (direction * (planeDistance / MathF.Max(Vector3.Dot(direction, forward), 1e-4f)));
+        }
         if (IsScreenSpace)
         {
             return new Vector3(CanvasToScreen(canvasPoint), 0f);

@@ -175,7 +175,7 @@ public sealed class Image : Graphic
     /// </summary>
     private void EmitRadial(UiQuadWriter writer, Texture? texture, in UiRect rect, in UvRect uv, Color color)
     {
-        if (fillAmount <= 0f)
+        if (fillAmount <= 0f || rect.Width <= 0f || rect.Height <= 0f)
         {
             return;
         }
@@ -186,21 +186,21 @@ public sealed class Image : Graphic
             FillOrigin.Left => MathF.PI,
             _ => MathF.PI * -0.5f,
         };
-        var sweep = fillAmount * MathF.Tau * (fillClockwise ? -1f : 1f);
+        var sweep = fillAmount * MathF.Tau;
         var cornerAngle = MathF.Atan2(rect.Height, rect.Width);
-        Span<float> corners = [cornerAngle, MathF.PI - cornerAngle, MathF.PI + cornerAngle, MathF.Tau - cornerAngle];
+        Span<float> cornerAngles = [cornerAngle, MathF.PI - cornerAngle, MathF.PI + cornerAngle, MathF.Tau - cornerAngle];
         Span<float> stops = stackalloc float[6];
         var count = 0;
         stops[count++] = 0f;
-        foreach (var corner in corners)
+        foreach (var corner in cornerAngles)
         {
             var offset = fillClockwise ? Wrap(start - corner) : Wrap(corner - start);
-            if (offset > 1e-5f && offset < MathF.Abs(sweep))
+            if (offset > 1e-5f && offset < sweep)
             {
                 stops[count++] = offset;
             }
         }
-        stops[count++] = MathF.Abs(sweep);
+        stops[count++] = sweep;
         stops[..count].Sort();
         var center = rect.Center;
         var uvCenter = uv.At(0.5f, 0.5f);

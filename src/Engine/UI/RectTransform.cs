@@ -92,8 +92,22 @@ public sealed class RectTransform : Component
         anchoredPosition = new Vector2(left - ((left + right) * pivot.X), bottom - ((bottom + top) * pivot.Y));
     }
 
-    /// <summary>The canvas this element is drawn by: the nearest canvas up the hierarchy, or null.</summary>
-    public Canvas? Canvas => GetComponentInParent<Canvas>(includeInactive: true);
+    /// <summary>The root canvas this element is drawn by, or null.</summary>
+    public Canvas? Canvas
+    {
+        get
+        {
+            Canvas? root = null;
+            for (var t = Transform; t is not null; t = t.Parent)
+            {
+                if (t.SceneObject.GetComponent<Canvas>() is { Enabled: true } canvas)
+                {
+                    root = canvas;
+                }
+            }
+            return root;
+        }
+    }
 
     /// <summary>The element's rectangle in its own space (the pivot at the origin), as laid out now.</summary>
     public UiRect Rect
@@ -167,7 +181,7 @@ public sealed class RectTransform : Component
     private void Resolve(out UiRect rect, out Matrix3x2 toCanvas)
     {
         var canvas = SceneObject.GetComponent<Canvas>();
-        if (canvas is not null)
+        if (canvas is { Enabled: true } && canvas.IsRoot)
         {
             rect = canvas.RootRect();
             toCanvas = Matrix3x2.Identity;

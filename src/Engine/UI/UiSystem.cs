@@ -34,6 +34,9 @@ public sealed class UiSystem : WorldSystem, IScreenOverlay
 
     public int OverlayOrder => 0;
 
+    /// <summary>The graphic the pointer went down on while it stays down, so game input can ignore presses meant for the UI.</summary>
+    public Graphic? PressedTarget { get; private set; }
+
     /// <summary>Pointer-target graphics of the last pass, bottom to top.</summary>
     internal IReadOnlyList<Graphic> Targets => targets;
 
@@ -108,6 +111,7 @@ public sealed class UiSystem : WorldSystem, IScreenOverlay
         var hit = Raycast(position);
         pointer.PressPosition = position;
         pointer.Hit = hit;
+        PressedTarget = hit;
         pressedUp = FindHandler<IPointerUpHandler>(hit);
         pressedClick = FindHandler<IPointerClickHandler>(hit);
         pressedDrag = FindHandler<IDragHandler>(hit);
@@ -121,6 +125,7 @@ public sealed class UiSystem : WorldSystem, IScreenOverlay
     {
         var hit = Raycast(position);
         pointer.Hit = hit;
+        PressedTarget = null;
         var up = pressedUp;
         var click = pressedClick;
         pressedUp = null;
@@ -168,7 +173,7 @@ public sealed class UiSystem : WorldSystem, IScreenOverlay
                     return handler;
                 }
             }
-            if (t.SceneObject.GetComponent<Canvas>() is not null)
+            if (t.SceneObject.GetComponent<Canvas>() is { } canvas && canvas.IsRoot)
             {
                 break;
             }
@@ -188,7 +193,7 @@ public sealed class UiSystem : WorldSystem, IScreenOverlay
         for (var i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
-            if (!canvas.IsActiveAndEnabled || IsNested(canvas))
+            if (!canvas.IsActiveAndEnabled || !canvas.IsRoot)
             {
                 continue;
             }
@@ -206,18 +211,6 @@ public sealed class UiSystem : WorldSystem, IScreenOverlay
             }
             Visit(canvas.SceneObject, root, canvas, list is not null);
         }
-    }
-
-    private static bool IsNested(Canvas canvas)
-    {
-        for (var t = canvas.Transform.Parent; t is not null; t = t.Parent)
-        {
-            if (t.SceneObject.GetComponent<Canvas>() is { Enabled: true })
-            {
-                return true;
-            }
-        }
-        return false;
     }
 
     /// <summary>Groups and graphics of one laid-out element; then its children.</summary>

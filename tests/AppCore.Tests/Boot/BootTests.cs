@@ -35,7 +35,6 @@ public class BootTests
         settings.inputManagerEnabled = input;
         settings.frameCallbackHubEnabled = hub;
         settings.networkManagerEnabled = network;
-        settings.networkProbeHost = "probe.invalid";
         settings.tapticEnabled = taptic;
         using var app = new AppHarness(settings);
         app.Boot();
@@ -81,7 +80,7 @@ public class BootTests
         Assert.Null(settings.serviceInitializers);
         Assert.Null(settings.jsonClient);
         Assert.Same(settings, AppCoreSettings.Instance);
-        settings.networkProbeHost = "probe.invalid";
+        settings.networkProbeHost = "halcyra-probe.invalid";
 
         app.Boot();
         Assert.Equal([.. CoreServices, "InputController", "NetworkManager"], app.PersistentNames());
@@ -149,6 +148,7 @@ public class BootTests
         { "InputController", o => o.AddComponent<InputController>(), true },
         { "FrameCallbackHub", o => o.AddComponent<FrameCallbackHub>(), false },
         { "TapticManager", o => o.AddComponent<TapticManager>(), false },
+        { "NetworkManager", o => o.AddComponent<NetworkManager>(), false },
         { "AudioGroupManager", o => o.AddComponent<AudioGroupManager>(), false },
         { "AudioSettingsManager", o => o.AddComponent<AudioSettingsManager>(), false },
         { "AudioStreamManager", o => o.AddComponent<AudioStreamManager>(), false },

@@ -42,14 +42,15 @@ public class NetworkManagerTests
         return false;
     }
 
-    [Fact]
-    public void Offline_the_probe_logs_each_failed_resolution_and_raises_nothing()
+    [Theory]
+    [InlineData("halcyra-probe.invalid")]
+    [InlineData("")]
+    public void Offline_the_probe_logs_each_failed_resolution_and_raises_nothing(string host)
     {
-        var (app, probe, events) = Start("halcyra-probe.invalid");
+        var (app, probe, events) = Start(host);
         using (app)
         {
-            Assert.True(StepUntil(app, () => app.Runner.Log.Contains(LogLevel.Error, "Resolving 'halcyra-probe.invalid' failed")));
-            StepFor(app, TimeSpan.FromMilliseconds(300));
+            Assert.True(StepUntil(app, () => app.Runner.Log.Entries.Count(e => e.Message.StartsWith($"Resolving '{host}' failed")) >= 2));
 
             Assert.False(probe.HasConnection);
             Assert.Empty(events);

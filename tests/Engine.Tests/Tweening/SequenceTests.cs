@@ -79,6 +79,31 @@ public class SequenceTests
     }
 
     [Fact]
+    public void A_nested_sequence_restarts_with_its_parent()
+    {
+        using var runner = new HeadlessRunner();
+        Probe first = new(), second = new();
+        var inner = Tween.Sequence().Append(first.TweenValue(10f, 0.25f)).Append(second.TweenValue(10f, 0.25f));
+        var outer = Tween.Sequence().AppendInterval(0.25f).Append(inner);
+        outer.Handle.SetLoops(2);
+
+        // The outer loop lasts 0.75 s: an interval, then the inner pair of 0.25 s tweens.
+        runner.Step(40);
+        Assert.Equal(10f, first.Value, 1e-3f);
+        Assert.Equal(6.667f, second.Value, 0.01f);
+
+        // Second loop, 0.3 s in: the inner sequence is a fifth into its first child, the second is back at its start.
+        runner.Step(23);
+        Assert.Equal(2f, first.Value, 0.01f);
+        Assert.Equal(0f, second.Value, 1e-3f);
+
+        runner.Step(27);
+        Assert.False(outer.Handle.IsActive);
+        Assert.Equal((10f, 10f), (first.Value, second.Value));
+        Assert.Equal(2, second.Completions);
+    }
+
+    [Fact]
     public void Completing_a_sequence_lands_every_child_on_its_end_state()
     {
         using var runner = new HeadlessRunner();

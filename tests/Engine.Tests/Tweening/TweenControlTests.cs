@@ -1,5 +1,7 @@
+using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Mathematics;
 using Engine.Timing;
 using Engine.Tweening;
 
@@ -41,6 +43,19 @@ public class TweenControlTests
         tween.Complete();
 
         Assert.Equal(3f, probe.Value);
+    }
+
+    [Fact]
+    public void A_zero_length_tween_lands_on_its_end_in_its_first_pass()
+    {
+        using var runner = new HeadlessRunner();
+        var probe = new Probe();
+        var tween = probe.TweenValue(7f, 0f);
+
+        runner.Step();
+
+        Assert.Equal((7f, 1), (probe.Value, probe.Completions));
+        Assert.False(tween.IsActive);
     }
 
     [Fact]
@@ -115,6 +130,42 @@ public class TweenControlTests
         Assert.Equal(0f, watcher.SeenInUpdate);
         Assert.Equal(probe.Value, watcher.SeenInLateUpdate);
         Assert.True(probe.Value > 0f);
+    }
+
+    [Fact]
+    public void Every_value_type_blends_and_relative_ends_add_to_the_start()
+    {
+        using var runner = new HeadlessRunner();
+        var values = new Values();
+        Tween.To(values, static v => v.Flat, static (v, x) => v.Flat = x, new Vector2(2f, -2f), 1f).SetEase(Ease.Linear);
+        Tween.To(values, static v => v.Tint, static (v, x) => v.Tint = x, Color.White, 1f).SetEase(Ease.Linear);
+        Tween.To(values, static v => v.Turn, static (v, x) => v.Turn = x, QuaternionX.Euler(0f, 90f, 0f), 1f)
+            .SetEase(Ease.Linear).SetRelative();
+
+        runner.Step(30);
+
+        Assert.Equal(new Vector2(1f, -1f), values.Flat);
+        Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 0.75f), values.Tint);
+        Assert.True(QuaternionX.Angle(values.Turn, QuaternionX.Euler(0f, 105f, 0f)) < 0.01f);
+    }
+
+    [Fact]
+    public void A_paused_tween_holds_still_until_played()
+    {
+        using var runner = new HeadlessRunner();
+        var probe = new Probe();
+        var tween = probe.TweenValue(1f, 1f);
+        runner.Step(15);
+
+        tween.Pause();
+        runner.Step(30);
+        Assert.False(tween.IsPlaying);
+        Assert.Equal(0.25f, probe.Value, 1e-3f);
+
+        tween.Play();
+        runner.Step(15);
+        Assert.True(tween.IsPlaying);
+        Assert.Equal(0.5f, probe.Value, 1e-3f);
     }
 
     [Fact]
@@ -229,6 +280,13 @@ public class TweenControlTests
         public bool Equals(float x, float y) => MathF.Abs(x - y) <= tolerance;
 
         public int GetHashCode(float value) => 0;
+    }
+
+    private sealed class Values
+    {
+        public Vector2 Flat;
+        public Color Tint = new(0f, 0f, 0f, 0.5f);
+        public Quaternion Turn = QuaternionX.Euler(0f, 60f, 0f);
     }
 
     private sealed class Watcher : Behaviour

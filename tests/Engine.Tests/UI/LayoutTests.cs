@@ -103,6 +103,42 @@ public class LayoutTests
         Assert.Equal(-20f, local.Y, 3);
     }
 
+    [Fact]
+    public void Camera_canvas_lays_out_like_an_overlay_and_its_corners_sit_on_the_camera_plane()
+    {
+        using var runner = new HeadlessRunner(width: 1000, height: 1000);
+        var canvas = UiObjects.CreateCanvas("hud");
+        canvas.RenderMode = CanvasRenderMode.ScreenCamera;
+        canvas.PlaneDistance = 30f;
+        canvas.Camera = new LookDownZCamera(pixelsPerUnit: 10f, screenCenter: new Vector2(500f, 500f));
+        var corner = UiObjects.CreateRect("corner", canvas, Vector2.Zero, Vector2.Zero, new Vector2(100f, 100f));
+        runner.Step();
+
+        Assert.True(corner.ContainsScreenPoint(new Vector2(40f, 40f)));
+        Span<Vector3> corners = stackalloc Vector3[4];
+        corner.GetWorldCorners(corners);
+        // The screen's bottom-left pixel is (−50, −50) on the camera's planes; the camera sits at z = −100.
+        Assert.Equal(new Vector3(-50f, -50f, -70f), corners[0]);
+    }
+
+    [Fact]
+    public void A_canvas_inside_a_canvas_is_an_ordinary_element_of_the_outer_tree()
+    {
+        using var runner = new HeadlessRunner(width: 1080, height: 1920);
+        var outer = UiObjects.CreateCanvas("outer");
+        var panel = UiObjects.CreateRect("panel", outer, Vector2.Zero, new Vector2(100f, 100f), new Vector2(300f, 300f));
+        var inner = UiObjects.CreateCanvas("inner", panel.Transform, sortOrder: 50);
+        inner.RectTransform.Stretch();
+        var dot = UiObjects.CreateRect("dot", inner, Vector2.Zero, Vector2.Zero, new Vector2(10f, 10f));
+        runner.Step();
+
+        Span<Vector3> corners = stackalloc Vector3[4];
+        dot.GetWorldCorners(corners);
+        Assert.False(inner.IsRoot);
+        Assert.Same(outer, dot.Canvas);
+        AssertNear(new Vector2(100f, 100f), corners[0]);
+    }
+
     private static void AssertNear(Vector2 expected, Vector3 actual)
     {
         Assert.Equal(expected.X, actual.X, 2);

@@ -9,6 +9,15 @@ public class PointerTests
 {
     private static readonly Vector2 Center = new(270f, 480f);
 
+    private sealed class PressLog : Behaviour, IPointerDownHandler, IPointerUpHandler
+    {
+        public readonly List<string> Events = [];
+
+        public void OnPointerDown(PointerEventData pointer) => Events.Add($"down {pointer.Hit?.Name}");
+
+        public void OnPointerUp(PointerEventData pointer) => Events.Add($"up {pointer.Hit?.Name ?? "nothing"}");
+    }
+
     private static Button MakeButton(string name, Component parent, Vector2 size, List<string> clicks)
     {
         var image = UiObjects.Create<Image>(name, parent, size);
@@ -89,6 +98,48 @@ public class PointerTests
     }
 
     [Fact]
+    public void Handlers_are_found_from_the_hit_graphic_up_its_parents()
+    {
+        using var runner = new HeadlessRunner();
+        var canvas = UiObjects.CreateCanvas("ui");
+        var card = UiObjects.CreateRect("card", canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300f, 300f));
+        var log = card.SceneObject.AddComponent<PressLog>();
+        UiObjects.Create<Image>("icon", card, new Vector2(100f, 100f));
+
+        runner.Input.Press(Center);
+        runner.Step();
+        runner.Input.MoveTo(new Vector2(10f, 10f));
+        runner.Input.Release();
+        runner.Step();
+
+        Assert.Equal(["down icon", "up nothing"], log.Events);
+    }
+
+    [Fact]
+    public void World_canvas_buttons_are_hit_through_their_camera()
+    {
+        using var runner = new HeadlessRunner(width: 1000, height: 1000);
+        var board = new SceneObject("board");
+        board.AddComponent<RectTransform>().SizeDelta = new Vector2(400f, 400f);
+        var canvas = board.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.Camera = new LookDownZCamera(pixelsPerUnit: 10f, screenCenter: new Vector2(500f, 500f));
+        board.Transform.LocalScale = new Vector3(0.1f);
+        var clicks = new List<string>();
+        var button = MakeButton("sign", canvas, new Vector2(100f, 100f), clicks);
+        button.RectTransform.AnchoredPosition = new Vector2(100f, 0f);
+
+        Click(runner, new Vector2(500f, 500f));
+        Click(runner, new Vector2(600f, 500f));
+        var list = new Engine.Rendering.ScreenDrawList();
+        runner.World.GetSystem<UiSystem>().BuildOverlay(list, 1000, 1000);
+
+        Assert.Equal(["sign"], clicks);
+        Assert.Equal(new Vector2(550f, 450f), list.Quads[0].BottomLeft);
+        Assert.Equal(new Vector2(650f, 550f), list.Quads[0].TopRight);
+    }
+
+    [Fact]
     public void A_click_needs_press_and_release_on_the_same_target()
     {
         using var runner = new HeadlessRunner();
@@ -104,10 +155,12 @@ public class PointerTests
         runner.Input.Press(leftAt);
         runner.Step();
         Assert.True(left.IsPressed);
+        Assert.Same(left.TargetGraphic, runner.World.GetSystem<UiSystem>().PressedTarget);
         runner.Input.MoveTo(rightAt);
         runner.Input.Release();
         runner.Step();
         Assert.False(left.IsPressed);
+        Assert.Null(runner.World.GetSystem<UiSystem>().PressedTarget);
         Assert.Empty(clicks);
 
         runner.Input.Press(rightAt);

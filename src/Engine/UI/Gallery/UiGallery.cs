@@ -97,8 +97,8 @@ public static class UiGallery
     private static void Fills(Canvas canvas, UiSprites sprites)
     {
         UiKit.Label(canvas, "3", 44f, new Vector2(0f, 1f), new Vector2(40f, -1625f), new Vector2(60f, 60f));
-        UiKit.Bar(canvas, 0.62f, UiPalette.Gold, Top, new Vector2(-230f, -1630f), new Vector2(440f, 50f));
-        UiKit.Label(canvas, "4", 44f, Top, new Vector2(40f, -1625f), new Vector2(60f, 60f));
+        UiKit.Bar(canvas, 0.62f, UiPalette.Gold, Top, new Vector2(-280f, -1630f), new Vector2(320f, 50f));
+        UiKit.Label(canvas, "4", 44f, Top, new Vector2(-90f, -1625f), new Vector2(60f, 60f));
 
         var amounts = new[] { 0.15f, 0.5f, 0.85f };
         for (var i = 0; i < amounts.Length; i++)
@@ -110,6 +110,12 @@ public static class UiGallery
             radial.FillOrigin = FillOrigin.Top;
             radial.FillAmount = amounts[i];
         }
+        var star = UiKit.Image(canvas, sprites.Star, Top, new Vector2(20f, -1612f), new Vector2(96f, 96f), new Color(1f, 1f, 1f, 0.25f));
+        var starFill = UiKit.Image(star, sprites.Star, Middle, Vector2.Zero, new Vector2(96f, 96f));
+        starFill.Type = ImageType.Filled;
+        starFill.FillMethod = FillMethod.Horizontal;
+        starFill.FillOrigin = FillOrigin.Left;
+        starFill.FillAmount = 0.6f;
         var heart = UiKit.Image(canvas, sprites.Heart, Top, new Vector2(470f, -1612f), new Vector2(96f, 96f), new Color(1f, 1f, 1f, 0.25f));
         var heartFill = UiKit.Image(heart, sprites.Heart, Middle, Vector2.Zero, new Vector2(96f, 96f));
         heartFill.Type = ImageType.Filled;

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.UI;
+namespace Engine.Rendering;
 
 /// <summary>What a camera or world-space canvas needs from its camera; screen points are pixels with the origin at the bottom left.</summary>
 public interface ICanvasCamera
