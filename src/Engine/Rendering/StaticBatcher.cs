@@ -39,7 +39,8 @@ internal static class StaticBatcher
                 return hit;
             }
         }
-        var batch = new StaticBatch(signature, Merge(signature));
+        var baked = signature.Where(m => m.Material.IsPlainColor).Select(m => (m.Material, m.MaterialVersion)).Distinct().ToArray();
+        var batch = new StaticBatch(signature, Merge(signature), baked);
         MergesDone++;
         cache.Add(batch);
         if (cache.Count > CachedBatches)

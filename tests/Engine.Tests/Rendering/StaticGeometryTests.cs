@@ -64,7 +64,6 @@ public class StaticGeometryTests
         Assert.All(geometry.Chunks.Single().Mesh.Colors, c => Assert.Equal(Color.Gray, c));
 
         stone.Color = Color.Red;
-        geometry.MarkDirty();
 
         Assert.All(geometry.Chunks.Single().Mesh.Colors, c => Assert.Equal(Color.Red, c));
     }
