@@ -5,8 +5,8 @@ namespace Engine.Rendering;
 /// <summary>
 /// Marks a hierarchy whose renderers do not move relative to this root (a level's road, props and
 /// scenery). Their meshes are merged per material (plain colours, baked into the vertices, share one)
-/// and layer into a few large meshes in this root's
-/// space, split by area so the camera can still cull them. The root itself may move. Rebuilding the
+/// and layer into a few large meshes in this root's space, split by area so the camera can still cull
+/// them. The root itself may move. Rebuilding the
 /// same content (a level made again from its template) reuses the merged meshes. Adding, removing or
 /// giving a member another mesh or material, or changing a material's colour, rebuilds on the next
 /// frame drawn, so things that move, change or vanish in play (coins, gates) set
