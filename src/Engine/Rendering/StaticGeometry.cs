@@ -6,11 +6,10 @@ namespace Engine.Rendering;
 /// Marks a hierarchy whose renderers do not move relative to this root (a level's road, props and
 /// scenery). Their meshes are merged per material (plain colours, baked into the vertices, share one)
 /// and layer into a few large meshes in this root's space, split by area so the camera can still cull
-/// them. The root itself may move. Rebuilding the
-/// same content (a level made again from its template) reuses the merged meshes. Adding, removing or
-/// giving a member another mesh or material, or changing a material's colour, rebuilds on the next
-/// frame drawn, so things that move, change or vanish in play (coins, gates) set
-/// <see cref="Renderer.BatchStatically"/> off or live outside the root.
+/// them. The root itself may move. Rebuilding the same content (a level made again from its template)
+/// reuses the merged meshes. Adding, removing or giving a member another mesh or material, or changing
+/// a material's colour, rebuilds on the next frame drawn, so things that move, change or vanish in
+/// play (coins, gates) set <see cref="Renderer.BatchStatically"/> off or live outside the root.
 /// </summary>
 public sealed class StaticGeometry : Behaviour
 {
