@@ -5,9 +5,10 @@ using Raylib_cs;
 namespace Engine.Desktop;
 
 /// <summary>
-/// Each 3D text label is drawn once into its own render texture (text in its colour over a dark rim)
-/// and redrawn only when its text, colour or style changes; its alpha is applied when the quad is
-/// drawn, so fading costs nothing. Textures of labels gone for a while are freed.
+/// Each 3D text label is drawn once into its own texture (text in its colour over a dark rim) and
+/// redrawn only when its text, colour or style changes; its alpha is applied when the quad is drawn,
+/// so fading costs nothing. The text is drawn into an image on the CPU and uploaded: sampling a
+/// render texture costs software GL a stall on every draw. Textures of labels gone a while are freed.
 /// </summary>
 internal sealed class LabelTextures(FontLibrary fonts) : IDisposable
 {
@@ -16,7 +17,7 @@ internal sealed class LabelTextures(FontLibrary fonts) : IDisposable
     private readonly Dictionary<TextLabel, Entry> entries = [];
     private readonly List<TextLabel> stale = [];
 
-    /// <summary>Brings the textures of every label up to date; call outside any 3D pass.</summary>
+    /// <summary>Brings the textures of every label up to date.</summary>
     public void Update(IReadOnlyList<TextLabel> labels, int frame)
     {
         for (var i = 0; i < labels.Count; i++)
@@ -63,7 +64,7 @@ internal sealed class LabelTextures(FontLibrary fonts) : IDisposable
     {
         if (entries.TryGetValue(label, out var entry) && entry.Valid)
         {
-            texture = entry.Target.Texture;
+            texture = entry.Texture;
             aspect = (float)texture.Width / texture.Height;
             return true;
         }
@@ -87,15 +88,7 @@ internal sealed class LabelTextures(FontLibrary fonts) : IDisposable
         var size = Raylib.MeasureTextEx(font, label.Text, FontLibrary.PixelSize, 0f);
         var width = (int)MathF.Ceiling(size.X) + Padding * 2;
         var height = FontLibrary.PixelSize + Padding * 2;
-        if (!entry.Valid || entry.Target.Texture.Width != width)
-        {
-            entry.Release();
-            entry.Target = Raylib.LoadRenderTexture(width, height);
-            Raylib.SetTextureFilter(entry.Target.Texture, TextureFilter.Bilinear);
-            entry.Valid = true;
-        }
-        Raylib.BeginTextureMode(entry.Target);
-        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        var image = Raylib.GenImageColor(width, height, new Color(0, 0, 0, 0));
         var at = new Vector2(Padding, Padding);
         if (label.OutlineColor.A > 0f)
         {
@@ -103,11 +96,15 @@ internal sealed class LabelTextures(FontLibrary fonts) : IDisposable
             for (var k = 0; k < 12; k++)
             {
                 var angle = k * MathF.Tau / 12f;
-                Raylib.DrawTextEx(font, label.Text, at + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 4f, FontLibrary.PixelSize, 0f, rim);
+                Raylib.ImageDrawTextEx(ref image, font, label.Text, at + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 4f, FontLibrary.PixelSize, 0f, rim);
             }
         }
-        Raylib.DrawTextEx(font, label.Text, at, FontLibrary.PixelSize, 0f, GpuMesh.ToRaylib(color));
-        Raylib.EndTextureMode();
+        Raylib.ImageDrawTextEx(ref image, font, label.Text, at, FontLibrary.PixelSize, 0f, GpuMesh.ToRaylib(color));
+        entry.Release();
+        entry.Texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(entry.Texture, TextureFilter.Bilinear);
+        entry.Valid = true;
         entry.Text = label.Text;
         entry.Color = color;
         entry.Outline = label.OutlineColor;
@@ -116,7 +113,7 @@ internal sealed class LabelTextures(FontLibrary fonts) : IDisposable
 
     private sealed class Entry
     {
-        public RenderTexture2D Target;
+        public Texture2D Texture;
         public bool Valid;
         public string Text = "";
         public Engine.Mathematics.Color Color;
@@ -128,7 +125,7 @@ internal sealed class LabelTextures(FontLibrary fonts) : IDisposable
         {
             if (Valid)
             {
-                Raylib.UnloadRenderTexture(Target);
+                Raylib.UnloadTexture(Texture);
                 Valid = false;
             }
         }

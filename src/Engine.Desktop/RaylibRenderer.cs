@@ -29,12 +29,15 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private readonly FontLibrary fonts = new();
     private readonly LabelTextures labels;
     private readonly OverlayPainter overlay;
-    private readonly BillboardBuffer billboards = new();
+    private readonly Dictionary<ParticleSystem, BillboardBuffer> billboards = [];
+    private readonly List<ParticleSystem> goneSystems = [];
     private readonly CameraDrawPlan plan = new();
     private readonly List<EngineCamera> cameras = [];
     private readonly Matrix4x4[] instanceMatrices = new Matrix4x4[1024];
     private readonly ShaderProgram lit;
     private readonly ShaderProgram litInstanced;
+    private readonly ShaderProgram litFlat;
+    private readonly ShaderProgram litFlatInstanced;
     private readonly ShaderProgram unlit;
     private readonly ShaderProgram unlitInstanced;
     private readonly ShaderProgram water;
@@ -52,12 +55,14 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         lit = new ShaderProgram("lit", ShaderSources.Vertex(false), ShaderSources.LitFragment(unlit: false), false);
         litInstanced = new ShaderProgram("lit (instanced)", ShaderSources.Vertex(true), ShaderSources.LitFragment(unlit: false), true);
+        litFlat = new ShaderProgram("lit (flat)", ShaderSources.Vertex(false), ShaderSources.LitFragment(unlit: false, flat: true), false);
+        litFlatInstanced = new ShaderProgram("lit (flat, instanced)", ShaderSources.Vertex(true), ShaderSources.LitFragment(unlit: false, flat: true), true);
         unlit = new ShaderProgram("unlit", ShaderSources.Vertex(false), ShaderSources.LitFragment(unlit: true), false);
         unlitInstanced = new ShaderProgram("unlit (instanced)", ShaderSources.Vertex(true), ShaderSources.LitFragment(unlit: true), true);
         water = new ShaderProgram("water", ShaderSources.Vertex(false, "WATER"), ShaderSources.WaterFragment, false);
         outline = new ShaderProgram("outline", ShaderSources.Vertex(false, "OUTLINE"), ShaderSources.OutlineFragment, false);
         particles = new ShaderProgram("particles", ShaderSources.Vertex(false), ShaderSources.ParticleFragment, false);
-        programs = [lit, litInstanced, unlit, unlitInstanced, water, outline, particles];
+        programs = [lit, litInstanced, litFlat, litFlatInstanced, unlit, unlitInstanced, water, outline, particles];
         labels = new LabelTextures(fonts);
         overlay = new OverlayPainter(gpu);
         quad = MakeQuad();
@@ -109,18 +114,42 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
         Raylib.EndDrawing();
         gpu.EndFrame();
+        if (frame % 300 == 0)
+        {
+            ReleaseGoneParticleBuffers();
+        }
     }
 
     public void Dispose()
     {
         labels.Dispose();
-        billboards.Dispose();
+        foreach (var buffer in billboards.Values)
+        {
+            buffer.Dispose();
+        }
         gpu.Dispose();
         fonts.Dispose();
         foreach (var program in programs)
         {
             program.Dispose();
         }
+    }
+
+    private void ReleaseGoneParticleBuffers()
+    {
+        foreach (var system in billboards.Keys)
+        {
+            if (system.IsDestroyed || !system.IsActiveAndEnabled)
+            {
+                goneSystems.Add(system);
+            }
+        }
+        foreach (var system in goneSystems)
+        {
+            billboards[system].Dispose();
+            billboards.Remove(system);
+        }
+        goneSystems.Clear();
     }
 
     private void SortCameras(IReadOnlyList<EngineCamera> source)
@@ -162,6 +191,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
 
         plan.Build(camera, registry);
+        UploadStaticGeometry(registry.StaticGeometry);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(plan.Projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(plan.View));
         SetFrameUniforms(world, registry);
@@ -181,6 +211,19 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         SetBlend(BlendState.Opaque);
         SetCulling(true);
         Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>Every merged chunk goes up at once, so a chunk coming into view later causes no hitch.</summary>
+    private void UploadStaticGeometry(IReadOnlyList<StaticGeometry> roots)
+    {
+        for (var r = 0; r < roots.Count; r++)
+        {
+            var chunks = roots[r].Chunks;
+            for (var c = 0; c < chunks.Count; c++)
+            {
+                gpu.Mesh(chunks[c].Mesh);
+            }
+        }
     }
 
     private void SetFrameUniforms(World world, RenderRegistry registry)
@@ -215,7 +258,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
                 run++;
             }
             ref readonly var first = ref items[i];
-            var program = ProgramFor(first.Material!, instanced: true);
+            var program = ProgramFor(first.Material!, first.Mesh!.FlatShading, instanced: true);
             if (run >= MinimumInstanceRun && first.Mesh!.VertexCount <= MaximumInstancedVertices && program is { IsFallback: false })
             {
                 DrawInstanced(items.Slice(i, run), program);
@@ -260,7 +303,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             return;
         }
         var material = item.Material ?? DefaultMaterial;
-        var program = ProgramFor(material, instanced: false)!;
+        var program = ProgramFor(material, item.Mesh!.FlatShading, instanced: false)!;
         SetBlend(material.BlendState);
         if (program == water)
         {
@@ -333,8 +376,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
                 if (labels.TryGet(label, out var texture, out var aspect))
                 {
                     var scale = Matrix4x4.CreateScale(label.Size * aspect * 1.3f, label.Size * 1.3f, 1f);
-                    // Render textures come out upside down: mirror v by flipping the quad's y.
-                    DrawQuad(Matrix4x4.CreateScale(1f, -1f, 1f) * scale * item.Matrix, texture, EngineColor.White.WithAlpha(label.Color.A));
+                    DrawQuad(scale * item.Matrix, texture, EngineColor.White.WithAlpha(label.Color.A));
                 }
                 break;
             case DrawKind.Particles:
@@ -359,7 +401,14 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     private void DrawParticles(ParticleSystem system, Vector3 right, Vector3 up)
     {
-        var count = billboards.Fill(system, right, up);
+        // Each system keeps its own buffer: refilling one that an earlier draw of this frame still
+        // uses would make software GL finish everything drawn so far first.
+        if (!billboards.TryGetValue(system, out var buffer))
+        {
+            buffer = new BillboardBuffer();
+            billboards.Add(system, buffer);
+        }
+        var count = buffer.Fill(system, right, up);
         if (count == 0)
         {
             return;
@@ -369,17 +418,18 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         SetCulling(false);
         particles.SetParticleMode(system.Texture is not null, additive);
         particles.SetSurface(new Color(255, 255, 255, 255), gpu.Texture(system.Texture));
-        Raylib.DrawMesh(billboards.MeshFor(count), particles.Material, Matrix4x4.Identity);
+        Raylib.DrawMesh(buffer.MeshFor(count), particles.Material, Matrix4x4.Identity);
         SetCulling(true);
         DrawCalls++;
         Triangles += count * 2;
     }
 
-    private ShaderProgram? ProgramFor(EngineMaterial material, bool instanced) => material.ShaderName switch
+    private ShaderProgram? ProgramFor(EngineMaterial material, bool flat, bool instanced) => material.ShaderName switch
     {
         ShaderNames.Unlit => instanced ? unlitInstanced : unlit,
         ShaderNames.Water => instanced ? null : water,
         ShaderNames.Particles => instanced ? null : particles,
+        _ when flat => instanced ? litFlatInstanced : litFlat,
         _ => instanced ? litInstanced : lit,
     };
 

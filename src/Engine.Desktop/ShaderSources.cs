@@ -119,7 +119,17 @@ internal static class ShaderSources
         #ifdef UNLIT
             vec3 color = albedo.rgb;
         #else
-            vec3 color = light(albedo.rgb, normalize(fragNormal));
+        #ifdef FLAT
+            // One normal per triangle from the screen-space slopes of the surface, turned to the eye.
+            vec3 normal = normalize(cross(dFdx(fragPosition), dFdy(fragPosition)));
+            if (dot(normal, cameraPosition - fragPosition) < 0.0)
+            {
+                normal = -normal;
+            }
+        #else
+            vec3 normal = normalize(fragNormal);
+        #endif
+            vec3 color = light(albedo.rgb, normal);
         #endif
             finalColor = vec4(applyFog(color), albedo.a);
         }
@@ -179,7 +189,8 @@ internal static class ShaderSources
     public static string Vertex(bool instanced, params string[] defines) =>
         Header + Defines(instanced ? [.. defines, "INSTANCED"] : defines) + VertexCommon + "\n" + StandardVertexMain;
 
-    public static string LitFragment(bool unlit) => Header + Defines(unlit ? ["UNLIT"] : []) + FragmentCommon + "\n" + LitFragmentMain;
+    public static string LitFragment(bool unlit, bool flat = false) =>
+        Header + Defines(unlit ? ["UNLIT"] : flat ? ["FLAT"] : []) + FragmentCommon + "\n" + LitFragmentMain;
 
     public static string WaterFragment => Header + FragmentCommon + "\n" + WaterFragmentMain;
 

@@ -86,12 +86,12 @@ public sealed class App(LaunchOptions options, string dataFolder)
     private void LoadScene(GameHost host)
     {
         var scenes = host.World.Scenes;
-        scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
+        scenes.Register(ShowcaseScene.Name, Options.Gallery ? ShowcaseScene.BuildWithGallery : ShowcaseScene.Build);
         scenes.Register(MeasurementScene.Name, MeasurementScene.Build);
         if (Options.Level is not null || Options.Autoplay || Options.ResetProgress)
         {
             Log.Info("The game's levels are not in this build yet; showing the showcase.");
         }
-        scenes.Load(Options.Measure ? MeasurementScene.Name : ShowcaseScene.Name);
+        scenes.Load(Options.Measure && !Options.Showcase ? MeasurementScene.Name : ShowcaseScene.Name);
     }
 }

@@ -21,7 +21,9 @@ public static class CommandLine
           --screenshot FILE       write a PNG of the last frame (of the first without --frames)
           --headless              no window, as fast as the machine allows
           --showcase              the rendering showcase scene
-          --measure               the level-sized measurement scene, uncapped, report at the end
+          --gallery               the UI gallery over the showcase
+          --measure               the level-sized measurement scene (or, with --showcase, the
+                                  showcase) uncapped, with a report at the end
           --stats                 log frame-time percentiles and draw calls
           --help                  this text
         """;
@@ -65,6 +67,9 @@ public static class CommandLine
                     break;
                 case "--showcase":
                     options = options with { Showcase = true };
+                    break;
+                case "--gallery":
+                    options = options with { Gallery = true };
                     break;
                 case "--measure":
                     options = options with { Measure = true };

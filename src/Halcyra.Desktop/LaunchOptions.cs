@@ -36,6 +36,9 @@ public sealed record LaunchOptions
 
     public bool Showcase { get; init; }
 
+    /// <summary>The UI gallery over the showcase.</summary>
+    public bool Gallery { get; init; }
+
     /// <summary>The level-sized measurement scene, uncapped, with a report at the end.</summary>
     public bool Measure { get; init; }
 

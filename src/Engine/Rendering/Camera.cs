@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Cameras;
 using Engine.Core;
 using Engine.Mathematics;
 
@@ -15,7 +16,7 @@ namespace Engine.Rendering;
 /// <item>The field of view is vertical, in degrees.</item>
 /// </list>
 /// </summary>
-public sealed class Camera : Behaviour, ICanvasCamera
+public sealed class Camera : Behaviour, ICameraLens, ICanvasCamera
 {
     public const string MainCameraTag = "MainCamera";
 

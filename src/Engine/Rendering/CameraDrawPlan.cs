@@ -49,8 +49,9 @@ public sealed class CameraDrawPlan
         AddTexts(camera, registry.TextLabels);
         AddParticles(camera, registry.ParticleSystems);
 
-        Array.Sort(opaque, 0, opaqueCount, OpaqueOrder.Instance);
-        Array.Sort(transparent, 0, transparentCount, TransparentOrder.Instance);
+        // Sorting through a cached Comparison keeps the sort from allocating a delegate per call.
+        opaque.AsSpan(0, opaqueCount).Sort(OpaqueOrder);
+        transparent.AsSpan(0, transparentCount).Sort(TransparentOrder);
     }
 
     private void AddStaticGeometry(Camera camera, IReadOnlyList<StaticGeometry> roots)
@@ -188,35 +189,29 @@ public sealed class CameraDrawPlan
         }
     }
 
-    private sealed class OpaqueOrder : IComparer<DrawItem>
+    /// <summary>
+    /// Queue, then material, then mesh so equal pairs sit together; merged static chunks (each its own
+    /// mesh) go front to back within their material instead, so depth testing spares hidden pixels.
+    /// </summary>
+    private static readonly Comparison<DrawItem> OpaqueOrder = static (a, b) =>
     {
-        public static readonly OpaqueOrder Instance = new();
-
-        public int Compare(DrawItem a, DrawItem b)
+        var byQueue = a.Queue.CompareTo(b.Queue);
+        if (byQueue != 0)
         {
-            var byQueue = a.Queue.CompareTo(b.Queue);
-            if (byQueue != 0)
-            {
-                return byQueue;
-            }
-            var byMaterial = a.Material!.Id.CompareTo(b.Material!.Id);
-            if (byMaterial != 0)
-            {
-                return byMaterial;
-            }
-            var byMesh = a.Mesh!.Id.CompareTo(b.Mesh!.Id);
-            return byMesh != 0 ? byMesh : a.Distance.CompareTo(b.Distance);
+            return byQueue;
         }
-    }
+        var byMaterial = a.Material!.Id.CompareTo(b.Material!.Id);
+        if (byMaterial != 0)
+        {
+            return byMaterial;
+        }
+        var byMesh = (a.Source is null ? 0 : a.Mesh!.Id).CompareTo(b.Source is null ? 0 : b.Mesh!.Id);
+        return byMesh != 0 ? byMesh : a.Distance.CompareTo(b.Distance);
+    };
 
-    private sealed class TransparentOrder : IComparer<DrawItem>
+    private static readonly Comparison<DrawItem> TransparentOrder = static (a, b) =>
     {
-        public static readonly TransparentOrder Instance = new();
-
-        public int Compare(DrawItem a, DrawItem b)
-        {
-            var byQueue = a.Queue.CompareTo(b.Queue);
-            return byQueue != 0 ? byQueue : b.Distance.CompareTo(a.Distance);
-        }
-    }
+        var byQueue = a.Queue.CompareTo(b.Queue);
+        return byQueue != 0 ? byQueue : b.Distance.CompareTo(a.Distance);
+    };
 }

@@ -117,6 +117,14 @@ public sealed class Material
         ReadBlend(DestinationBlendProperty, BlendFactor.Zero),
         ReadNumber(DepthWriteProperty, 1f) != 0f);
 
+    /// <summary>
+    /// Opaque lit or unlit with nothing but "_Color" set (tags aside): such materials can be told apart
+    /// by colour alone, so static geometry bakes their colour into vertices and merges them.
+    /// </summary>
+    public bool IsPlainColor =>
+        shaderName is ShaderNames.Lit or ShaderNames.Unlit && !IsTransparent && keywords.Count == 0
+        && floats.Count == 0 && ints.Count == 0 && textures.Count == 0 && (colors.Count == 0 || (colors.Count == 1 && colors.ContainsKey(ColorProperty)));
+
     public bool HasColor(string name) => colors.ContainsKey(name);
 
     public Color GetColor(string name) => colors.TryGetValue(name, out var c) ? c : Color.White;

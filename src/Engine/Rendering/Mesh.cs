@@ -92,6 +92,13 @@ public sealed class Mesh
 
     public Bounds Bounds { get; set; }
 
+    /// <summary>
+    /// Drawn with one normal per triangle, worked out per pixel from the surface itself, so a low-poly
+    /// mesh keeps its shared vertices (a third of the vertices of unwelded faces, and vertex work is
+    /// what software GL pays for). The vertex normals still serve outlines and CPU code.
+    /// </summary>
+    public bool FlatShading { get; set; }
+
     public int VertexCount => positions.Length;
 
     public int TriangleCount => indices.Length / 3;
@@ -147,6 +154,7 @@ public sealed class Mesh
         BoneWeights = (BoneWeight[])BoneWeights.Clone(),
         BindPoses = (Matrix4x4[])BindPoses.Clone(),
         Bounds = Bounds,
+        FlatShading = FlatShading,
     };
 
     public override string ToString() => $"Mesh '{Name}' ({VertexCount} vertices, {TriangleCount} triangles)";

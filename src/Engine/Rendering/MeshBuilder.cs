@@ -69,11 +69,8 @@ internal sealed class MeshBuilder(Color color)
             Normals = [.. normals],
             Uvs = [.. uvs],
             Indices = [.. indices],
+            FlatShading = flat,
         };
-        if (flat)
-        {
-            mesh = MeshShapes.Flatten(mesh);
-        }
         mesh.Colors = Enumerable.Repeat(color, mesh.VertexCount).ToArray();
         mesh.RecalculateBounds();
         return mesh;

@@ -5,8 +5,9 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Procedural meshes centred on the origin (the plane lies in XZ facing +Y; round shapes stand along
-/// +Y). Round shapes are smooth unless asked for flat faces, the low-poly look; boxes always have hard
-/// edges. Every vertex carries the given colour (white by default), so one material can serve many tints.
+/// +Y). Round shapes are smooth unless asked for flat faces, the low-poly look (see
+/// <see cref="Mesh.FlatShading"/>; <see cref="Flatten"/> unwelds the faces where CPU code needs face
+/// normals); boxes always have hard edges. Every vertex carries the given colour (white by default), so one material can serve many tints.
 /// </summary>
 public static class MeshShapes
 {
@@ -173,14 +174,6 @@ public static class MeshShapes
         var flat = new Mesh(mesh.Name) { Positions = positions, Normals = normals, Uvs = uvs, Colors = colors, Indices = indices };
         flat.RecalculateBounds();
         return flat;
-    }
-
-    /// <summary>A copy with every vertex coloured.</summary>
-    public static Mesh Tinted(Mesh mesh, Color color)
-    {
-        var copy = mesh.Clone();
-        copy.Colors = Enumerable.Repeat(color, copy.VertexCount).ToArray();
-        return copy;
     }
 
     /// <summary>Across one side of a rounded box: bevel steps, the straight middle, bevel steps.</summary>

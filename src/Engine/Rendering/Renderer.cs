@@ -12,7 +12,9 @@ namespace Engine.Rendering;
 public abstract class Renderer : Behaviour
 {
     [Serialized] private Material? sharedMaterial;
+    [Serialized] private bool batchStatically = true;
     private bool ownsMaterial;
+    private bool registered;
     private StaticGeometry? staticOwner;
 
     public Material? SharedMaterial
@@ -53,8 +55,34 @@ public abstract class Renderer : Behaviour
     /// <summary>Mesh space to world (row-vector convention).</summary>
     public virtual Matrix4x4 DrawMatrix => Transform.LocalToWorld;
 
+    /// <summary>
+    /// Off for things under a static root that move, change or disappear in play (coins, gates): they
+    /// are drawn on their own instead of forcing the merged meshes to be rebuilt.
+    /// </summary>
+    public bool BatchStatically
+    {
+        get => batchStatically;
+        set
+        {
+            if (value == batchStatically)
+            {
+                return;
+            }
+            var wasRegistered = registered;
+            if (wasRegistered)
+            {
+                Unregister();
+            }
+            batchStatically = value;
+            if (wasRegistered)
+            {
+                Register();
+            }
+        }
+    }
+
     /// <summary>False for meshes that change every frame (skinned ones): they are drawn one by one.</summary>
-    public virtual bool CanBatchStatically => true;
+    public virtual bool CanBatchStatically => batchStatically;
 
     /// <summary>The world-space box of the current mesh, for culling.</summary>
     public Bounds WorldBounds => CurrentMesh is { } mesh ? mesh.Bounds.Transform(DrawMatrix) : new Bounds(Transform.Position, Vector3.Zero);
@@ -69,6 +97,14 @@ public abstract class Renderer : Behaviour
     protected internal override void OnEnable()
     {
         Outline = GetComponentInParent<Outline>();
+        Register();
+    }
+
+    protected internal override void OnDisable() => Unregister();
+
+    private void Register()
+    {
+        registered = true;
         staticOwner = CanBatchStatically ? GetComponentInParent<StaticGeometry>(includeInactive: true) : null;
         if (staticOwner is not null)
         {
@@ -80,8 +116,9 @@ public abstract class Renderer : Behaviour
         }
     }
 
-    protected internal override void OnDisable()
+    private void Unregister()
     {
+        registered = false;
         if (staticOwner is not null)
         {
             staticOwner.RemoveMember(this);

@@ -5,8 +5,10 @@ using Engine.Mathematics;
 namespace Engine.Rendering;
 
 /// <summary>
-/// Merges static renderers into chunks. The most recent batches are kept by signature (meshes,
-/// materials, layers and poses relative to the root), so a level rebuilt from the same template gets
+/// Merges static renderers into chunks. Members whose materials differ only in "_Color" (plain opaque
+/// lit or unlit) share a chunk: their colour is baked into the vertex colours, since under software GL
+/// every draw call counts. The most recent batches are kept by signature (meshes, materials and their
+/// versions, layers and poses relative to the root), so a level rebuilt from the same template gets
 /// the same merged meshes without merging again and without new uploads.
 /// </summary>
 internal static class StaticBatcher
@@ -37,7 +39,8 @@ internal static class StaticBatcher
                 return hit;
             }
         }
-        var batch = new StaticBatch(signature, Merge(signature));
+        var baked = signature.Where(m => m.Material.IsPlainColor).Select(m => (m.Material, m.MaterialVersion)).Distinct().ToArray();
+        var batch = new StaticBatch(signature, Merge(signature), baked);
         MergesDone++;
         cache.Add(batch);
         if (cache.Count > CachedBatches)
@@ -58,21 +61,40 @@ internal static class StaticBatcher
                 continue;
             }
             var material = member.SharedMaterial ?? DefaultMaterial;
-            keys.Add(new StaticMemberKey(mesh, mesh.Version, material, member.SceneObject.Layer, member.DrawMatrix * rootInverse));
+            keys.Add(new StaticMemberKey(mesh, mesh.Version, material, material.Version, member.SceneObject.Layer, member.DrawMatrix * rootInverse));
         }
         return [.. keys];
     }
 
     private static readonly Material DefaultMaterial = new(ShaderNames.Lit, "Default");
 
+    [ThreadStatic] private static Dictionary<(string, int), Material>? bakedMaterials;
+
+    /// <summary>The material a member's chunk is drawn with: a shared white one when its colour can be baked.</summary>
+    private static Material ChunkMaterial(Material material)
+    {
+        if (!material.IsPlainColor)
+        {
+            return material;
+        }
+        bakedMaterials ??= [];
+        var key = (material.ShaderName, material.RenderQueue);
+        if (!bakedMaterials.TryGetValue(key, out var baked))
+        {
+            baked = new Material(material.ShaderName, "Baked colours") { RenderQueue = material.RenderQueue };
+            bakedMaterials.Add(key, baked);
+        }
+        return baked;
+    }
+
     private static List<StaticChunk> Merge(StaticMemberKey[] members)
     {
-        var groups = new Dictionary<(Material, int, int, int), List<StaticMemberKey>>();
-        var order = new List<(Material, int, int, int)>();
+        var groups = new Dictionary<(Material, int, int, int, bool), List<StaticMemberKey>>();
+        var order = new List<(Material, int, int, int, bool)>();
         foreach (var member in members)
         {
             var centre = Vector3.Transform(member.Mesh.Bounds.Center, member.RootFromMesh);
-            var key = (member.Material, member.Layer, (int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Z / CellSize));
+            var key = (ChunkMaterial(member.Material), member.Layer, (int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Z / CellSize), member.Mesh.FlatShading);
             if (!groups.TryGetValue(key, out var list))
             {
                 groups[key] = list = [];
@@ -94,7 +116,9 @@ internal static class StaticBatcher
                     vertices += list[end].Mesh.VertexCount;
                     end++;
                 }
-                chunks.Add(new StaticChunk(Combine(list, start, end, vertices, key.Item1.Name), key.Item1, key.Item2));
+                var merged = Combine(list, start, end, vertices, key.Item1.Name);
+                merged.FlatShading = key.Item5;
+                chunks.Add(new StaticChunk(merged, key.Item1, key.Item2));
                 start = end;
             }
         }
@@ -119,12 +143,13 @@ internal static class StaticBatcher
             var hasNormals = mesh.Normals.Length == mesh.VertexCount;
             var hasUvs = mesh.Uvs.Length == mesh.VertexCount;
             var hasColors = mesh.Colors.Length == mesh.VertexCount;
+            var tint = member.Material.IsPlainColor ? member.Material.Color : Color.White;
             for (var v = 0; v < mesh.VertexCount; v++)
             {
                 positions[at + v] = Vector3.Transform(mesh.Positions[v], matrix);
                 normals[at + v] = hasNormals ? Vector3.Normalize(Vector3.TransformNormal(mesh.Normals[v], normalMatrix)) : Vector3.UnitY;
                 uvs[at + v] = hasUvs ? mesh.Uvs[v] : Vector2.Zero;
-                colors[at + v] = hasColors ? mesh.Colors[v] : Color.White;
+                colors[at + v] = (hasColors ? mesh.Colors[v] : Color.White) * tint;
             }
             // A mirroring pose turns the triangles inside out: swap their winding back.
             var mirrored = matrix.GetDeterminant() < 0f;

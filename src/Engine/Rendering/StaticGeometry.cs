@@ -4,10 +4,12 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Marks a hierarchy whose renderers do not move relative to this root (a level's road, props and
-/// scenery). Their meshes are merged per material and layer into a few large meshes in this root's
-/// space, split by area so the camera can still cull them. The root itself may move. Rebuilding the
-/// same content (a level made again from its template) reuses the merged meshes. Adding, removing or
-/// changing a member rebuilds on the next frame drawn.
+/// scenery). Their meshes are merged per material (plain colours, baked into the vertices, share one)
+/// and layer into a few large meshes in this root's space, split by area so the camera can still cull
+/// them. The root itself may move. Rebuilding the same content (a level made again from its template)
+/// reuses the merged meshes. Adding, removing or giving a member another mesh or material, or changing
+/// a material's colour, rebuilds on the next frame drawn, so things that move, change or vanish in
+/// play (coins, gates) set <see cref="Renderer.BatchStatically"/> off or live outside the root.
 /// </summary>
 public sealed class StaticGeometry : Behaviour
 {
@@ -22,7 +24,7 @@ public sealed class StaticGeometry : Behaviour
     {
         get
         {
-            if (dirty || batch is null)
+            if (dirty || batch is null || batch.BakedColoursChanged())
             {
                 batch = StaticBatcher.Build(Transform, members);
                 dirty = false;

@@ -22,7 +22,8 @@ public static class MeasurementScene
         var dolly = camera.SceneObject.AddComponent<CameraDolly>();
         dolly.Length = RoadLength - 40f;
         SceneKit.Sun();
-        SceneKit.Air(Palette.Sky, 20f, 90f);
+        SceneKit.Air(Palette.Sky, 20f, 80f);
+        camera.FarClipPlane = 85f;
         SceneKit.Sea(Palette.AngelWater, 500f, -0.9f).Transform.Position = new Vector3(0f, -0.9f, RoadLength * 0.5f);
 
         var random = new RandomSource(11);
@@ -39,8 +40,8 @@ public static class MeasurementScene
             renderers++;
         }
 
-        var trunk = MeshShapes.Cylinder(0.14f, 1f, 6, flat: true);
-        var crown = MeshShapes.Sphere(0.62f, 7, 5, flat: true);
+        var trunk = MeshShapes.Cylinder(0.14f, 1f, 5, flat: true);
+        var crown = MeshShapes.Sphere(0.62f, 6, 4, flat: true);
         var bark = SceneKit.Lit(new Color(0.55f, 0.38f, 0.25f, 1f), "Bark");
         var leaves = SceneKit.Lit(Palette.Grass, "Leaves");
         var lawn = SceneKit.Lit((Palette.Grass * 0.9f).WithAlpha(1f), "Lawn");
@@ -52,7 +53,7 @@ public static class MeasurementScene
             SceneKit.Tree(t, new Vector3(side * random.Range(3f, 9f), 0f, z), random.Range(0.7f, 1.3f), trunk, crown, bark, leaves);
             renderers += 2;
         }
-        var rock = MeshShapes.Sphere(0.5f, 6, 4, flat: true);
+        var rock = MeshShapes.Sphere(0.5f, 5, 3, flat: true);
         var stone = SceneKit.Lit(new Color(0.8f, 0.77f, 0.72f, 1f), "Stone");
         for (var i = 0; i < 250; i++)
         {
@@ -93,6 +94,8 @@ public static class MeasurementScene
             character.GetComponent<SwayingStandIn>()!.SharedMaterial = SceneKit.Lit(i == 1 ? Palette.White : Palette.Crimson);
             var shadow = character.AddComponent<BlobShadow>();
             shadow.GroundHeight = 0f;
+            shadow.Radius = 0.75f;
+            shadow.Opacity = 0.5f;
         }
     }
 }

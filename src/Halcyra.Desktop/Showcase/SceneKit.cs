@@ -30,7 +30,7 @@ public static class SceneKit
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = fieldOfView;
         camera.BackgroundColor = sky;
-        camera.FarClipPlane = 400f;
+        camera.FarClipPlane = 100f;
         return camera;
     }
 
@@ -41,7 +41,7 @@ public static class SceneKit
         sun.Transform.Forward = Vector3.Normalize(new Vector3(0.55f, -0.75f, 0.4f));
         var light = sun.AddComponent<DirectionalLight>();
         light.Color = new Color(1f, 0.96f, 0.88f, 1f);
-        light.Intensity = 0.85f;
+        light.Intensity = 0.72f;
         return light;
     }
 
@@ -52,7 +52,7 @@ public static class SceneKit
         settings.FogColor = fog;
         settings.FogStartDistance = start;
         settings.FogEndDistance = end;
-        settings.AmbientColor = new Color(0.5f, 0.55f, 0.65f, 1f);
+        settings.AmbientColor = new Color(0.48f, 0.52f, 0.6f, 1f);
     }
 
     public static MeshRenderer Sea(Color color, float size, float y)
@@ -61,7 +61,9 @@ public static class SceneKit
         material.SetColor("_WaterColor", color);
         material.SetFloat("_WaveHeight", 0.12f);
         material.SetFloat("_WaveSpeed", 1.2f);
-        return Prop("Sea", MeshShapes.Plane(new Vector2(size, size), 96), material, new Vector3(0f, y, size * 0.35f));
+        // After the land: the sea is big and mostly hidden, so depth testing saves most of its pixels.
+        material.RenderQueue = RenderQueue.AlphaTest;
+        return Prop("Sea", MeshShapes.Plane(new Vector2(size, size), 64), material, new Vector3(0f, y, size * 0.35f));
     }
 
     public static TextLabel Label(string text, Vector3 position, float size, Color color, Transform? parent = null)

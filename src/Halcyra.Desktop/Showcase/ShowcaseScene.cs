@@ -18,9 +18,9 @@ public static class ShowcaseScene
 
     public static void Build(Scene scene)
     {
-        SceneKit.Camera(new Vector3(0f, 6.2f, -7.5f), new Vector3(0f, 0.6f, 9f), Palette.Sky, 52f);
+        SceneKit.Camera(new Vector3(0f, 8.2f, -6.8f), new Vector3(0f, 0f, 10.5f), Palette.Sky, 50f);
         SceneKit.Sun();
-        SceneKit.Air(Palette.Sky, 18f, 95f);
+        SceneKit.Air(Color.Lerp(Palette.Sky, Palette.AngelFog, 0.6f), 20f, 95f);
         SceneKit.Sea(Palette.AngelWater, 400f, -0.9f);
         BuildIsland();
         BuildExhibits();
@@ -28,6 +28,12 @@ public static class ShowcaseScene
         // Along the road the heroine plays each of her animations: body ones on the left, actions on the right.
         HeroineGallery.Build(new Vector3(-0.5f, 0.12f, 0.5f), new Vector3(0f, 0f, 3.2f), new Vector3(0.5f, 0.12f, 0.5f), new Vector3(0f, 0f, 2.5f));
         SceneKit.Label("Halcyra", new Vector3(0f, 3.4f, 21f), 1.6f, Palette.Gold);
+    }
+
+    public static void BuildWithGallery(Scene scene)
+    {
+        Build(scene);
+        Engine.UI.Gallery.UiGallery.Build();
     }
 
     private static void BuildIsland()
@@ -72,16 +78,16 @@ public static class ShowcaseScene
     {
         Exhibit("Cube", -1, 0, MeshShapes.Cube(new Vector3(0.8f)), SceneKit.Lit(Palette.Gold), spin: true);
         Exhibit("Smooth", 1, 0, MeshShapes.Sphere(0.5f, 24, 16), SceneKit.Lit(Palette.AngelSky));
-        var heroine = Exhibit("Outline", -1, 1, MeshShapes.Capsule(0.32f, 1.3f, 16, 5), SceneKit.Lit(Palette.White), lift: 0.25f);
+        var heroine = Exhibit("Outline", -1, 1, MeshShapes.Capsule(0.32f, 1.3f, 16, 5), SceneKit.Lit(Palette.White), lift: 0.35f);
         var outline = heroine.SceneObject.AddComponent<Outline>();
         outline.Color = Palette.DevilBlack;
         outline.Width = 0.035f;
         var bob = heroine.SceneObject.AddComponent<Bobber>();
-        bob.Height = 0.3f;
+        bob.Height = 0.2f;
         var shadow = heroine.SceneObject.AddComponent<BlobShadow>();
-        shadow.GroundHeight = 0.41f;
-        shadow.Radius = 0.45f;
-        shadow.Opacity = 0.45f;
+        shadow.GroundHeight = 0.4f;
+        shadow.Radius = 0.62f;
+        shadow.Opacity = 0.7f;
         Exhibit("Flat", 1, 1, MeshShapes.Cylinder(0.4f, 0.9f, 8, flat: true), SceneKit.Lit(Palette.Grass));
         Exhibit("Cone", -1, 2, MeshShapes.Cone(0.45f, 1f, 10, flat: true), SceneKit.Lit(Palette.Crimson), spin: true);
         Exhibit("Torus", 1, 2, MeshShapes.Torus(0.38f, 0.12f, 24, 12), SceneKit.Lit(Palette.Gold), spin: true, euler: new Vector3(70f, 0f, 0f));
@@ -93,9 +99,9 @@ public static class ShowcaseScene
         Exhibit("Unlit", -1, 4, MeshShapes.Cube(new Vector3(0.75f)), new Material(ShaderNames.Unlit) { Color = Palette.Violet }, spin: true);
         Exhibit("Colours", 1, 4, Rainbow(MeshShapes.Sphere(0.48f, 12, 8, flat: true)), SceneKit.Lit(Palette.White));
 
-        var halo = new SceneObject("Halo sprite");
-        halo.Transform.Position = new Vector3(-1.9f, 2.35f, 5.1f);
-        halo.Transform.LocalEulerAngles = new Vector3(-25f, 0f, 0f);
+        var halo = new SceneObject("Halo sprite", heroine.Transform);
+        halo.Transform.LocalPosition = new Vector3(0f, 0.95f, 0f);
+        halo.Transform.LocalEulerAngles = new Vector3(65f, 0f, 0f);
         var sprite = halo.AddComponent<SpriteRenderer>();
         sprite.Texture = SceneKit.Halo();
         sprite.Size = new Vector2(0.8f, 0.8f);
@@ -109,8 +115,9 @@ public static class ShowcaseScene
         {
             renderer.SceneObject.AddComponent<Spinner>().DegreesPerSecond = new Vector3(0f, 40f, 0f);
         }
-        var label = SceneKit.Label(title, position + new Vector3(0f, 0.95f - lift, 0f), 0.34f, Palette.White);
-        label.Transform.LocalEulerAngles = new Vector3(28f, 0f, 0f);
+        // On the path beside the pedestal, where nothing in front hides it.
+        var label = SceneKit.Label(title, new Vector3(side * 0.62f, 0.2f, position.Z), 0.3f, Palette.White);
+        label.Transform.LocalEulerAngles = new Vector3(55f, 0f, 0f);
         return renderer;
     }
 
@@ -138,14 +145,14 @@ public static class ShowcaseScene
     private static void BuildEffects()
     {
         var sparkles = new SceneObject("Sparkles");
-        sparkles.Transform.Position = new Vector3(0f, 0.2f, 18.5f);
+        sparkles.Transform.Position = new Vector3(-2.7f, 0.1f, 20.5f);
         sparkles.SetActive(false);
         var gold = sparkles.AddComponent<ParticleSystem>();
         gold.RateOverTime = 70f;
         gold.StartLifetime = new FloatRange(1.0f, 1.8f);
         gold.StartSpeed = new FloatRange(2.5f, 4f);
         gold.StartSize = new FloatRange(0.12f, 0.28f);
-        gold.StartColor = Palette.Gold;
+        gold.StartColor = Palette.Gold * 0.85f;
         gold.EndColorOverLife = Palette.White.WithAlpha(0f);
         gold.GravityModifier = 0.35f;
         gold.ShapeAngle = 18f;

@@ -45,12 +45,17 @@ public class CameraDrawPlanTests
         var overlay = new Material { RenderQueue = RenderQueue.Overlay };
         var late = Place("Overlay", new Vector3(0f, 0f, 60f), overlay);
         var solid = Place("Solid", new Vector3(0f, 0f, 10f), new Material());
+        var sprite = new SceneObject("Sprite").AddComponent<SpriteRenderer>();
+        sprite.Transform.Position = new Vector3(0f, 1f, 30f);
+        var label = new SceneObject("Label").AddComponent<TextLabel>();
+        label.Text = "+10";
+        label.Transform.Position = new Vector3(0f, 1f, 12f);
         var plan = new CameraDrawPlan();
 
         plan.Build(camera, runner.World.GetSystem<RenderRegistry>());
 
         Assert.Equal([solid], plan.Opaque.ToArray().Select(i => i.Source));
-        Assert.Equal([far, middle, near, late], plan.Transparent.ToArray().Select(i => i.Source));
+        Assert.Equal([far, sprite, middle, label, near, late], plan.Transparent.ToArray().Select(i => i.Source));
     }
 
     [Fact]

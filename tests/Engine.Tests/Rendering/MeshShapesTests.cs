@@ -6,7 +6,7 @@ namespace Engine.Tests.Rendering;
 
 public class MeshShapesTests
 {
-    public static TheoryData<string> ShapeNames => ["cube", "sphere", "capsule", "cylinder", "cone", "torus", "plane", "rounded box", "flat sphere", "flat rounded box"];
+    public static TheoryData<string> ShapeNames => ["cube", "sphere", "capsule", "cylinder", "cone", "torus", "plane", "rounded box", "flat sphere", "flat rounded box", "flattened torus"];
 
     private static Mesh Make(string name) => name switch
     {
@@ -20,6 +20,7 @@ public class MeshShapesTests
         "rounded box" => MeshShapes.RoundedBox(new Vector3(2f, 1f, 1.5f), 0.2f),
         "flat sphere" => MeshShapes.Sphere(1f, flat: true),
         "flat rounded box" => MeshShapes.RoundedBox(new Vector3(1f, 1f, 1f), 0.3f, flat: true),
+        "flattened torus" => MeshShapes.Flatten(MeshShapes.Torus(1f, 0.3f)),
         _ => throw new ArgumentException(name),
     };
 
@@ -75,14 +76,18 @@ public class MeshShapesTests
     }
 
     [Fact]
-    public void Flat_shading_gives_each_triangle_its_own_vertices_and_face_normal()
+    public void Flat_shapes_keep_shared_vertices_and_flatten_unwelds_them_with_face_normals()
     {
         var smooth = MeshShapes.Sphere(1f, 8, 6);
         var flat = MeshShapes.Sphere(1f, 8, 6, flat: true, color: Color.Red);
+        var unwelded = MeshShapes.Flatten(flat);
 
-        Assert.Equal(flat.Indices.Length, flat.VertexCount);
-        Assert.Equal(smooth.TriangleCount, flat.TriangleCount);
-        Assert.Equal(flat.Normals[0], flat.Normals[2]);
-        Assert.All(flat.Colors, c => Assert.Equal(Color.Red, c));
+        Assert.True(flat.FlatShading);
+        Assert.False(smooth.FlatShading);
+        Assert.Equal(smooth.VertexCount, flat.VertexCount);
+        Assert.Equal(unwelded.Indices.Length, unwelded.VertexCount);
+        Assert.Equal(flat.TriangleCount, unwelded.TriangleCount);
+        Assert.Equal(unwelded.Normals[0], unwelded.Normals[2]);
+        Assert.All(unwelded.Colors, c => Assert.Equal(Color.Red, c));
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Mathematics;
 using Engine.Rendering;
 
 namespace Engine.Tests.Rendering;
@@ -24,25 +25,47 @@ public class StaticGeometryTests
     }
 
     [Fact]
-    public void Static_members_merge_per_material_and_leave_the_moving_list()
+    public void Plain_colour_members_merge_with_their_colour_baked_and_others_keep_their_material()
     {
         using var runner = new HeadlessRunner();
-        var stone = new Material(name: "Stone");
-        var wood = new Material(name: "Wood");
+        var stone = new Material(name: "Stone") { Color = new Color(0.5f, 0.5f, 0.5f, 1f) };
+        var wood = new Material(name: "Wood") { Color = new Color(1f, 0.5f, 0f, 1f) };
         var level = SceneObject.Instantiate(BuildLevelTemplate(stone, wood, 9));
         level.Transform.Position = new Vector3(100f, 0f, 0f);
+        var textured = new Material { MainTexture = new Texture(2, 2) };
+        var sign = new SceneObject("Sign", level.Transform);
+        sign.AddComponent<MeshFilter>().Mesh = Cube;
+        sign.AddComponent<MeshRenderer>().SharedMaterial = textured;
         var geometry = level.GetComponent<StaticGeometry>()!;
 
         var chunks = geometry.Chunks;
 
         Assert.Empty(runner.World.GetSystem<RenderRegistry>().Renderers);
         Assert.Equal(2, chunks.Count);
-        var woodChunk = chunks.Single(c => c.Material == wood);
-        Assert.Equal(3 * Cube.VertexCount, woodChunk.Mesh.VertexCount);
-        Assert.Equal(3 * Cube.Indices.Length, woodChunk.Mesh.Indices.Length);
+        var plain = chunks.Single(c => c.Material != textured);
+        Assert.Equal(Color.White, plain.Material.Color);
+        Assert.Equal(9 * Cube.VertexCount, plain.Mesh.VertexCount);
+        Assert.Equal(9 * Cube.Indices.Length, plain.Mesh.Indices.Length);
+        Assert.Equal(3 * Cube.VertexCount, plain.Mesh.Colors.Count(c => c == wood.Color));
+        Assert.Equal(6 * Cube.VertexCount, plain.Mesh.Colors.Count(c => c == stone.Color));
+        Assert.Equal(Cube.VertexCount, chunks.Single(c => c.Material == textured).Mesh.VertexCount);
         // Root space: the root's own offset is applied when drawing, not baked in.
-        Assert.Equal(-0.5f, woodChunk.Mesh.Bounds.Min.Z, 4);
-        Assert.Equal(12.5f, woodChunk.Mesh.Bounds.Max.Z, 4);
+        Assert.Equal(-0.5f, plain.Mesh.Bounds.Min.Z, 4);
+        Assert.Equal(16.5f, plain.Mesh.Bounds.Max.Z, 4);
+    }
+
+    [Fact]
+    public void Changing_a_members_colour_rebuilds_the_baked_colours()
+    {
+        using var runner = new HeadlessRunner();
+        var stone = new Material { Color = Color.Gray };
+        var level = SceneObject.Instantiate(BuildLevelTemplate(stone, stone, 2));
+        var geometry = level.GetComponent<StaticGeometry>()!;
+        Assert.All(geometry.Chunks.Single().Mesh.Colors, c => Assert.Equal(Color.Gray, c));
+
+        stone.Color = Color.Red;
+
+        Assert.All(geometry.Chunks.Single().Mesh.Colors, c => Assert.Equal(Color.Red, c));
     }
 
     [Fact]
@@ -73,6 +96,24 @@ public class StaticGeometryTests
         level.Transform.GetChild(1).Owner.SetActive(false);
 
         Assert.Equal(before - Cube.VertexCount, geometry.Chunks.Sum(c => c.Mesh.VertexCount));
+    }
+
+    [Fact]
+    public void A_member_opting_out_is_drawn_on_its_own_and_can_opt_back_in()
+    {
+        using var runner = new HeadlessRunner();
+        var level = SceneObject.Instantiate(BuildLevelTemplate(new Material(), new Material(), 3));
+        var geometry = level.GetComponent<StaticGeometry>()!;
+        var coin = level.Transform.GetChild(2).Owner.GetComponent<MeshRenderer>()!;
+        var registry = runner.World.GetSystem<RenderRegistry>();
+
+        coin.BatchStatically = false;
+
+        Assert.Equal([coin], registry.Renderers);
+        Assert.Equal(2 * Cube.VertexCount, geometry.Chunks.Sum(c => c.Mesh.VertexCount));
+        coin.BatchStatically = true;
+        Assert.Empty(registry.Renderers);
+        Assert.Equal(3 * Cube.VertexCount, geometry.Chunks.Sum(c => c.Mesh.VertexCount));
     }
 
     [Fact]

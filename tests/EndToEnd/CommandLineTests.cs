@@ -1,0 +1,55 @@
+using Halcyra.Desktop;
+
+namespace EndToEnd;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void Every_flag_lands_in_the_options()
+    {
+        string[] args = ["--width", "720", "--height", "1280", "--fullscreen", "--data-dir", "/tmp/h", "--reset-progress", "--level", "3",
+            "--seed", "-42", "--mute", "--autoplay", "--frames", "300", "--screenshot", "shot.png", "--showcase", "--stats"];
+
+        Assert.True(CommandLine.TryParse(args, out var o, out var error), error);
+
+        Assert.Equal(new LaunchOptions
+        {
+            Width = 720, Height = 1280, Fullscreen = true, DataDirectory = "/tmp/h", ResetProgress = true, Level = 3, Seed = -42,
+            Mute = true, Autoplay = true, Frames = 300, ScreenshotPath = "shot.png", Showcase = true, Statistics = true,
+        }, o);
+    }
+
+    [Fact]
+    public void No_flags_give_the_portrait_window_defaults()
+    {
+        Assert.True(CommandLine.TryParse([], out var o, out _));
+        Assert.Equal((540, 960, false, false), (o.Width, o.Height, o.Headless, o.Fullscreen));
+        Assert.Null(o.Level);
+        Assert.Null(o.Frames);
+    }
+
+    [Theory]
+    [InlineData("--level 0", "--level")]
+    [InlineData("--level x", "--level")]
+    [InlineData("--frames", "--frames needs a number")]
+    [InlineData("--frames -5", "--frames")]
+    [InlineData("--width 1e3", "--width")]
+    [InlineData("--data-dir", "--data-dir needs a path")]
+    [InlineData("--screenshot --frames", "--screenshot needs a path")]
+    [InlineData("--jump", "Unknown option '--jump'")]
+    [InlineData("--headless --screenshot a.png", "needs a window")]
+    public void Bad_input_is_refused_with_a_message_naming_it(string line, string expected)
+    {
+        Assert.False(CommandLine.TryParse(line.Split(' '), out _, out var error));
+        Assert.Contains(expected, error);
+    }
+
+    [Fact]
+    public void The_data_folder_defaults_to_the_xdg_data_home_then_the_home_folder()
+    {
+        Assert.Equal("/x/Halcyra", DataFolder.Resolve(null, v => v == "XDG_DATA_HOME" ? "/x" : "/home/h"));
+        Assert.Equal("/home/h/.local/share/Halcyra", DataFolder.Resolve(null, v => v == "HOME" ? "/home/h" : null));
+        Assert.Equal("/home/h/.local/share/Halcyra", DataFolder.Resolve(null, v => v == "XDG_DATA_HOME" ? "relative" : "/home/h"));
+        Assert.Equal(Path.GetFullPath("/given"), DataFolder.Resolve("/given", _ => "/x"));
+    }
+}

@@ -1,0 +1,74 @@
+namespace EndToEnd;
+
+public sealed class WindowedSmokeTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "halcyra-e2e-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder))
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [SkippableFact]
+    public void The_showcase_runs_in_a_real_window_and_its_screenshot_is_a_picture()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux() && (GameProcess.HasXvfbRun || GameProcess.HasDisplay),
+            "Skipped: neither xvfb-run nor a DISPLAY is available for a windowed run.");
+        var screenshot = Path.Combine(folder, "shots", "showcase.png");
+
+        var (exitCode, output) = GameProcess.Run(
+            ["--showcase", "--frames", "300", "--screenshot", screenshot, "--data-dir", Path.Combine(folder, "data")],
+            underXvfb: GameProcess.HasXvfbRun);
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}:\n{output}");
+        var image = PngImage.Read(screenshot);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+        Assert.True(image.CountDistinctColours() > 100, "the screenshot is (nearly) a single colour");
+        // Sky at the top, land at the bottom: the scene, not just a cleared screen.
+        Assert.NotEqual(image[270, 5], image[270, 900]);
+        Assert.True(File.Exists(Path.Combine(folder, "data", "halcyra.log")));
+    }
+
+    [SkippableFact]
+    public void Without_a_display_the_game_says_so_and_exits_with_code_2()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "Skipped: the display check is for Linux desktops.");
+
+        var (exitCode, output) = GameProcess.Run(
+            ["--frames", "5", "--data-dir", Path.Combine(folder, "data")],
+            environment: new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+
+        Assert.Equal(2, exitCode);
+        Assert.Contains("No display", output);
+    }
+
+    [Fact]
+    public void Headless_runs_the_frames_asked_for_and_writes_its_log_in_the_data_folder()
+    {
+        var data = Path.Combine(folder, "data");
+
+        var (exitCode, output) = GameProcess.Run(["--headless", "--frames", "120", "--data-dir", data]);
+
+        Assert.True(exitCode == 0, output);
+        Assert.Contains("120 frames", output);
+        Assert.Contains("Headless: 120 frames", File.ReadAllText(Path.Combine(data, "halcyra.log")));
+    }
+
+    [Fact]
+    public void Bad_flags_fail_with_a_message_and_help_lists_every_flag()
+    {
+        var (badCode, badOutput) = GameProcess.Run(["--level", "zero"]);
+        var (helpCode, help) = GameProcess.Run(["--help"]);
+
+        Assert.Equal(1, badCode);
+        Assert.Contains("--level", badOutput);
+        Assert.Equal(0, helpCode);
+        foreach (var flag in new[] { "--width", "--height", "--fullscreen", "--data-dir", "--reset-progress", "--level", "--seed", "--mute", "--autoplay", "--frames", "--screenshot", "--headless", "--showcase", "--help" })
+        {
+            Assert.Contains(flag, help);
+        }
+    }
+}
