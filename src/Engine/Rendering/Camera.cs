@@ -16,7 +16,7 @@ namespace Engine.Rendering;
 /// <item>The field of view is vertical, in degrees.</item>
 /// </list>
 /// </summary>
-public sealed class Camera : Behaviour, ICameraLens, ICanvasCamera
+public sealed class Camera : Behaviour, ICanvasCamera
 {
     public const string MainCameraTag = "MainCamera";
 
