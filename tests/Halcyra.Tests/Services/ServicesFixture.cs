@@ -69,6 +69,15 @@ internal sealed class ServicesFixture : IDisposable
     public string[] EventLines() =>
         File.Exists(Analytics.EventsFilePath) ? File.ReadAllLines(Analytics.EventsFilePath) : [];
 
+    /// <summary>The analytics start-ups still alive in the game's scenes.</summary>
+    public AnalyticsInitializer[] LiveInitializers() =>
+    [
+        .. Runner.World.Scenes.Active.Roots.Concat(Runner.World.PersistentScene.Roots)
+            .Where(r => !r.IsDestroyed)
+            .Select(r => r.GetComponent<AnalyticsInitializer>())
+            .OfType<AnalyticsInitializer>(),
+    ];
+
     public int Count(LogLevel level, string fragment) =>
         Runner.Log.Entries.Count(e => e.Level == level && e.Message.Contains(fragment, StringComparison.Ordinal));
 
