@@ -53,14 +53,13 @@ public sealed class DesktopAnalytics : WorldSystem
 
     private void Append(JsonObject record)
     {
-        var line = record.ToJsonString();
         if (!IsInitialized)
         {
-            Log.Warning($"Analytics not started; event dropped: {line}");
+            Log.Warning($"Analytics not started; event dropped: {record.ToJsonString()}");
             return;
         }
         record["time"] = DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture);
-        line = record.ToJsonString();
+        var line = record.ToJsonString();
         try
         {
             Directory.CreateDirectory(DataFolder);

@@ -103,6 +103,18 @@ public sealed class AnalyticsTests
     }
 
     [Fact]
+    public void An_event_file_that_cannot_be_written_is_a_warning_and_the_game_goes_on()
+    {
+        using var game = new ServicesFixture("{}");
+        game.Analytics.Initialize();
+        Directory.CreateDirectory(game.Analytics.EventsFilePath);
+
+        game.Analytics.NewProgressionEvent(ProgressionStatus.Fail, "level_1");
+
+        Assert.True(game.Runner.Log.Contains(LogLevel.Warning, "Analytics event not written"));
+    }
+
+    [Fact]
     public void The_content_settings_list_the_analytics_start_up()
     {
         using var game = new ServicesFixture("{}");
