@@ -5,6 +5,7 @@ using Engine.Core;
 using Engine.Desktop;
 using Engine.Hosting;
 using Halcyra.Desktop.Showcase;
+using Halcyra.Services;
 
 namespace Halcyra.Desktop;
 
@@ -109,7 +110,10 @@ public sealed class App(LaunchOptions options, string dataFolder)
             scenes.Load(ShowcaseScene.Name);
             return;
         }
-        AppCoreContent.Register(host.World.Resources, Path.Combine(AppContext.BaseDirectory, "content"));
+        // The services go first: the settings record names their start-up template when it is first read.
+        var content = Path.Combine(AppContext.BaseDirectory, "content");
+        ServicesContent.Register(host.World, content);
+        AppCoreContent.Register(host.World.Resources, content);
         AppScenes.RegisterInitScene(scenes);
         scenes.Register(nameof(SceneName.Game), showcase);
         scenes.Load(nameof(SceneName.InitScene));

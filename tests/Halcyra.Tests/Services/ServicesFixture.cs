@@ -28,22 +28,8 @@ internal sealed class ServicesFixture : IDisposable
 
     public LocalSocialSdk SocialSdk => Runner.World.GetSystem<LocalSocialSdk>();
 
-    /// <summary>The repository's content folder, found above the test binaries.</summary>
-    public static string RepositoryContent
-    {
-        get
-        {
-            for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-            {
-                var content = Path.Combine(folder.FullName, "content");
-                if (File.Exists(Path.Combine(content, DesktopRemoteConfig.FileName)))
-                {
-                    return content;
-                }
-            }
-            throw new DirectoryNotFoundException("No content folder above " + AppContext.BaseDirectory);
-        }
-    }
+    /// <summary>The game's content folder, copied next to the test binaries.</summary>
+    public static string RepositoryContent => Path.Combine(AppContext.BaseDirectory, "content");
 
     /// <summary>
     /// Boots the framework through its first scene with the analytics start-up as the only service
