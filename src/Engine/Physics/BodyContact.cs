@@ -17,4 +17,6 @@ internal struct BodyContact
     public float Restitution;
     public float NormalLambda;
     public float ApproachSpeed;
+    public Vector3 PreviousA;
+    public Vector3 PreviousB;
 }

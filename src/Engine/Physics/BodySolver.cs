@@ -87,7 +87,7 @@ internal sealed class BodySolver(PhysicsWorld world)
         var gravity = world.Gravity;
         for (var s = 0; s < Substeps; s++)
         {
-            RecordApproachSpeeds();
+            BeginSubstep();
             Integrate(h, gravity);
             for (var i = 0; i < joints.Count; i++)
             {
@@ -260,10 +260,10 @@ internal sealed class BodySolver(PhysicsWorld world)
             var box = shape.bounds.Expanded(margin);
             candidates.Clear();
             world.Grid.Query(box, candidates);
-            var moving = world.MovingColliders;
-            for (var m = 0; m < moving.Count; m++)
+            var movers = world.Movers;
+            for (var m = 0; m < movers.Count; m++)
             {
-                if (moving[m] is CharacterMover mover && mover.poseValid && mover.bounds.Intersects(box))
+                if (movers[m] is { poseValid: true } mover && mover.bounds.Intersects(box))
                 {
                     candidates.Add(mover);
                 }
@@ -364,13 +364,16 @@ internal sealed class BodySolver(PhysicsWorld world)
         });
     }
 
-    private void RecordApproachSpeeds()
+    /// <summary>Notes where each contact's points are and how fast they approach, before the substep moves anything.</summary>
+    private void BeginSubstep()
     {
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(contacts);
         for (var i = 0; i < span.Length; i++)
         {
             ref var c = ref span[i];
             WorldPoints(c, out var pA, out var pB);
+            c.PreviousA = pA;
+            c.PreviousB = pB;
             c.ApproachSpeed = Vector3.Dot(RelativeVelocity(c, pA, pB), c.Normal);
         }
     }
@@ -398,6 +401,7 @@ internal sealed class BodySolver(PhysicsWorld world)
             }
             body.position += velocity * h;
             body.rotation = Rotate(body.rotation, angular * h);
+            body.UpdateInertiaFrame();
         }
     }
 
@@ -416,6 +420,7 @@ internal sealed class BodySolver(PhysicsWorld world)
         }
     }
 
+    /// <summary>Pushes a penetrating contact apart and, when friction can hold it, takes back its sideways slip this substep, in one move.</summary>
     private void SolveContactPosition(int index)
     {
         ref var c = ref System.Runtime.InteropServices.CollectionsMarshal.AsSpan(contacts)[index];
@@ -436,28 +441,37 @@ internal sealed class BodySolver(PhysicsWorld world)
             return;
         }
         var lambda = depth / weight;
-        ApplyPositional(a, b, c.Normal * lambda, rA, rB);
+        var impulse = c.Normal * lambda;
         c.NormalLambda = lambda;
 
-        WorldPoints(c, out pA, out pB);
-        var previousA = a.previousPosition + Vector3.Transform(c.LocalA, a.previousRotation);
-        var previousB = b is null ? pB : b.previousPosition + Vector3.Transform(c.LocalB, b.previousRotation);
-        var slip = pA - previousA - (pB - previousB);
+        var slip = pA + Displacement(a, impulse, rA) - c.PreviousA;
+        if (b is not null)
+        {
+            slip -= pB - Displacement(b, impulse, rB) - c.PreviousB;
+        }
         slip -= c.Normal * Vector3.Dot(slip, c.Normal);
         var slipLength = slip.Length();
-        if (slipLength < 1e-7f)
+        if (slipLength > 1e-7f)
         {
-            return;
+            var direction = slip / slipLength;
+            var tangentWeight = Weight(a, rA, direction) + (b is null ? 0f : Weight(b, rB, direction));
+            var tangentLambda = slipLength / tangentWeight;
+            if (tangentLambda < c.Friction * lambda)
+            {
+                impulse -= direction * tangentLambda;
+            }
         }
-        var direction = slip / slipLength;
-        rA = pA - a.position;
-        rB = b is null ? Vector3.Zero : pB - b.position;
-        var tangentWeight = Weight(a, rA, direction) + (b is null ? 0f : Weight(b, rB, direction));
-        var tangentLambda = slipLength / tangentWeight;
-        if (tangentLambda < c.Friction * lambda)
+        ApplyPositional(a, b, impulse, rA, rB);
+    }
+
+    /// <summary>How far the point at offset r of a body would move under a positional impulse, to first order.</summary>
+    private static Vector3 Displacement(RigidBody body, Vector3 impulse, Vector3 r)
+    {
+        if (!body.IsDynamic || body.IsSleeping)
         {
-            ApplyPositional(a, b, -direction * tangentLambda, rA, rB);
+            return Vector3.Zero;
         }
+        return impulse * body.InverseMass + Vector3.Cross(body.ApplyInverseInertia(Vector3.Cross(r, impulse)), r);
     }
 
     private void SolveContactVelocity(int index, float h, float gravity)

@@ -55,7 +55,8 @@ public sealed class CharacterMover : CapsuleCollider
         var toBottom = worldBottom - start;
         var toTop = worldTop - start;
         var radius = worldRadius;
-        var steps = Math.Clamp((int)MathF.Ceiling(displacement.Length() / (radius * 0.5f)), 1, MaxSteps);
+        // Steps no longer than the radius cannot carry the core past the middle of even a thin wall.
+        var steps = Math.Clamp((int)MathF.Ceiling(displacement.Length() / radius), 1, MaxSteps);
         var step = displacement / steps;
 
         obstacles.Clear();

@@ -34,6 +34,7 @@ public sealed class PhysicsWorld : WorldSystem
     private readonly StaticGrid grid = new();
     private readonly List<Collider> staticColliders = [];
     private readonly List<Collider> movingColliders = [];
+    private readonly List<CharacterMover> movers = [];
     private readonly List<Collider> freshStatics = [];
     private readonly List<Collider> queryCandidates = [];
     private readonly List<Collider> triggerCandidates = [];
@@ -53,7 +54,7 @@ public sealed class PhysicsWorld : WorldSystem
 
     internal StaticGrid Grid => grid;
 
-    internal List<Collider> MovingColliders => movingColliders;
+    internal List<CharacterMover> Movers => movers;
 
     internal BodySolver Bodies => bodies;
 
@@ -73,6 +74,10 @@ public sealed class PhysicsWorld : WorldSystem
     {
         collider.world = this;
         collider.id = ++nextId;
+        if (collider is CharacterMover mover)
+        {
+            movers.Add(mover);
+        }
         collider.RefreshPose();
         var body = collider.Owner.GetComponent<RigidBody>();
         collider.body = body is { InWorld: true } ? body : null;
@@ -92,6 +97,10 @@ public sealed class PhysicsWorld : WorldSystem
     internal void Remove(Collider collider)
     {
         Unlist(collider);
+        if (collider is CharacterMover mover)
+        {
+            movers.Remove(mover);
+        }
         var body = collider.body;
         collider.world = null;
         collider.body = null;

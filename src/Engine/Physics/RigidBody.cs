@@ -28,6 +28,9 @@ public sealed class RigidBody : Behaviour
     internal Vector3 previousPosition;
     internal Quaternion previousRotation = Quaternion.Identity;
     internal Vector3 inverseInertia;
+    private Vector3 axisX = Vector3.UnitX;
+    private Vector3 axisY = Vector3.UnitY;
+    private Vector3 axisZ = Vector3.UnitZ;
     internal Vector3 pendingAcceleration;
     internal Vector3? targetPosition;
     internal Quaternion? targetRotation;
@@ -233,15 +236,24 @@ public sealed class RigidBody : Behaviour
         inverseInertia = new Vector3(1f / inertia.X, 1f / inertia.Y, 1f / inertia.Z);
     }
 
-    /// <summary>World-space inverse inertia applied to a vector; zero for kinematic bodies.</summary>
+    /// <summary>World-space inverse inertia applied to a vector, in the frame of the last <see cref="UpdateInertiaFrame"/>; zero for kinematic bodies.</summary>
     internal Vector3 ApplyInverseInertia(Vector3 v)
     {
         if (isKinematic)
         {
             return Vector3.Zero;
         }
-        var local = Vector3.Transform(v, Quaternion.Conjugate(rotation)) * inverseInertia;
-        return Vector3.Transform(local, rotation);
+        return axisX * (inverseInertia.X * Vector3.Dot(axisX, v)) +
+            axisY * (inverseInertia.Y * Vector3.Dot(axisY, v)) +
+            axisZ * (inverseInertia.Z * Vector3.Dot(axisZ, v));
+    }
+
+    /// <summary>Takes the body's current axes as the frame its inertia is applied in (once per substep is close enough).</summary>
+    internal void UpdateInertiaFrame()
+    {
+        axisX = Vector3.Transform(Vector3.UnitX, rotation);
+        axisY = Vector3.Transform(Vector3.UnitY, rotation);
+        axisZ = Vector3.Transform(Vector3.UnitZ, rotation);
     }
 
     internal void SetVelocities(Vector3 linear, Vector3 angular)

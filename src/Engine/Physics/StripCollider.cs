@@ -219,8 +219,12 @@ public sealed class StripCollider : Collider
         var normal = faceNormals[t];
         var sideA = Vector3.Dot(a - v0, normal);
         var sideB = Vector3.Dot(b - v0, normal);
-        var deepest = sideA <= sideB ? a : b;
         var deepestSide = MathF.Min(sideA, sideB);
+        if (deepestSide >= radius)
+        {
+            return false;
+        }
+        var deepest = sideA <= sideB ? a : b;
         if (deepestSide < 0f && deepestSide > -PushThroughDepth)
         {
             var projected = Geometry.ClosestOnTriangle(deepest, v0, v1, v2, out var onFace);
