@@ -225,10 +225,11 @@ public sealed class StripCollider : Collider
             return false;
         }
         var deepest = sideA <= sideB ? a : b;
-        if (deepestSide < 0f && deepestSide > -PushThroughDepth)
+        if (deepestSide > -PushThroughDepth)
         {
             var projected = Geometry.ClosestOnTriangle(deepest, v0, v1, v2, out var onFace);
-            if (onFace || Crosses(a, b, sideA, sideB, v0, v1, v2))
+            // In front with the nearer end over the face, or reaching behind it: the face itself is the contact.
+            if (onFace || (deepestSide < 0f && Crosses(a, b, sideA, sideB, v0, v1, v2)))
             {
                 contact.Normal = normal;
                 contact.Depth = radius - deepestSide;
