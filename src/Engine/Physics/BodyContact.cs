@@ -19,4 +19,6 @@ internal struct BodyContact
     public float ApproachSpeed;
     public Vector3 PreviousA;
     public Vector3 PreviousB;
+    public Vector3 ArmA;
+    public Vector3 ArmB;
 }

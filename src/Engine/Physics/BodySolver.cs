@@ -443,6 +443,8 @@ internal sealed class BodySolver(PhysicsWorld world)
         var lambda = depth / weight;
         var impulse = c.Normal * lambda;
         c.NormalLambda = lambda;
+        c.ArmA = rA;
+        c.ArmB = rB;
 
         var slip = pA + Displacement(a, impulse, rA) - c.PreviousA;
         if (b is not null)
@@ -481,12 +483,15 @@ internal sealed class BodySolver(PhysicsWorld world)
         {
             return;
         }
-        WorldPoints(c, out var pA, out var pB);
         var a = c.A;
         var b = c.B;
-        var rA = pA - a.position;
-        var rB = b is null ? Vector3.Zero : pB - b.position;
-        var relative = RelativeVelocity(c, pA, pB);
+        var rA = c.ArmA;
+        var rB = c.ArmB;
+        var relative = a.Velocity + Vector3.Cross(a.AngularVelocity, rA);
+        if (b is not null)
+        {
+            relative -= b.Velocity + Vector3.Cross(b.AngularVelocity, rB);
+        }
         var normalSpeed = Vector3.Dot(relative, c.Normal);
         var tangent = relative - c.Normal * normalSpeed;
         var tangentSpeed = tangent.Length();
