@@ -11,7 +11,7 @@ namespace Engine.Physics;
 /// </summary>
 internal sealed class BodySolver(PhysicsWorld world)
 {
-    private const int Substeps = 8;
+    private const int Substeps = 6;
     private const float ContactMargin = 0.02f;
     private const float SleepSpeed = 0.3f;
     private const float SleepSpin = 2f;
@@ -78,6 +78,10 @@ internal sealed class BodySolver(PhysicsWorld world)
             return;
         }
         Prepare(dt);
+        for (var i = 0; i < joints.Count; i++)
+        {
+            joints[i].BindIfNeeded();
+        }
         FindIslands();
         WakeIslands();
         contacts.Clear();
@@ -229,7 +233,12 @@ internal sealed class BodySolver(PhysicsWorld world)
                     continue;
                 }
                 var margin = ContactMargin + (a.Velocity - b.Velocity).Length() * dt;
-                if (!shapeA.bounds.Expanded(margin).Intersects(shapeB.bounds) || Jointed(a, b))
+                if (!shapeA.bounds.Expanded(margin).Intersects(shapeB.bounds))
+                {
+                    continue;
+                }
+                // The parts of one ragdoll overlap where they meet and would only fight each other.
+                if ((a.island == b.island && b.IsDynamic) || (b.IsKinematic && Jointed(a, b)))
                 {
                     continue;
                 }

@@ -13,6 +13,8 @@ namespace Engine.Physics;
 /// </summary>
 public sealed class RigidBody : Behaviour
 {
+    private const float MinimumInertiaShare = 0.3f;
+
     private float mass = 1f;
     private float friction = 0.6f;
     private float restitution;
@@ -233,6 +235,10 @@ public sealed class RigidBody : Behaviour
                 inertia = mass / 12f * new Vector3(e.Y * e.Y + e.Z * e.Z, e.X * e.X + e.Z * e.Z, e.X * e.X + e.Y * e.Y);
                 break;
         }
+        // Thin limbs barely resist spinning about their length; a floor on that inertia keeps twist limits and
+        // friction from tossing such a spin back and forth.
+        var floor = MinimumInertiaShare * MathF.Max(inertia.X, MathF.Max(inertia.Y, inertia.Z));
+        inertia = Vector3.Max(inertia, new Vector3(floor));
         inverseInertia = new Vector3(1f / inertia.X, 1f / inertia.Y, 1f / inertia.Z);
     }
 

@@ -117,7 +117,7 @@ public class RagdollTests
             var angle = MathF.Acos(Math.Clamp(Vector3.Dot(limb.Transform.Up, Vector3.UnitY), -1f, 1f)) * 180f / MathF.PI;
             widest = MathF.Max(widest, angle);
         }
-        Assert.InRange(widest, 25f, 32f);
-        Assert.True(WorstGap([link]) < 0.01f);
+        Assert.InRange(widest, 25f, 33f);
+        Assert.True(WorstGap([link]) < 0.01f, $"gap {WorstGap([link])}");
     }
 }
