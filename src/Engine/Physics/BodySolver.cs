@@ -326,6 +326,25 @@ internal sealed class BodySolver(PhysicsWorld world)
             }
             return;
         }
+        if (other is StripCollider strip)
+        {
+            Span<Vector3> corners = stackalloc Vector3[8];
+            Span<ShapeContact> found = stackalloc ShapeContact[8];
+            Span<bool> hits = stackalloc bool[8];
+            for (var corner = 0; corner < 8; corner++)
+            {
+                corners[corner] = box.Corner(corner);
+            }
+            strip.PointContacts(corners, margin, found, hits);
+            for (var corner = 0; corner < 8; corner++)
+            {
+                if (hits[corner])
+                {
+                    AddContact(a, b, found[corner].Normal, corners[corner], found[corner].SurfacePoint);
+                }
+            }
+            return;
+        }
         for (var corner = 0; corner < 8; corner++)
         {
             var p = box.Corner(corner);

@@ -138,6 +138,47 @@ public sealed class StripCollider : Collider
         return found;
     }
 
+    /// <summary>
+    /// For each point, the deepest contact of a ball of <paramref name="radius"/> around it, as
+    /// <see cref="SegmentContact"/> would give it, in one pass over the triangles.
+    /// </summary>
+    internal void PointContacts(ReadOnlySpan<Vector3> points, float radius, Span<ShapeContact> contacts, Span<bool> found)
+    {
+        var reach = radius + PushThroughDepth;
+        var query = new Bounds(points[0], points[0]);
+        for (var i = 0; i < points.Length; i++)
+        {
+            query = query.Union(new Bounds(points[i], points[i]));
+            found[i] = false;
+        }
+        query = query.Expanded(reach);
+        for (var chunk = 0; chunk < chunkBounds.Length; chunk++)
+        {
+            if (!chunkBounds[chunk].Intersects(query))
+            {
+                continue;
+            }
+            var end = Math.Min((chunk + 1) * TrianglesPerChunk, TriangleCount);
+            for (var t = chunk * TrianglesPerChunk; t < end; t++)
+            {
+                if (faceNormals[t] == Vector3.Zero || !triangleBounds[t].Intersects(query))
+                {
+                    continue;
+                }
+                var near = triangleBounds[t].Expanded(reach);
+                for (var i = 0; i < points.Length; i++)
+                {
+                    if (near.Contains(points[i]) && TriangleContact(t, points[i], points[i], radius, out var candidate) &&
+                        (!found[i] || candidate.Depth > contacts[i].Depth))
+                    {
+                        contacts[i] = candidate;
+                        found[i] = true;
+                    }
+                }
+            }
+        }
+    }
+
     /// <summary>Triangle against a turned box, by separating axes in the box's frame.</summary>
     internal bool OverlapsBox(BoxCollider box)
     {
