@@ -268,7 +268,7 @@ internal sealed class BodySolver(PhysicsWorld world)
             var margin = ContactMargin + body.Velocity.Length() * dt;
             var box = shape.bounds.Expanded(margin);
             candidates.Clear();
-            world.Grid.Query(box, candidates);
+            world.SolidGrid.Query(box, candidates);
             var movers = world.Movers;
             for (var m = 0; m < movers.Count; m++)
             {

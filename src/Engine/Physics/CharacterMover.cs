@@ -61,7 +61,7 @@ public sealed class CharacterMover : CapsuleCollider
 
         obstacles.Clear();
         var reach = new Bounds(Vector3.Min(bounds.Min, bounds.Min + displacement), Vector3.Max(bounds.Max, bounds.Max + displacement)).Expanded(0.05f);
-        world.Gather(reach, obstacles);
+        world.Gather(reach, obstacles, includeTriggers: false);
         var groundCos = MathF.Cos(slopeLimit * (MathF.PI / 180f));
         var grounded = false;
         var position = start;

@@ -24,7 +24,7 @@ public abstract class Collider : Behaviour
     internal int id;
     internal int slot = -1;
     internal int queryStamp;
-    internal bool inGrid;
+    internal StaticGrid? grid;
     internal int gridMinX;
     internal int gridMinY;
     internal int gridMinZ;
@@ -50,7 +50,15 @@ public abstract class Collider : Behaviour
     public bool IsTrigger
     {
         get => isTrigger;
-        set => isTrigger = value;
+        set
+        {
+            if (isTrigger == value)
+            {
+                return;
+            }
+            isTrigger = value;
+            world?.TriggerFlagChanged(this);
+        }
     }
 
     public int Layer => Owner.Layer;

@@ -10,8 +10,8 @@ namespace Engine.Physics;
 /// <item>Colliders, rigid bodies and joints take part while active and enabled: they join in
 /// <c>OnEnable</c> and leave in <c>OnDisable</c> (which also runs before a destroy).</item>
 /// <item>A collider moves with a body when a <see cref="RigidBody"/> sits on its object; a
-/// <see cref="CharacterMover"/> moves itself; every other collider is static and kept in a uniform grid,
-/// re-indexed only in steps where its transform or shape changed.</item>
+/// <see cref="CharacterMover"/> moves itself; every other collider is static and kept in a uniform grid (solid
+/// and trigger colliders in separate ones), re-indexed only in steps where its transform or shape changed.</item>
 /// <item>Each fixed step (<see cref="PhysicsStep"/>): (1) re-index statics that moved; (2) bodies: forces,
 /// contacts and joints solved in substeps, poses written to the transforms, calm bodies put to sleep;
 /// (3) trigger contacts found and delivered.</item>
@@ -31,7 +31,8 @@ namespace Engine.Physics;
 /// </summary>
 public sealed class PhysicsWorld : WorldSystem
 {
-    private readonly StaticGrid grid = new();
+    private readonly StaticGrid solidGrid = new();
+    private readonly StaticGrid triggerGrid = new();
     private readonly List<Collider> staticColliders = [];
     private readonly List<Collider> movingColliders = [];
     private readonly List<CharacterMover> movers = [];
@@ -52,7 +53,7 @@ public sealed class PhysicsWorld : WorldSystem
     /// <summary>How many trigger pairs overlapped at the end of the last step.</summary>
     public int TriggerPairCount => previousPairs.Count;
 
-    internal StaticGrid Grid => grid;
+    internal StaticGrid SolidGrid => solidGrid;
 
     internal List<CharacterMover> Movers => movers;
 
@@ -86,10 +87,7 @@ public sealed class PhysicsWorld : WorldSystem
         if (!collider.IsMoving)
         {
             freshStatics.Add(collider);
-            if (collider.poseValid)
-            {
-                grid.Add(collider);
-            }
+            Index(collider);
         }
         collider.body?.RefreshShape();
     }
@@ -114,17 +112,31 @@ public sealed class PhysicsWorld : WorldSystem
         collider.body = body;
         List(collider).Add(collider);
         collider.slot = List(collider).Count - 1;
-        if (!collider.IsMoving && collider.poseValid)
+        if (!collider.IsMoving)
         {
-            grid.Add(collider);
+            Index(collider);
         }
     }
 
-    /// <summary>Appends colliders whose bounds touch the box: statics from the grid, then the moving ones.</summary>
-    internal void Gather(in Bounds box, List<Collider> results)
+    internal void TriggerFlagChanged(Collider collider)
+    {
+        if (!collider.IsMoving)
+        {
+            collider.grid?.Remove(collider);
+            Index(collider);
+        }
+        collider.body?.RefreshShape();
+    }
+
+    /// <summary>Appends colliders whose bounds touch the box: statics from the grids, then the moving ones.</summary>
+    internal void Gather(in Bounds box, List<Collider> results, bool includeTriggers)
     {
         RefreshFreshStatics();
-        grid.Query(box, results);
+        solidGrid.Query(box, results);
+        if (includeTriggers)
+        {
+            triggerGrid.Query(box, results);
+        }
         for (var i = 0; i < movingColliders.Count; i++)
         {
             var collider = movingColliders[i];
@@ -146,7 +158,11 @@ public sealed class PhysicsWorld : WorldSystem
         RefreshFreshStatics();
         var visitor = new RaycastVisitor(origin, direction, layerMask, includeTriggers);
         var distance = maxDistance;
-        grid.Raycast(origin, direction, ref distance, ref visitor);
+        solidGrid.Raycast(origin, direction, ref distance, ref visitor);
+        if (includeTriggers)
+        {
+            triggerGrid.Raycast(origin, direction, ref distance, ref visitor);
+        }
         for (var i = 0; i < movingColliders.Count; i++)
         {
             var collider = movingColliders[i];
@@ -170,7 +186,7 @@ public sealed class PhysicsWorld : WorldSystem
             return 0;
         }
         queryCandidates.Clear();
-        Gather(Bounds.FromCenterExtents(center, new Vector3(radius)), queryCandidates);
+        Gather(Bounds.FromCenterExtents(center, new Vector3(radius)), queryCandidates, includeTriggers);
         var count = 0;
         for (var i = 0; i < queryCandidates.Count && count < results.Length; i++)
         {
@@ -189,9 +205,17 @@ public sealed class PhysicsWorld : WorldSystem
 
     private List<Collider> List(Collider collider) => collider.IsMoving ? movingColliders : staticColliders;
 
+    private void Index(Collider collider)
+    {
+        if (collider.poseValid)
+        {
+            (collider.IsTrigger ? triggerGrid : solidGrid).Add(collider);
+        }
+    }
+
     private void Unlist(Collider collider)
     {
-        grid.Remove(collider);
+        collider.grid?.Remove(collider);
         var list = List(collider);
         var slot = collider.slot;
         if (slot < 0 || slot >= list.Count || list[slot] != collider)
@@ -217,11 +241,8 @@ public sealed class PhysicsWorld : WorldSystem
     {
         if (collider.InWorld && !collider.IsMoving && collider.RefreshPose())
         {
-            grid.Remove(collider);
-            if (collider.poseValid)
-            {
-                grid.Add(collider);
-            }
+            collider.grid?.Remove(collider);
+            Index(collider);
         }
     }
 
@@ -245,7 +266,11 @@ public sealed class PhysicsWorld : WorldSystem
                 continue;
             }
             triggerCandidates.Clear();
-            grid.Query(mover.bounds, triggerCandidates);
+            triggerGrid.Query(mover.bounds, triggerCandidates);
+            if (mover.IsTrigger)
+            {
+                solidGrid.Query(mover.bounds, triggerCandidates);
+            }
             for (var c = 0; c < triggerCandidates.Count; c++)
             {
                 TryPair(mover, triggerCandidates[c]);
