@@ -520,6 +520,10 @@ internal sealed class BodySolver(PhysicsWorld world)
         {
             relative -= b.Velocity + Vector3.Cross(b.AngularVelocity, rB);
         }
+        if (relative.LengthSquared() < 1e-12f)
+        {
+            return;
+        }
         var normalSpeed = Vector3.Dot(relative, c.Normal);
         var tangent = relative - c.Normal * normalSpeed;
         var tangentSpeed = tangent.Length();
