@@ -61,7 +61,7 @@ public sealed class CharacterMover : CapsuleCollider
 
         obstacles.Clear();
         var reach = new Bounds(Vector3.Min(bounds.Min, bounds.Min + displacement), Vector3.Max(bounds.Max, bounds.Max + displacement)).Expanded(0.05f);
-        world.Gather(reach, obstacles, includeTriggers: false);
+        world.Gather(reach, obstacles, includeTriggers: false, includeMovers: false);
         var groundCos = MathF.Cos(slopeLimit * (MathF.PI / 180f));
         var grounded = false;
         var position = start;
@@ -90,7 +90,7 @@ public sealed class CharacterMover : CapsuleCollider
             for (var i = 0; i < obstacles.Count; i++)
             {
                 var obstacle = obstacles[i];
-                if (obstacle == this || obstacle.IsTrigger || obstacle is CharacterMover || !obstacle.InWorld || !obstacle.poseValid)
+                if (obstacle.IsTrigger || !obstacle.InWorld || !obstacle.poseValid)
                 {
                     continue;
                 }

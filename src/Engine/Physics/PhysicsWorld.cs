@@ -129,7 +129,7 @@ public sealed class PhysicsWorld : WorldSystem
     }
 
     /// <summary>Appends colliders whose bounds touch the box: statics from the grids, then the moving ones.</summary>
-    internal void Gather(in Bounds box, List<Collider> results, bool includeTriggers)
+    internal void Gather(in Bounds box, List<Collider> results, bool includeTriggers, bool includeMovers = true)
     {
         RefreshFreshStatics();
         solidGrid.Query(box, results);
@@ -140,6 +140,10 @@ public sealed class PhysicsWorld : WorldSystem
         for (var i = 0; i < movingColliders.Count; i++)
         {
             var collider = movingColliders[i];
+            if (!includeMovers && collider is CharacterMover)
+            {
+                continue;
+            }
             collider.RefreshPose();
             if (collider.poseValid && collider.bounds.Intersects(box))
             {

@@ -13,7 +13,7 @@ public sealed class StripCollider : Collider
     /// <summary>How far behind a face a shape is still pushed out to the front.</summary>
     public const float PushThroughDepth = 0.5f;
 
-    private const int TrianglesPerChunk = 16;
+    private const int TrianglesPerChunk = 8;
 
     private Vector3[] localVertices = [];
     private int[] indices = [];
