@@ -307,11 +307,19 @@ internal sealed class BodySolver(PhysicsWorld world)
     {
         if (shapeA.TryGetCore(out var start, out var end, out var radius))
         {
-            AddRound(a, b, other, start, end, radius, margin);
-            if (start != end)
+            if (start == end)
             {
-                AddRound(a, b, other, start, start, radius, margin);
-                AddRound(a, b, other, end, end, radius, margin);
+                AddRound(a, b, other, start, end, radius, margin);
+                return;
+            }
+            // A capsule rests on its two ends; the deepest point along it adds a contact only between them.
+            AddRound(a, b, other, start, start, radius, margin);
+            AddRound(a, b, other, end, end, radius, margin);
+            if (other.SegmentContact(start, end, radius + margin, out var middle) &&
+                Vector3.DistanceSquared(middle.SegmentPoint, start) > radius * radius * 0.01f &&
+                Vector3.DistanceSquared(middle.SegmentPoint, end) > radius * radius * 0.01f)
+            {
+                AddContact(a, b, middle.Normal, middle.SegmentPoint - middle.Normal * radius, middle.SurfacePoint);
             }
             return;
         }

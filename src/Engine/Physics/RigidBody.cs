@@ -257,9 +257,10 @@ public sealed class RigidBody : Behaviour
     /// <summary>Takes the body's current axes as the frame its inertia is applied in (once per substep is close enough).</summary>
     internal void UpdateInertiaFrame()
     {
-        axisX = Vector3.Transform(Vector3.UnitX, rotation);
-        axisY = Vector3.Transform(Vector3.UnitY, rotation);
-        axisZ = Vector3.Transform(Vector3.UnitZ, rotation);
+        var m = Matrix4x4.CreateFromQuaternion(rotation);
+        axisX = new Vector3(m.M11, m.M12, m.M13);
+        axisY = new Vector3(m.M21, m.M22, m.M23);
+        axisZ = new Vector3(m.M31, m.M32, m.M33);
     }
 
     internal void SetVelocities(Vector3 linear, Vector3 angular)
