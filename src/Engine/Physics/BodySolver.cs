@@ -27,6 +27,7 @@ internal sealed class BodySolver(PhysicsWorld world)
     private readonly List<Collider> candidates = [];
     private int[] islands = [];
     private float[] islandCalm = [];
+    private RigidBody[] sweep = [];
 
     public int ContactCount => contacts.Count;
 
@@ -204,55 +205,86 @@ internal sealed class BodySolver(PhysicsWorld world)
 
     private static bool IsAwakeDynamic(RigidBody body) => body.IsDynamic && !body.IsSleeping;
 
+    /// <summary>Pairs of bodies whose reach overlaps, found by sweeping them sorted along x (the order barely changes between steps).</summary>
     private void FindBodyContacts(float dt)
     {
+        if (sweep.Length < bodies.Count)
+        {
+            sweep = new RigidBody[bodies.Count * 2];
+        }
+        var count = 0;
         for (var i = 0; i < bodies.Count; i++)
         {
-            for (var j = i + 1; j < bodies.Count; j++)
+            var body = bodies[i];
+            if (body.DetectCollisions && body.shape is { poseValid: true } shape)
             {
-                var a = bodies[i];
-                var b = bodies[j];
-                if (!IsAwakeDynamic(a))
-                {
-                    (a, b) = (b, a);
-                }
-                if (!IsAwakeDynamic(a))
-                {
-                    // Neither moves by itself; only a kinematic body on the move can wake a sleeper.
-                    if (a.IsKinematic)
-                    {
-                        (a, b) = (b, a);
-                    }
-                    if (!a.IsDynamic || !b.IsKinematic || b.Velocity == Vector3.Zero)
-                    {
-                        continue;
-                    }
-                }
-                if (!a.DetectCollisions || !b.DetectCollisions || a.shape is not { poseValid: true } shapeA || b.shape is not { poseValid: true } shapeB)
-                {
-                    continue;
-                }
-                var margin = ContactMargin + (a.Velocity - b.Velocity).Length() * dt;
-                if (!shapeA.bounds.Expanded(margin).Intersects(shapeB.bounds))
-                {
-                    continue;
-                }
-                // The parts of one ragdoll overlap where they meet and would only fight each other.
-                if ((a.island == b.island && b.IsDynamic) || (b.IsKinematic && Jointed(a, b)))
-                {
-                    continue;
-                }
-                var before = contacts.Count;
-                if (a.IsSleeping)
-                {
-                    a.WakeUp();
-                }
-                Collide(a, shapeA, shapeB, b, margin);
-                if (contacts.Count > before && b.IsSleeping)
-                {
-                    b.WakeUp();
-                }
+                body.reach = shape.bounds.Expanded(ContactMargin + body.Velocity.Length() * dt);
+                sweep[count++] = body;
             }
+        }
+        Array.Clear(sweep, count, sweep.Length - count);
+        for (var i = 1; i < count; i++)
+        {
+            var body = sweep[i];
+            var j = i - 1;
+            while (j >= 0 && sweep[j].reach.Min.X > body.reach.Min.X)
+            {
+                sweep[j + 1] = sweep[j];
+                j--;
+            }
+            sweep[j + 1] = body;
+        }
+        for (var i = 0; i < count; i++)
+        {
+            var first = sweep[i];
+            for (var j = i + 1; j < count && sweep[j].reach.Min.X <= first.reach.Max.X; j++)
+            {
+                TryBodyPair(first, sweep[j], dt);
+            }
+        }
+    }
+
+    private void TryBodyPair(RigidBody a, RigidBody b, float dt)
+    {
+        if (!IsAwakeDynamic(a))
+        {
+            (a, b) = (b, a);
+        }
+        if (!IsAwakeDynamic(a))
+        {
+            // Neither moves by itself; only a kinematic body on the move can wake a sleeper.
+            if (a.IsKinematic)
+            {
+                (a, b) = (b, a);
+            }
+            if (!a.IsDynamic || !b.IsKinematic || b.Velocity == Vector3.Zero)
+            {
+                return;
+            }
+        }
+        if (!a.DetectCollisions || !b.DetectCollisions || a.shape is not { poseValid: true } shapeA || b.shape is not { poseValid: true } shapeB)
+        {
+            return;
+        }
+        var margin = ContactMargin + (a.Velocity - b.Velocity).Length() * dt;
+        if (!shapeA.bounds.Expanded(margin).Intersects(shapeB.bounds))
+        {
+            return;
+        }
+        // The parts of one ragdoll overlap where they meet and would only fight each other.
+        if ((a.island == b.island && b.IsDynamic) || (b.IsKinematic && Jointed(a, b)))
+        {
+            return;
+        }
+        var before = contacts.Count;
+        if (a.IsSleeping)
+        {
+            a.WakeUp();
+        }
+        Collide(a, shapeA, shapeB, b, margin);
+        if (contacts.Count > before && b.IsSleeping)
+        {
+            b.WakeUp();
         }
     }
 

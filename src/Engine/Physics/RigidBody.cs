@@ -42,6 +42,7 @@ public sealed class RigidBody : Behaviour
     internal Quaternion calmRotation;
     internal int slot = -1;
     internal int island;
+    internal Bounds reach;
 
     public float Mass
     {
