@@ -90,6 +90,7 @@ internal sealed class BodySolver(PhysicsWorld world)
         FindStaticContacts(dt);
         var h = dt / Substeps;
         var gravity = world.Gravity;
+        var gravityStrength = gravity.Length();
         for (var s = 0; s < Substeps; s++)
         {
             BeginSubstep();
@@ -108,7 +109,7 @@ internal sealed class BodySolver(PhysicsWorld world)
             DeriveVelocities(h);
             for (var i = 0; i < contacts.Count; i++)
             {
-                SolveContactVelocity(i, h, gravity.Length());
+                SolveContactVelocity(i, h, gravityStrength);
             }
         }
         Finish(dt);
@@ -442,7 +443,10 @@ internal sealed class BodySolver(PhysicsWorld world)
             WorldPoints(c, out var pA, out var pB);
             c.PreviousA = pA;
             c.PreviousB = pB;
-            c.ApproachSpeed = Vector3.Dot(RelativeVelocity(c, pA, pB), c.Normal);
+            if (c.Restitution > 0f)
+            {
+                c.ApproachSpeed = Vector3.Dot(RelativeVelocity(c, pA, pB), c.Normal);
+            }
         }
     }
 
