@@ -39,6 +39,7 @@ public sealed class PhysicsWorld : WorldSystem
     private readonly List<Collider> freshStatics = [];
     private readonly List<Collider> queryCandidates = [];
     private readonly List<Collider> triggerCandidates = [];
+    private readonly List<Collider> movingTriggers = [];
     private readonly List<ITriggerHandler> handlers = [];
     private readonly List<TriggerEvent> events = [];
     private readonly BodySolver bodies;
@@ -262,12 +263,17 @@ public sealed class PhysicsWorld : WorldSystem
     private void FindTriggerPairs()
     {
         currentPairs.Clear();
+        movingTriggers.Clear();
         for (var i = 0; i < movingColliders.Count; i++)
         {
             var mover = movingColliders[i];
             if (!mover.poseValid)
             {
                 continue;
+            }
+            if (mover.IsTrigger)
+            {
+                movingTriggers.Add(mover);
             }
             triggerCandidates.Clear();
             triggerGrid.Query(mover.bounds, triggerCandidates);
@@ -279,16 +285,23 @@ public sealed class PhysicsWorld : WorldSystem
             {
                 TryPair(mover, triggerCandidates[c]);
             }
-            for (var j = i + 1; j < movingColliders.Count; j++)
+        }
+        // Between two moving colliders one must be a trigger, so only the (usually few) moving triggers look.
+        for (var t = 0; t < movingTriggers.Count; t++)
+        {
+            var trigger = movingTriggers[t];
+            for (var i = 0; i < movingColliders.Count; i++)
             {
-                var other = movingColliders[j];
-                if (other.poseValid && mover.bounds.Intersects(other.bounds))
+                var other = movingColliders[i];
+                if (other == trigger || !other.poseValid || (other.IsTrigger && other.id < trigger.id) || !trigger.bounds.Intersects(other.bounds))
                 {
-                    TryPair(mover, other);
+                    continue;
                 }
+                TryPair(trigger, other);
             }
         }
         triggerCandidates.Clear();
+        movingTriggers.Clear();
         currentPairs.Sort();
     }
 
