@@ -113,6 +113,9 @@ public abstract class Collider : Behaviour
             ? value
             : throw new ArgumentOutOfRangeException(nameof(value), value, $"{what} must be a positive finite number.");
 
+    /// <summary>Neither the transform nor the shape changed since the world shape was last computed.</summary>
+    internal bool IsPoseCurrent => !shapeDirty && cachedTransform.Version == poseVersion;
+
     /// <summary>Recomputes the world shape when the transform or the shape changed; true when it did.</summary>
     internal bool RefreshPose()
     {

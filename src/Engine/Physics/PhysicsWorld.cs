@@ -254,9 +254,15 @@ public sealed class PhysicsWorld : WorldSystem
     private void SyncStatics()
     {
         freshStatics.Clear();
-        for (var i = 0; i < staticColliders.Count; i++)
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(staticColliders);
+        for (var i = 0; i < span.Length; i++)
         {
-            Reindex(staticColliders[i]);
+            var collider = span[i];
+            if (collider.IsPoseCurrent)
+            {
+                continue;
+            }
+            Reindex(collider);
         }
     }
 
