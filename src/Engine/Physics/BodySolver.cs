@@ -29,8 +29,6 @@ internal sealed class BodySolver(PhysicsWorld world)
     private float[] islandCalm = [];
     private RigidBody[] sweep = [];
 
-    public int ContactCount => contacts.Count;
-
     public void Add(RigidBody body)
     {
         body.world = world;

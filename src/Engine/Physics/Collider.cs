@@ -81,23 +81,6 @@ public abstract class Collider : Behaviour
 
     internal bool InWorld => world is not null;
 
-    /// <summary>Casts a ray against this collider alone.</summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity)
-    {
-        hit = default;
-        if (!Physics.ValidateRay(origin, ref direction, maxDistance))
-        {
-            return false;
-        }
-        RefreshPose();
-        if (!poseValid || !RaycastShape(origin, direction, maxDistance, out var distance, out var normal))
-        {
-            return false;
-        }
-        hit = new RaycastHit(origin + direction * distance, normal, distance, this);
-        return true;
-    }
-
     protected internal override void OnEnable()
     {
         cachedTransform = Transform;

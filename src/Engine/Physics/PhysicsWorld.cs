@@ -51,9 +51,6 @@ public sealed class PhysicsWorld : WorldSystem
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
-    /// <summary>How many trigger pairs overlapped at the end of the last step.</summary>
-    public int TriggerPairCount => previousPairs.Count;
-
     internal StaticGrid SolidGrid => solidGrid;
 
     internal List<CharacterMover> Movers => movers;

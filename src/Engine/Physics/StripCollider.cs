@@ -22,7 +22,7 @@ public sealed class StripCollider : Collider
     private Bounds[] triangleBounds = [];
     private Bounds[] chunkBounds = [];
 
-    public int TriangleCount => indices.Length / 3;
+    private int TriangleCount => indices.Length / 3;
 
     /// <summary>Sets the surface. The arrays are copied; indices must name existing vertices, three per triangle.</summary>
     public void SetGeometry(Vector3[] vertices, int[] triangles)
