@@ -147,11 +147,11 @@ public class PhysicsBench
         for (var i = 0; i < segments; i++)
         {
             triangles[i * 6] = i * 2;
-            triangles[i * 6 + 1] = i * 2 + 2;
-            triangles[i * 6 + 2] = i * 2 + 1;
+            triangles[i * 6 + 1] = i * 2 + 1;
+            triangles[i * 6 + 2] = i * 2 + 2;
             triangles[i * 6 + 3] = i * 2 + 1;
-            triangles[i * 6 + 4] = i * 2 + 2;
-            triangles[i * 6 + 5] = i * 2 + 3;
+            triangles[i * 6 + 4] = i * 2 + 3;
+            triangles[i * 6 + 5] = i * 2 + 2;
         }
         var road = new SceneObject("Road") { Layer = Layers.Road }.AddComponent<StripCollider>();
         road.SetGeometry(vertices, triangles);

@@ -69,7 +69,8 @@ public sealed class StripCollider : Collider
             var a = worldVertices[indices[t * 3]];
             var b = worldVertices[indices[t * 3 + 1]];
             var c = worldVertices[indices[t * 3 + 2]];
-            var normal = Vector3.Cross(b - a, c - a);
+            // The same rule as rendering: counter-clockwise seen from the front in our left-handed world.
+            var normal = Vector3.Cross(c - a, b - a);
             faceNormals[t] = normal.LengthSquared() > 1e-12f ? Vector3.Normalize(normal) : Vector3.Zero;
             triangleBounds[t] = new Bounds(Vector3.Min(a, Vector3.Min(b, c)), Vector3.Max(a, Vector3.Max(b, c)));
             var chunk = t / TrianglesPerChunk;
