@@ -27,7 +27,7 @@ public static class LoseScreenView
         banner.SceneObject.Name = "Banner";
         banner.RectTransform.Pivot = Middle;
         banner.RectTransform.AnchoredPosition = new Vector2(0f, -430f);
-        var title = UiKit.Label(banner, "OUCH!", 190f, Middle, new Vector2(0f, 10f), new Vector2(760f, 240f), UiPalette.Hex(0xF25C2E));
+        var title = UiKit.Label(banner, "OUCH!", 170f, Middle, new Vector2(0f, 10f), new Vector2(760f, 240f), UiPalette.Hex(0xF25C2E));
         title.OutlineColor = UiPalette.Hex(0x4A0F1C);
         title.OutlineWidth = 16f;
 
@@ -35,6 +35,7 @@ public static class LoseScreenView
         var hintGroup = hint.SceneObject.AddComponent<CanvasGroup>();
 
         var restart = UiKit.IconButton(root, ScreenSprites.Shared.Restart, "", UiPalette.Orange, Bottom, new Vector2(0f, 150f), 270f);
+        restart.Transform.GetChild(0).SceneObject.GetComponent<Image>()!.RectTransform.SizeDelta = new Vector2(180f, 180f);
 
         var screen = root.SceneObject.AddComponent<LoseScreen>();
         screen._winBg = banner.RectTransform;

@@ -21,8 +21,8 @@ public static class ProgressBarView
         var strip = UiObjects.CreateRect("Strip", root, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(960f, 130f));
 
         var track = UiKit.Image(strip, UiKit.Sprites.Pill, Middle, Vector2.Zero, new Vector2(800f, 64f), UiPalette.PanelDark);
-        UiKit.Image(track, UiKit.Sprites.Pill, Middle, Vector2.Zero, Vector2.Zero, new Color(1f, 1f, 1f, 0.35f)).RectTransform.Stretch(-4f, -4f, -4f, -4f);
-        UiKit.Image(track, UiKit.Sprites.Pill, Middle, Vector2.Zero, Vector2.Zero, UiPalette.Ink with { A = 0.7f }).RectTransform.Stretch();
+        UiKit.Image(track, UiKit.Sprites.Pill, Middle, Vector2.Zero, Vector2.Zero, new Color(1f, 1f, 1f, 0.6f)).RectTransform.Stretch(-5f, -5f, -5f, -5f);
+        UiKit.Image(track, UiKit.Sprites.Pill, Middle, Vector2.Zero, Vector2.Zero, UiPalette.Ink with { A = 0.5f }).RectTransform.Stretch();
         var fill = UiKit.Image(track, ScreenSprites.Shared.BarFill, Middle, Vector2.Zero, Vector2.Zero, UiPalette.Gold);
         fill.RectTransform.Stretch(70f, 12f, 70f, 12f);
         fill.Type = ImageType.Filled;

@@ -36,17 +36,17 @@ internal sealed class ScreenSprites
 
     private static void DrawRestart(SpritePainter p)
     {
-        var centre = new Vector2(0.5f, 0.52f);
-        const float Radius = 0.28f;
-        // The ring stays open at the upper right, where the arrow head points along it.
+        var centre = new Vector2(0.5f, 0.54f);
+        const float Radius = 0.29f;
+        // The ring is open at the upper right; the head at its top end points clockwise into the gap.
         p.Fill(q =>
         {
-            var ring = Sdf.Ring(q, centre, Radius, 0.075f);
-            var gap = Sdf.Polygon(q, [centre, new(1.1f, -0.2f), new(1.1f, 0.45f)]);
+            var ring = Sdf.Ring(q, centre, Radius, 0.08f);
+            var gap = Sdf.Polygon(q, [centre, new(centre.X, -0.2f), new(1.2f, -0.2f), new(1.2f, 0.3f)]);
             return Sdf.Subtract(ring, gap);
         }, Color.White);
-        var tip = centre + new Vector2(MathF.Cos(-0.9f), MathF.Sin(-0.9f)) * Radius;
-        p.Fill(q => Sdf.Polygon(q, [tip + new Vector2(-0.19f, -0.03f), tip + new Vector2(0.12f, -0.13f), tip + new Vector2(0.1f, 0.2f)]) - 0.02f, Color.White);
+        var top = centre - new Vector2(0f, Radius);
+        p.Fill(q => Sdf.Polygon(q, [top + new Vector2(-0.02f, -0.17f), top + new Vector2(0.2f, 0f), top + new Vector2(-0.02f, 0.17f)]) - 0.015f, Color.White);
     }
 
     private static void DrawBurst(SpritePainter p)
