@@ -122,17 +122,11 @@ public class HudTests
     public void Aspect_adapter_picks_the_layout_by_the_screen_shape(int width, int height, float match, bool tall)
     {
         using var runner = new HeadlessRunner(width: width, height: height);
-        var template = SceneObject.CreateTemplate("Splash");
-        var scaler = template.AddComponent<CanvasScaler>();
-        var byHeight = new SceneObject("By height", template.Transform);
-        var byWidth = new SceneObject("By width", template.Transform);
-        var adapter = template.AddComponent<SplashImageImitator>();
-        adapter._cs = scaler;
-        adapter._byHeight = byHeight;
-        adapter._byWidth = byWidth;
+        var canvas = UiObjects.CreateCanvas("Canvas", matchWidthOrHeight: 0.5f);
 
-        var copy = SceneObject.Instantiate(adapter);
+        var copy = SplashImageImitatorView.Build(canvas);
 
+        Assert.Same(canvas.SceneObject.GetComponent<CanvasScaler>(), copy._cs);
         Assert.Equal(match, copy._cs!.MatchWidthOrHeight);
         Assert.Equal(tall, copy._byHeight!.ActiveSelf);
         Assert.Equal(!tall, copy._byWidth!.ActiveSelf);
