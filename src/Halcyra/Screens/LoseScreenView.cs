@@ -16,7 +16,7 @@ public static class LoseScreenView
     {
         var root = ViewTemplate.Create("Lose Screen");
 
-        var cover = UiKit.Image(root, null, Middle, Vector2.Zero, Vector2.Zero, UiPalette.Ink with { A = 0.5f });
+        var cover = UiKit.Image(root, ScreenSprites.Shared.Vignette, Middle, Vector2.Zero, Vector2.Zero, UiPalette.Ink);
         cover.SceneObject.Name = "Background";
         cover.RectTransform.Stretch();
         cover.PointerTarget = true;

@@ -14,6 +14,7 @@ internal sealed class ScreenSprites
         Restart = Draw("Restart", 128, 128, DrawRestart);
         Burst = Draw("Burst", 256, 176, DrawBurst);
         BarFill = Draw("BarFill", 512, 40, DrawBarFill);
+        Vignette = Draw("Vignette", 72, 128, DrawVignette);
     }
 
     public static ScreenSprites Shared => SharedSprites.Value;
@@ -26,6 +27,9 @@ internal sealed class ScreenSprites
 
     /// <summary>A long white pill at a progress bar's shape, so filling it by amount keeps its round start.</summary>
     public Sprite BarFill { get; }
+
+    /// <summary>A full-screen white shade, light in the middle and dense at the edges; tint it dark.</summary>
+    public Sprite Vignette { get; }
 
     private static Sprite Draw(string name, int width, int height, Action<SpritePainter> draw)
     {
@@ -62,5 +66,17 @@ internal sealed class ScreenSprites
     {
         var h = p.UnitHeight;
         p.Fill(q => Sdf.RoundedBox(q, new(0.5f, h * 0.5f), new(0.498f, (h * 0.5f) - 0.002f), (h * 0.5f) - 0.002f), Color.White);
+    }
+
+    private static void DrawVignette(SpritePainter p)
+    {
+        var h = p.UnitHeight;
+        var centre = new Vector2(0.5f, h * 0.45f);
+        p.Fill(_ => -1f, q =>
+        {
+            var d = (q - centre) / new Vector2(0.5f, h * 0.5f);
+            var t = Math.Clamp((d.Length() - 0.2f) / 1.1f, 0f, 1f);
+            return Color.White with { A = 0.3f + (0.45f * t * t) };
+        });
     }
 }

@@ -9,21 +9,21 @@ public class LoseScreenTests
 {
     private const int Fps = 60;
 
-    private static (HeadlessRunner Runner, LoseScreen Screen, Counter Restarts) Show()
+    /// <summary>A hidden lose screen whose restart receivers count the restarts.</summary>
+    private static (LoseScreen Screen, Counter Restarts) Build()
     {
-        var runner = new HeadlessRunner();
         var canvas = UiObjects.CreateCanvas("Canvas");
         var screen = LoseScreenView.Build(canvas.Transform);
         var restarts = new Counter();
         screen.onRestartClick.Bind(restarts, static c => c.Count++);
-        return (runner, screen, restarts);
+        return (screen, restarts);
     }
 
     [Fact]
     public void Showing_fades_in_unfolds_the_banner_then_pops_and_pulses_the_title()
     {
-        var (runner, screen, _) = Show();
-        using var _runner = runner;
+        using var runner = new HeadlessRunner();
+        var (screen, _) = Build();
         Assert.False(screen.SceneObject.ActiveSelf);
 
         screen.SceneObject.SetActive(true);
@@ -61,8 +61,8 @@ public class LoseScreenTests
     [Fact]
     public void Lose_restart_cycles_keep_one_listener_and_the_background_where_it_was_left()
     {
-        var (runner, screen, restarts) = Show();
-        using var _runner = runner;
+        using var runner = new HeadlessRunner();
+        var (screen, restarts) = Build();
         var clicks = screen._restartButton!.OnClick;
 
         for (var cycle = 0; cycle < 3; cycle++)
@@ -85,8 +85,8 @@ public class LoseScreenTests
     [Fact]
     public void Showing_again_within_the_delay_plays_one_intro()
     {
-        var (runner, screen, _) = Show();
-        using var _runner = runner;
+        using var runner = new HeadlessRunner();
+        var (screen, _) = Build();
         screen.SceneObject.SetActive(true);
         runner.Step(Fps / 5);
         screen.SceneObject.SetActive(false);
