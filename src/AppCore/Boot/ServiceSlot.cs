@@ -6,7 +6,7 @@ namespace AppCore.Boot;
 /// The one registered instance of a service type. A world is one running game, so the slot belongs to
 /// the world that registered it: another world (a later test, a fresh host) sees it empty.
 /// </summary>
-internal static class ServiceSlot<T> where T : Component
+public static class ServiceSlot<T> where T : Component
 {
     [ThreadStatic] private static T? instance;
     [ThreadStatic] private static World? owner;
