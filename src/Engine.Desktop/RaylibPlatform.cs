@@ -1,4 +1,6 @@
+using Engine.Audio;
 using Engine.Core;
+using Engine.Desktop.Audio;
 using Engine.Hosting;
 using Engine.Input;
 using Raylib_cs;
@@ -6,8 +8,8 @@ using Raylib_cs;
 namespace Engine.Desktop;
 
 /// <summary>
-/// The desktop platform: a resizable raylib window, its renderer, mouse/touch/keyboard input and the
-/// frame clock. Rules:
+/// The desktop platform: a resizable raylib window, its renderer, the sound device (silent without a
+/// sound card), mouse/touch/keyboard input and the frame clock. Rules:
 /// <list type="bullet">
 /// <item>Never open a window without a display (raylib would crash the process): check
 /// <see cref="HasDisplay"/> first; the constructor throws <see cref="DisplayUnavailableException"/>.</item>
@@ -48,6 +50,8 @@ public sealed class RaylibPlatform : IPlatform, IWindow, IFrameClock, IDisposabl
             ToggleFullscreen();
         }
         renderer = new RaylibRenderer();
+        RaylibAudioDevice.TryCreate(out var audio);
+        Audio = audio;
         Statistics = options.CollectStatistics ? new FrameStatistics() : null;
     }
 
@@ -56,6 +60,8 @@ public sealed class RaylibPlatform : IPlatform, IWindow, IFrameClock, IDisposabl
     public event Action<bool>? MinimizedChanged;
 
     public IWindow Window => this;
+
+    public IAudioDevice Audio { get; }
 
     IRenderer IPlatform.Renderer => renderer;
 
@@ -135,6 +141,7 @@ public sealed class RaylibPlatform : IPlatform, IWindow, IFrameClock, IDisposabl
         }
         disposed = true;
         renderer.Dispose();
+        Audio.Dispose();
         Raylib.CloseWindow();
     }
 }

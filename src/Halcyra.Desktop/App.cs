@@ -1,13 +1,19 @@
+using AppCore.Boot;
+using AppCore.Scenes;
+using Engine.Audio;
 using Engine.Core;
 using Engine.Desktop;
 using Engine.Hosting;
 using Halcyra.Desktop.Showcase;
+using Halcyra.Services;
 
 namespace Halcyra.Desktop;
 
 /// <summary>
-/// Starts a host over the window (or the headless platform) and runs the scene the options ask for.
-/// Until the game's own scenes exist, that is the showcase, or the measurement scene.
+/// Starts a host over the window (or the headless platform) and runs the scene the options ask for:
+/// by default the boot of the app foundation (the first scene with its splash) changing to the game
+/// scene, which until the game's own scene exists is the showcase; or straight to the showcase or the
+/// measurement scene.
 /// </summary>
 public sealed class App(LaunchOptions options, string dataFolder)
 {
@@ -85,13 +91,31 @@ public sealed class App(LaunchOptions options, string dataFolder)
 
     private void LoadScene(GameHost host)
     {
+        host.World.GetSystem<AudioSystem>().Muted = Options.Mute;
         var scenes = host.World.Scenes;
-        scenes.Register(ShowcaseScene.Name, Options.Gallery ? ShowcaseScene.BuildWithGallery : ShowcaseScene.Build);
+        Action<Scene> showcase = Options.Gallery ? ShowcaseScene.BuildWithGallery : ShowcaseScene.Build;
+        scenes.Register(ShowcaseScene.Name, showcase);
         scenes.Register(MeasurementScene.Name, MeasurementScene.Build);
         if (Options.Level is not null || Options.Autoplay || Options.ResetProgress)
         {
             Log.Info("The game's levels are not in this build yet; showing the showcase.");
         }
-        scenes.Load(Options.Measure && !Options.Showcase ? MeasurementScene.Name : ShowcaseScene.Name);
+        if (Options.Measure && !Options.Showcase)
+        {
+            scenes.Load(MeasurementScene.Name);
+            return;
+        }
+        if (Options.Showcase || Options.Gallery)
+        {
+            scenes.Load(ShowcaseScene.Name);
+            return;
+        }
+        // The services go first: the settings record names their start-up template when it is first read.
+        var content = Path.Combine(AppContext.BaseDirectory, "content");
+        ServicesContent.Register(host.World, content);
+        AppCoreContent.Register(host.World.Resources, content);
+        AppScenes.RegisterInitScene(scenes);
+        scenes.Register(nameof(SceneName.Game), showcase);
+        scenes.Load(nameof(SceneName.InitScene));
     }
 }

@@ -6,7 +6,7 @@ using Engine.UI;
 namespace AppCore.Boot;
 
 /// <summary>
-/// The first scene's splash: the game's name over a dark backdrop and a bar that follows the scene
+/// The first scene's splash: the emblem and the game's name over a dark backdrop and a bar that follows the scene
 /// loader's progress, full once the load has succeeded. It goes with the first scene.
 /// </summary>
 public sealed class LoadingSplash : Behaviour
@@ -23,6 +23,10 @@ public sealed class LoadingSplash : Behaviour
         var backdrop = UiObjects.CreateStretched("Backdrop", canvas).SceneObject.AddComponent<Image>();
         backdrop.Color = UiPalette.Night;
         var top = new Vector2(0.5f, 0.5f);
+        // The emblem: the halo face and the horned face, side by side under one glow.
+        UiKit.Image(canvas, UiKit.Sprites.Glow, top, new Vector2(0f, 520f), new Vector2(620f, 620f), UiPalette.Gold.WithAlpha(0.35f));
+        UiKit.Image(canvas, UiKit.Sprites.AngelCoin, top, new Vector2(-120f, 520f), new Vector2(280f, 280f));
+        UiKit.Image(canvas, UiKit.Sprites.DevilCoin, top, new Vector2(120f, 520f), new Vector2(280f, 280f));
         UiKit.Label(canvas, "Halcyra", 140f, top, new Vector2(0f, 220f), new Vector2(900f, 200f), UiPalette.Gold);
         var splash = canvas.SceneObject.AddComponent<LoadingSplash>();
         splash._progressFill = UiKit.Bar(canvas, 0f, UiPalette.Gold, top, new Vector2(0f, -260f), new Vector2(760f, 56f));

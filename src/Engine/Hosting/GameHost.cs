@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Engine.Core;
 using Engine.Storage;
 
@@ -37,6 +38,7 @@ public sealed class GameHost : IDisposable
         World = new World();
         World.SetCurrent(World);
         World.Preferences = new PreferenceStore(dataFolder);
+        World.GetSystem<AudioSystem>().Device = platform.Audio;
         World.ScreenWidth = platform.Window.Width;
         World.ScreenHeight = platform.Window.Height;
     }

@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Engine.Core;
 using Engine.Input;
 
@@ -19,6 +20,8 @@ public sealed class HeadlessPlatform(int width = 540, int height = 960) : IPlatf
     public IWindow Window => this;
 
     public IRenderer Renderer => this;
+
+    public IAudioDevice Audio { get; } = new SilentAudioDevice();
 
     public IInputDevice InputDevice => Input;
 

@@ -1,0 +1,9 @@
+namespace Halcyra.Services;
+
+/// <summary>The stages of a level the analytics service records.</summary>
+public enum ProgressionStatus
+{
+    Start,
+    Complete,
+    Fail,
+}

@@ -1,0 +1,85 @@
+using System.Collections;
+using System.Globalization;
+using AppCore.Boot;
+using Engine.Core;
+using Engine.Timing;
+using Engine.Tweening;
+using EngineTime = Engine.Timing.Time;
+
+namespace Halcyra.Services;
+
+/// <summary>
+/// The gameplay feel values that the remote configuration may change. Rules:
+/// <list type="bullet">
+/// <item>Until the configuration has arrived the getters answer with the built-in values and log nothing;
+/// afterwards each call asks the analytics service afresh and logs what it got.</item>
+/// <item>Decimal commas (from the locale or in a remote value) read as dots; a value that still is not a
+/// finite number falls back to the built-in value with a warning.</item>
+/// <item>The start-up callback is released after <c>_waitConfidTime</c> seconds of real time at the latest,
+/// and again when the configuration arrives after that.</item>
+/// </list>
+/// </summary>
+public sealed class RemoteTuning : Behaviour
+{
+    public const string ConfigCharacterHorizontalSensitivity = "char_s_hor";
+    public const string ConfigCharacterMovementSpeed = "char_s_fwd";
+    public const string ConfigCameraFieldOfView = "cam_fov";
+
+    [Serialized] private float _configCharacterHorizontalSensitivity = 50f;
+    [Serialized] private float _configCharacterMovementSpeed = 5f;
+    [Serialized] private float _configCameraFieldOfView = 60f;
+    [Serialized] private float _waitConfidTime = 5f;
+    private TweenHandle _configTween;
+    private bool _initialized;
+
+    public static RemoteTuning? Instance => ServiceSlot<RemoteTuning>.Current;
+
+    protected override void OnCreate() => PersistentSingleton.Claim(this);
+
+    public void Initialize(Action onComplete)
+    {
+        ArgumentNullException.ThrowIfNull(onComplete);
+        StartRoutine(WaitToInitializeConfigs(onComplete));
+    }
+
+    public float GetCharacterHorizontalSensitivity() =>
+        Lookup(ConfigCharacterHorizontalSensitivity, _configCharacterHorizontalSensitivity, "Character horizontal speed ");
+
+    public float GetCharacterMovementSpeed() =>
+        Lookup(ConfigCharacterMovementSpeed, _configCharacterMovementSpeed, "Character movement speed ");
+
+    public float GetCameraFieldOfView() =>
+        Lookup(ConfigCameraFieldOfView, _configCameraFieldOfView, "Camera FieldOfView ");
+
+    private static DesktopAnalytics Analytics => World.Current.GetSystem<DesktopAnalytics>();
+
+    private float Lookup(string key, float fallback, string label)
+    {
+        if (!_initialized)
+        {
+            return fallback;
+        }
+        var text = Analytics.GetRemoteConfigsValueAsString(key, fallback.ToString(CultureInfo.CurrentCulture)).Replace(",", ".");
+        Log.Info(label + text);
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value))
+        {
+            return value;
+        }
+        Log.Warning($"Remote config '{key}' is not a number; the built-in {fallback.ToString(CultureInfo.InvariantCulture)} serves.");
+        return fallback;
+    }
+
+    private IEnumerator WaitToInitializeConfigs(Action onComplete)
+    {
+        var startTime = EngineTime.Elapsed;
+        _configTween = Tween.DelayedCall(_waitConfidTime, onComplete, realTime: true);
+        var analytics = Analytics;
+        yield return Wait.Until(analytics.AreRemoteConfigsReady);
+        _configTween.Kill();
+        onComplete();
+        _initialized = true;
+        Log.Info("Remote configs is ready");
+        var seconds = EngineTime.Elapsed - startTime;
+        Log.Info("Remote configs load time " + seconds.ToString("0.###", CultureInfo.InvariantCulture) + " seconds");
+    }
+}

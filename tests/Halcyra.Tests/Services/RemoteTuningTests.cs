@@ -1,0 +1,103 @@
+using System.Globalization;
+using Engine.Core;
+using Engine.Timing;
+using Halcyra.Services;
+
+namespace Halcyra.Tests.Services;
+
+public sealed class RemoteTuningTests
+{
+    [Fact]
+    public void A_configuration_ready_in_time_completes_once_and_the_getters_read_it()
+    {
+        using var game = new ServicesFixture("""{ "char_s_hor": "0,75", "char_s_fwd": 7.5, "cam_fov": "wide" }""");
+        game.Analytics.Initialize();
+        var tuning = new SceneObject("Tuning").AddComponent<RemoteTuning>();
+        var completions = 0;
+
+        tuning.Initialize(() => completions++);
+        game.Runner.StepUntil(() => Time.UnscaledElapsed > 6f);
+
+        Assert.Equal(1, completions);
+        Assert.True(game.Runner.Log.Contains(LogLevel.Info, "Remote configs is ready"));
+        Assert.True(game.Runner.Log.Contains(LogLevel.Info, "Remote configs load time "));
+        Assert.Equal(0.75f, tuning.GetCharacterHorizontalSensitivity());
+        Assert.Equal(7.5f, tuning.GetCharacterMovementSpeed());
+        Assert.True(game.Runner.Log.Contains(LogLevel.Info, "Character horizontal speed 0.75"));
+        Assert.True(game.Runner.Log.Contains(LogLevel.Info, "Character movement speed 7.5"));
+        Assert.Equal(60f, tuning.GetCameraFieldOfView());
+        Assert.True(game.Runner.Log.Contains(LogLevel.Warning, "'cam_fov'"));
+    }
+
+    [Fact]
+    public void Without_a_configuration_the_callback_comes_after_five_real_seconds_under_time_scale_zero()
+    {
+        using var game = new ServicesFixture("""{ "char_s_hor": "10", "char_s_fwd": "2", "cam_fov": "40" }""");
+        var tuning = new SceneObject("Tuning").AddComponent<RemoteTuning>();
+        var completions = 0;
+        Time.TimeScale = 0f;
+
+        tuning.Initialize(() => completions++);
+        game.Runner.StepUntil(() => Time.UnscaledElapsed >= 4.9f);
+        Assert.Equal(0, completions);
+        game.Runner.StepUntil(() => Time.UnscaledElapsed >= 5.1f);
+        Assert.Equal(1, completions);
+        game.Runner.Step(120);
+
+        Assert.Equal(1, completions);
+        Assert.Equal(0f, Time.Elapsed);
+        Assert.Equal((50f, 5f, 60f), (tuning.GetCharacterHorizontalSensitivity(), tuning.GetCharacterMovementSpeed(), tuning.GetCameraFieldOfView()));
+        Assert.DoesNotContain(game.Runner.Log.Entries, e => e.Message.StartsWith("Character", StringComparison.Ordinal) || e.Message.StartsWith("Camera", StringComparison.Ordinal));
+
+        game.Analytics.Initialize();
+        game.Runner.Step(2);
+
+        Assert.Equal(2, completions);
+        Assert.Equal(40f, tuning.GetCameraFieldOfView());
+    }
+
+    [Theory]
+    [InlineData("de-DE", "7.5", 7.5f)]
+    [InlineData("de-DE", "0,75", 0.75f)]
+    [InlineData("en-US", "0,75", 0.75f)]
+    [InlineData("en-US", "1e1", 10f)]
+    [InlineData("en-US", "NaN", 5f)]
+    [InlineData("en-US", "", 5f)]
+    [InlineData("de-DE", null, 5f)]
+    public void Remote_text_reads_with_a_dot_whatever_the_locale_and_bad_text_falls_back(string culture, string? text, float expected)
+    {
+        var json = text is null ? "{}" : $$"""{ "char_s_fwd": "{{text}}" }""";
+        using var game = new ServicesFixture(json);
+        game.Analytics.Initialize();
+        var tuning = new SceneObject("Tuning").AddComponent<RemoteTuning>();
+        tuning.Initialize(() => { });
+        game.Runner.Step(2);
+        var previous = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
+
+            Assert.Equal(expected, tuning.GetCharacterMovementSpeed());
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = previous;
+        }
+        var parsed = float.TryParse(text?.Replace(',', '.'), NumberStyles.Float, CultureInfo.InvariantCulture, out var number) && float.IsFinite(number);
+        Assert.Equal(text is not null && !parsed, game.Runner.Log.Contains(LogLevel.Warning, "'char_s_fwd'"));
+    }
+
+    [Fact]
+    public void A_second_tuning_removes_its_own_object_and_leaves_the_first()
+    {
+        using var game = new ServicesFixture("{}");
+        var first = new SceneObject("First").AddComponent<RemoteTuning>();
+        var secondObject = new SceneObject("Second");
+        secondObject.AddComponent<RemoteTuning>();
+        game.Runner.Step();
+
+        Assert.Same(first, RemoteTuning.Instance);
+        Assert.True(secondObject.IsDestroyed);
+        Assert.Contains(first.SceneObject, game.Runner.World.PersistentScene.Roots);
+    }
+}
