@@ -1,0 +1,7 @@
+namespace Halcyra.Run;
+
+public enum Comparison
+{
+    Above = 0,
+    Less = 1,
+}

@@ -1,0 +1,287 @@
+using AppCore.Boot;
+using AppCore.Data;
+using AppCore.Haptics;
+using Engine.Cameras;
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.Rendering;
+using Engine.Timing;
+using Engine.Tweening;
+using Engine.UI;
+
+namespace Halcyra.Run;
+
+/// <summary>
+/// The run controller of the game scene. Rules:
+/// <list type="bullet">
+/// <item>Setting <see cref="GameState"/> to the current state does nothing; <see cref="SetGameState"/> always
+/// runs the state's entry actions, so restarts re-enter <see cref="GameState.SwipeToStart"/>.</item>
+/// <item>Persisted values (level, money, keys) are read and written through the data container at the moment
+/// of use; the level's money and keys live here and are zeroed at every restart.</item>
+/// <item>Keys picked up in a level are stored only by <see cref="NextLevel"/>, so a lost level loses them.</item>
+/// <item>The world's look (fog, sky, water) blends towards the start gate's choice and is put back at once
+/// by every restart.</item>
+/// </list>
+/// </summary>
+public sealed class GameManager : Behaviour
+{
+    private const string WaterColorProperty = "_WaterColor";
+    private const float FinishFogDistance = 250f;
+    private const float FinishFogSeconds = 2f;
+    private const float ColorBlendSeconds = 5f;
+
+    [Serialized] public LevelManager? _levelManager;
+    [Serialized] public VirtualCamera? _virtualCamera;
+    [Serialized] public CameraBrain? _cameraBrain;
+    [Serialized] public Camera? _cameraUI;
+    [Serialized] public SceneObject? _swipeToStartPage;
+    [Serialized] public SceneObject? _gameplayPage;
+    [Serialized] public SceneObject? _chestScreen;
+    [Serialized] public SceneObject? _rateUs;
+    [Serialized] public Button? _startBoosterButton;
+    [Serialized] public Color _startFogColor;
+    [Serialized] public float _startFogDistance = 51f;
+    [Serialized] public Color _devilishColor;
+    [Serialized] public Color _angelColor;
+    [Serialized] public Color _angelWaterColor;
+    [Serialized] public Color _devilishWaterColor;
+    [Serialized] public Material? _firstWaterMaterial;
+    [Serialized] public List<Text> _levelText = [];
+    private GameState _gameState;
+    private TweenHandle _colorTween;
+    private Color _startFirstColor;
+    private int _keysForLevel;
+
+    public static GameManager? Instance => ServiceSlot<GameManager>.Current;
+
+    public LevelManager? LevelManager => _levelManager;
+
+    public Camera? CameraUI => _cameraUI;
+
+    public VirtualCamera? VirtualCamera => _virtualCamera;
+
+    public CameraBrain? CameraBrain => _cameraBrain;
+
+    public int MoneyForLevel { get; set; }
+
+    public GameState GameState
+    {
+        get => _gameState;
+        set
+        {
+            if (value != _gameState)
+            {
+                SetGameState(value);
+            }
+        }
+    }
+
+    protected override void OnCreate() => ServiceSlot<GameManager>.Register(this);
+
+    protected override void OnStart()
+    {
+        SetGameState(GameState.Init);
+        if (_firstWaterMaterial is not null)
+        {
+            _startFirstColor = _firstWaterMaterial.GetColor(WaterColorProperty);
+        }
+        RestartLevel();
+    }
+
+    protected override void OnDisable() => _firstWaterMaterial?.SetColor(WaterColorProperty, _startFirstColor);
+
+    public void SetGameState(GameState state)
+    {
+        switch (state)
+        {
+            case GameState.Init:
+                _gameplayPage?.SetActive(false);
+                break;
+            case GameState.SwipeToStart:
+                _gameplayPage?.SetActive(false);
+                _swipeToStartPage?.SetActive(true);
+                break;
+            case GameState.Gameplay:
+                _swipeToStartPage?.SetActive(false);
+                _gameplayPage?.SetActive(true);
+                break;
+        }
+        _gameState = state;
+    }
+
+    /// <summary>Entry point of the start page's control.</summary>
+    public void StartGame() => GameState = GameState.Gameplay;
+
+    /// <summary>Rebuilds the current level and returns to the start page; also the lose screen's restart.</summary>
+    public void RestartLevel()
+    {
+        var render = RenderSettings.Current;
+        if (_virtualCamera is not null)
+        {
+            _virtualCamera.FarClipPlane = _startFogDistance;
+        }
+        render.FogEndDistance = _startFogDistance;
+        render.Fog = true;
+        _colorTween.Kill();
+        if (Camera.Main is { } main)
+        {
+            main.BackgroundColor = _startFogColor;
+        }
+        render.FogColor = _startFogColor;
+        _keysForLevel = 0;
+        MoneyForLevel = 0;
+        AddMoney(0);
+        _startFirstColor = _startFirstColor with { A = 1f };
+        _firstWaterMaterial?.SetColor(WaterColorProperty, _startFirstColor);
+        _levelManager?.GenerateCurrentLevel();
+        var levelNumber = (Data?.Level + 1 ?? 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        foreach (var label in _levelText)
+        {
+            label.Value = levelNumber;
+        }
+        SetGameState(GameState.SwipeToStart);
+        if (Data is { CollectedKeys: > 2 } data)
+        {
+            data.CollectedKeys = 0;
+            _chestScreen?.SetActive(true);
+        }
+        _startBoosterButton?.SceneObject.SetActive(true);
+    }
+
+    public void NextLevel()
+    {
+        if (Data is { } data)
+        {
+            data.Level += 1;
+            data.CollectedKeys += _keysForLevel;
+        }
+        RestartLevel();
+    }
+
+    public void CallTaptic()
+    {
+        if (Data is { Vibrations: true })
+        {
+            TapticManager.Instance?.Call(TapticType.ImpactLight);
+        }
+    }
+
+    public void CallTaptic(bool call)
+    {
+        if (call)
+        {
+            CallTaptic();
+        }
+    }
+
+    /// <summary>Entry point of the win page's rating request.</summary>
+    public void RateUs()
+    {
+        _rateUs?.SetActive(true);
+        if (Data is { } data)
+        {
+            data.RateUsShown = true;
+        }
+    }
+
+    public void AddMoney(int value) => MoneyForLevel += value;
+
+    /// <summary>Coins on the path pass <paramref name="updatePrefs"/> false, which changes nothing: coins add no money.</summary>
+    public void AddAngelMoney(int value, bool updatePrefs, bool showAllManey)
+    {
+        if (updatePrefs && Data is { } data)
+        {
+            data.AngelMoney += value;
+        }
+    }
+
+    /// <summary>Coins on the path pass <paramref name="updatePrefs"/> false, which changes nothing: coins add no money.</summary>
+    public void AddDaemonMoney(int value, bool updatePrefs, bool showAllManey)
+    {
+        if (updatePrefs && Data is { } data)
+        {
+            data.DaemonMoney += value;
+        }
+    }
+
+    public void CollectKey() => _keysForLevel += 1;
+
+    /// <summary>1 blends to the angelic look, 0 to the devilish one, anything else back to the start colours.</summary>
+    public void ChangeEnvironment(int index)
+    {
+        switch (index)
+        {
+            case 1:
+                UpdateEnvironment(_angelColor, _angelWaterColor);
+                break;
+            case 0:
+                UpdateEnvironment(_devilishColor, _devilishWaterColor);
+                break;
+            default:
+                UpdateEnvironment(_startFogColor, _startFirstColor);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// Each frame moves the colours a small share of the remaining way, so after the blend they are close to
+    /// the targets, not on them.
+    /// </summary>
+    public void UpdateEnvironment(Color fogColor, Color waterColor)
+    {
+        _colorTween.Kill();
+        _colorTween = Tween.Float(0f, 1f, ColorBlendSeconds, _ =>
+        {
+            var t = MathX.Clamp01(Time.DeltaTime * 0.5f);
+            if (Camera.Main is { } main)
+            {
+                main.BackgroundColor = Color.Lerp(main.BackgroundColor, fogColor, t);
+            }
+            var render = RenderSettings.Current;
+            render.FogColor = Color.Lerp(render.FogColor, fogColor, t);
+            if (_firstWaterMaterial is not null)
+            {
+                _firstWaterMaterial.SetColor(WaterColorProperty, Color.Lerp(_firstWaterMaterial.GetColor(WaterColorProperty), waterColor, t));
+            }
+        });
+    }
+
+    /// <summary>Opens the view for the finish arena and the flight zone behind it.</summary>
+    public void IncreaseFogDistance()
+    {
+        if (_virtualCamera is not null)
+        {
+            _virtualCamera.FarClipPlane = FinishFogDistance;
+        }
+        Tween.To(RenderSettings.Current, r => r.FogEndDistance, (r, v) => r.FogEndDistance = v, FinishFogDistance, FinishFogSeconds);
+    }
+
+    public static Material ToFadeMode(Material material)
+    {
+        material.SetOverrideTag("RenderType", "Transparent");
+        material.SetInt(Material.SourceBlendProperty, (int)BlendFactor.SrcAlpha);
+        material.SetInt(Material.DestinationBlendProperty, (int)BlendFactor.OneMinusSrcAlpha);
+        material.SetInt(Material.DepthWriteProperty, 0);
+        material.DisableKeyword("_ALPHATEST_ON");
+        material.EnableKeyword("_ALPHABLEND_ON");
+        material.DisableKeyword("_ALPHAPREMULTIPLY_ON");
+        material.RenderQueue = 3000;
+        return material;
+    }
+
+    /// <summary>Queue 1997 is deliberate, not the usual 2000.</summary>
+    public static Material ToOpaqueMode(Material material)
+    {
+        material.SetOverrideTag("RenderType", "");
+        material.SetInt(Material.SourceBlendProperty, (int)BlendFactor.One);
+        material.SetInt(Material.DestinationBlendProperty, (int)BlendFactor.Zero);
+        material.SetInt(Material.DepthWriteProperty, 1);
+        material.DisableKeyword("_ALPHATEST_ON");
+        material.DisableKeyword("_ALPHABLEND_ON");
+        material.DisableKeyword("_ALPHAPREMULTIPLY_ON");
+        material.RenderQueue = 1997;
+        return material;
+    }
+
+    private static DataContainer? Data => DataManager.Instance?.DataContainer;
+}

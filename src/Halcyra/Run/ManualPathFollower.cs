@@ -1,0 +1,64 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Paths;
+
+namespace Halcyra.Run;
+
+/// <summary>
+/// The moving frame of the run: a point moved along a spline path by distance, never by time. The
+/// character advances it while the player holds and keeps her sideways offset in its local space.
+/// </summary>
+public sealed class ManualPathFollower : Component
+{
+    [Serialized] public SplinePath? splinePath;
+    [Serialized] public EndOfPathInstruction endOfPathInstruction;
+    [Serialized] private float distanceTravelled;
+
+    public float DistanceTravelled => distanceTravelled;
+
+    public bool IsCompleted { get; set; }
+
+    public void Move(float speed, float deltaTime)
+    {
+        if (splinePath is null)
+        {
+            return;
+        }
+        distanceTravelled += speed * deltaTime;
+        Place();
+        if (!IsCompleted && distanceTravelled >= splinePath.Length)
+        {
+            PathCompleted();
+        }
+    }
+
+    public void PathCompleted()
+    {
+        IsCompleted = true;
+    }
+
+    public void SetDistanceByPosition(Vector3 position)
+    {
+        if (splinePath is null)
+        {
+            return;
+        }
+        distanceTravelled = splinePath.GetClosestDistanceAlongPath(position);
+        Place();
+    }
+
+    /// <summary>Despite the name, <paramref name="time"/> is a distance along the path.</summary>
+    public void SetTime(float time)
+    {
+        distanceTravelled = time;
+        if (splinePath is not null)
+        {
+            Place();
+        }
+    }
+
+    private void Place() =>
+        Transform.SetPositionAndRotation(
+            splinePath!.GetPointAtDistance(distanceTravelled, endOfPathInstruction),
+            splinePath.GetRotationAtDistance(distanceTravelled, endOfPathInstruction));
+}

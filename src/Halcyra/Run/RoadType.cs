@@ -1,0 +1,7 @@
+namespace Halcyra.Run;
+
+public enum RoadType
+{
+    Forward = 0,
+    Angle = 1,
+}

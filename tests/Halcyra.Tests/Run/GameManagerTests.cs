@@ -1,0 +1,209 @@
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Mathematics;
+using Engine.Rendering;
+using Halcyra.Run;
+
+namespace Halcyra.Tests.Run;
+
+public sealed class GameManagerTests
+{
+    [Fact]
+    public void Scene_start_builds_the_stored_level_and_waits_on_the_start_page()
+    {
+        using var scene = new GameSceneFixture();
+        scene.Run.Data.Level = 0;
+
+        scene.Started();
+        var manager = scene.Manager;
+
+        Assert.Same(manager, GameManager.Instance);
+        Assert.Equal(GameState.SwipeToStart, manager.GameState);
+        Assert.NotNull(manager.LevelManager!.CurrentLevel);
+        Assert.True(manager._swipeToStartPage!.ActiveSelf);
+        Assert.False(manager._gameplayPage!.ActiveSelf);
+        Assert.All(manager._levelText, label => Assert.Equal("1", label.Value));
+    }
+
+    [Fact]
+    public void StartGame_swaps_the_start_page_for_the_gameplay_page()
+    {
+        using var scene = new GameSceneFixture().Started();
+
+        scene.Manager.StartGame();
+
+        Assert.Equal(GameState.Gameplay, scene.Manager.GameState);
+        Assert.False(scene.Manager._swipeToStartPage!.ActiveSelf);
+        Assert.True(scene.Manager._gameplayPage!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Writing_the_current_state_runs_no_entry_but_SetGameState_always_does()
+    {
+        using var scene = new GameSceneFixture().Started();
+        var manager = scene.Manager;
+        manager.StartGame();
+        manager._swipeToStartPage!.SetActive(true);
+
+        manager.GameState = GameState.Gameplay;
+        Assert.True(manager._swipeToStartPage.ActiveSelf);
+
+        manager.SetGameState(GameState.Gameplay);
+        Assert.False(manager._swipeToStartPage.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(2, 1, 0, true)]
+    [InlineData(2, 0, 2, false)]
+    [InlineData(0, 3, 0, true)]
+    public void NextLevel_stores_the_levels_keys_and_every_third_key_opens_the_chest_room(int stored, int collected, int keysAfter, bool chestOpen)
+    {
+        using var scene = new GameSceneFixture().Started();
+        scene.Run.Data.CollectedKeys = stored;
+        for (var i = 0; i < collected; i++)
+        {
+            scene.Manager.CollectKey();
+        }
+
+        scene.Manager.NextLevel();
+
+        Assert.Equal(1, scene.Run.Data.Level);
+        Assert.Equal(keysAfter, scene.Run.Data.CollectedKeys);
+        Assert.Equal(chestOpen, scene.Manager._chestScreen!.ActiveSelf);
+        Assert.All(scene.Manager._levelText, label => Assert.Equal("2", label.Value));
+    }
+
+    [Fact]
+    public void Keys_and_money_of_a_restarted_level_are_lost()
+    {
+        using var scene = new GameSceneFixture().Started();
+        scene.Manager.CollectKey();
+        scene.Manager.AddMoney(5);
+        scene.Manager.AddMoney(3);
+        Assert.Equal(8, scene.Manager.MoneyForLevel);
+
+        scene.Manager.RestartLevel();
+        scene.Manager.NextLevel();
+
+        Assert.Equal(0, scene.Manager.MoneyForLevel);
+        Assert.Equal(0, scene.Run.Data.CollectedKeys);
+    }
+
+    [Fact]
+    public void Money_of_a_kind_is_stored_only_when_asked_to()
+    {
+        using var scene = new GameSceneFixture().Started();
+        var manager = scene.Manager;
+
+        manager.AddAngelMoney(1, false, false);
+        manager.AddDaemonMoney(1, false, false);
+        manager.AddAngelMoney(40, true, true);
+        manager.AddAngelMoney(-15, true, true);
+        manager.AddDaemonMoney(7, true, true);
+
+        Assert.Equal(25, scene.Run.Data.AngelMoney);
+        Assert.Equal(7, scene.Run.Data.DaemonMoney);
+        Assert.Equal(0, manager.MoneyForLevel);
+    }
+
+    [Fact]
+    public void The_look_blends_a_small_share_of_the_way_each_frame_and_stops_after_five_seconds()
+    {
+        using var scene = new GameSceneFixture().Started();
+        scene.Manager.ChangeEnvironment(1);
+
+        scene.Run.Runner.Step();
+        var share = HeadlessPlatform.FrameSeconds * 0.5f;
+        AssertClose(Color.Lerp(GameSceneFixture.StartFog, GameSceneFixture.AngelFog, share), scene.Render.FogColor);
+        AssertClose(Color.Lerp(GameSceneFixture.StartFog, GameSceneFixture.AngelFog, share), scene.MainCamera.BackgroundColor);
+        AssertClose(Color.Lerp(GameSceneFixture.StartWater with { A = 1f }, GameSceneFixture.AngelWater, share), scene.WaterColor);
+
+        scene.Run.Runner.Step(330);
+        var left = (GameSceneFixture.AngelFog.R - scene.Render.FogColor.R) / (GameSceneFixture.AngelFog.R - GameSceneFixture.StartFog.R);
+        Assert.InRange(left, 0.06f, 0.10f);
+        var reached = scene.Render.FogColor;
+        scene.Run.Runner.Step(10);
+        Assert.Equal(reached, scene.Render.FogColor);
+    }
+
+    [Fact]
+    public void A_second_choice_kills_the_first_blend_and_goes_on_from_the_colours_reached()
+    {
+        using var scene = new GameSceneFixture().Started();
+        scene.Manager.ChangeEnvironment(0);
+        scene.Run.Runner.Step(60);
+        var reached = scene.Render.FogColor;
+
+        scene.Manager.ChangeEnvironment(2);
+        scene.Run.Runner.Step();
+
+        AssertClose(Color.Lerp(reached, GameSceneFixture.StartFog, HeadlessPlatform.FrameSeconds * 0.5f), scene.Render.FogColor);
+    }
+
+    [Fact]
+    public void RestartLevel_puts_the_start_look_back_at_once_and_stops_the_blend()
+    {
+        using var scene = new GameSceneFixture().Started();
+        scene.Manager.ChangeEnvironment(0);
+        scene.Manager.IncreaseFogDistance();
+        scene.Run.Runner.Step(30);
+
+        scene.Manager.RestartLevel();
+        scene.Run.Runner.Step(200);
+
+        Assert.Equal(GameSceneFixture.StartFog, scene.Render.FogColor);
+        Assert.Equal(GameSceneFixture.StartFog, scene.MainCamera.BackgroundColor);
+        Assert.Equal(GameSceneFixture.StartWater with { A = 1f }, scene.WaterColor);
+        Assert.Equal(51f, scene.Manager.VirtualCamera!.FarClipPlane);
+        Assert.True(scene.Render.Fog);
+    }
+
+    [Fact]
+    public void IncreaseFogDistance_opens_the_far_plane_at_once_and_the_fog_over_two_seconds()
+    {
+        using var scene = new GameSceneFixture().Started();
+
+        scene.Manager.IncreaseFogDistance();
+        Assert.Equal(250f, scene.Manager.VirtualCamera!.FarClipPlane);
+        scene.Run.Runner.Step(60);
+        Assert.InRange(scene.Render.FogEndDistance, 52f, 249f);
+        scene.Run.Runner.Step(61);
+
+        Assert.Equal(250f, scene.Render.FogEndDistance);
+    }
+
+    [Fact]
+    public void Disabling_the_controller_gives_the_shared_water_material_its_colour_back()
+    {
+        using var scene = new GameSceneFixture().Started();
+        scene.Manager.ChangeEnvironment(0);
+        scene.Run.Runner.Step(30);
+
+        scene.Manager.Enabled = false;
+
+        Assert.Equal(GameSceneFixture.StartWater with { A = 1f }, scene.WaterColor);
+    }
+
+    [Fact]
+    public void Fade_and_opaque_modes_switch_blending_depth_writes_and_queue()
+    {
+        using var runner = new HeadlessRunner();
+        var material = new Material();
+
+        GameManager.ToFadeMode(material);
+        Assert.Equal(new BlendState(BlendFactor.SrcAlpha, BlendFactor.OneMinusSrcAlpha, false), material.BlendState);
+        Assert.Equal((3000, "Transparent"), (material.RenderQueue, material.GetTag("RenderType")));
+        Assert.True(material.IsKeywordEnabled("_ALPHABLEND_ON"));
+
+        GameManager.ToOpaqueMode(material);
+        Assert.Equal(new BlendState(BlendFactor.One, BlendFactor.Zero, true), material.BlendState);
+        Assert.Equal((1997, ""), (material.RenderQueue, material.GetTag("RenderType")));
+        Assert.False(material.IsKeywordEnabled("_ALPHABLEND_ON"));
+    }
+
+    private static void AssertClose(Color expected, Color actual)
+    {
+        var difference = MathF.Abs(expected.R - actual.R) + MathF.Abs(expected.G - actual.G) + MathF.Abs(expected.B - actual.B) + MathF.Abs(expected.A - actual.A);
+        Assert.True(difference < 1e-4f, $"expected {expected}, got {actual}");
+    }
+}
