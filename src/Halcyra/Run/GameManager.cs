@@ -8,6 +8,7 @@ using Engine.Rendering;
 using Engine.Timing;
 using Engine.Tweening;
 using Engine.UI;
+using Halcyra.Services;
 
 namespace Halcyra.Run;
 
@@ -29,7 +30,10 @@ public sealed class GameManager : Behaviour
     private const float FinishFogDistance = 250f;
     private const float FinishFogSeconds = 2f;
     private const float ColorBlendSeconds = 5f;
+    private const float FlightAbove = 0.799f;
+    private const float FlightBelow = 0.201f;
 
+    [Serialized] public Character? _character;
     [Serialized] public LevelManager? _levelManager;
     [Serialized] public VirtualCamera? _virtualCamera;
     [Serialized] public CameraBrain? _cameraBrain;
@@ -46,6 +50,10 @@ public sealed class GameManager : Behaviour
     [Serialized] public Color _angelWaterColor;
     [Serialized] public Color _devilishWaterColor;
     [Serialized] public Material? _firstWaterMaterial;
+    [Serialized] public Sprite? _angelCoinSprite;
+    [Serialized] public Sprite? _demonCoinSprite;
+    [Serialized] public Image? _finishRewardableCoinImage;
+    [Serialized] public Image? _heavenHellRewardableCoinImage;
     [Serialized] public List<Text> _levelText = [];
     private GameState _gameState;
     private TweenHandle _colorTween;
@@ -53,6 +61,8 @@ public sealed class GameManager : Behaviour
     private int _keysForLevel;
 
     public static GameManager? Instance => ServiceSlot<GameManager>.Current;
+
+    public Character? Character => _character;
 
     public LevelManager? LevelManager => _levelManager;
 
@@ -85,6 +95,10 @@ public sealed class GameManager : Behaviour
         {
             _startFirstColor = _firstWaterMaterial.GetColor(WaterColorProperty);
         }
+        if (_virtualCamera is not null && RemoteTuning.Instance is { } tuning)
+        {
+            _virtualCamera.FieldOfView = tuning.GetCameraFieldOfView();
+        }
         RestartLevel();
     }
 
@@ -95,6 +109,7 @@ public sealed class GameManager : Behaviour
         switch (state)
         {
             case GameState.Init:
+                _character?.Init();
                 _gameplayPage?.SetActive(false);
                 break;
             case GameState.SwipeToStart:
@@ -102,8 +117,16 @@ public sealed class GameManager : Behaviour
                 _swipeToStartPage?.SetActive(true);
                 break;
             case GameState.Gameplay:
+                AnalyticsManager.Instance?.AnalyticsSendLevelStart(StoredLevel);
                 _swipeToStartPage?.SetActive(false);
                 _gameplayPage?.SetActive(true);
+                _character?.CharacterMoral?.MoralBar?.SceneObject.SetActive(true);
+                break;
+            case GameState.Win:
+                EnterWin();
+                break;
+            case GameState.Lose:
+                AnalyticsManager.Instance?.AnalyticsSendLevelFail(StoredLevel);
                 break;
         }
         _gameState = state;
@@ -115,6 +138,10 @@ public sealed class GameManager : Behaviour
     /// <summary>Rebuilds the current level and returns to the start page; also the lose screen's restart.</summary>
     public void RestartLevel()
     {
+        if (_character is not null)
+        {
+            _character.DisableMovement = false;
+        }
         var render = RenderSettings.Current;
         if (_virtualCamera is not null)
         {
@@ -134,7 +161,8 @@ public sealed class GameManager : Behaviour
         _startFirstColor = _startFirstColor with { A = 1f };
         _firstWaterMaterial?.SetColor(WaterColorProperty, _startFirstColor);
         _levelManager?.GenerateCurrentLevel();
-        var levelNumber = (Data?.Level + 1 ?? 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        _character?.ResetCharacter();
+        var levelNumber = (StoredLevel + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         foreach (var label in _levelText)
         {
             label.Value = levelNumber;
@@ -146,7 +174,18 @@ public sealed class GameManager : Behaviour
             _chestScreen?.SetActive(true);
         }
         _startBoosterButton?.SceneObject.SetActive(true);
+        if (_character is not null)
+        {
+            if (_character.Visual is { } visual)
+            {
+                visual.LocalPosition = System.Numerics.Vector3.Zero;
+            }
+            _character.Enabled = true;
+        }
     }
+
+    /// <summary>Shows the result of a finished run; <paramref name="multiplier"/> is the flight's, 1 without one.</summary>
+    public void Win(FinishType finishType, int multiplier) => AnalyticsManager.Instance?.AnalyticsSendLevelComplete(StoredLevel);
 
     public void NextLevel()
     {
@@ -282,6 +321,40 @@ public sealed class GameManager : Behaviour
         material.RenderQueue = 1997;
         return material;
     }
+
+    /// <summary>The raw moral value picks the finish; neutral 0.5 goes to Paradise.</summary>
+    internal static FinishType FinishFor(float moralValue) => moralValue < 0.5f ? FinishType.Hell : FinishType.Paradise;
+
+    /// <summary>Only a value strictly beyond 0.799 or 0.201 flies before the win.</summary>
+    internal static bool FliesFirst(float moralValue) => moralValue is > FlightAbove or < FlightBelow;
+
+    private void EnterWin()
+    {
+        var moral = _character?.CharacterMoral;
+        if (_character is null || moral is null)
+        {
+            return;
+        }
+        var value = moral.MoralValue;
+        var finishType = FinishFor(value);
+        var coin = finishType == FinishType.Hell ? _demonCoinSprite : _angelCoinSprite;
+        if (_finishRewardableCoinImage is not null)
+        {
+            _finishRewardableCoinImage.Sprite = coin;
+        }
+        if (_heavenHellRewardableCoinImage is not null)
+        {
+            _heavenHellRewardableCoinImage.Sprite = coin;
+        }
+        if (FliesFirst(value))
+        {
+            _character.Enabled = false;
+            return;
+        }
+        Win(finishType, 1);
+    }
+
+    private static int StoredLevel => Data?.Level ?? 0;
 
     private static DataContainer? Data => DataManager.Instance?.DataContainer;
 }
