@@ -59,7 +59,7 @@ public static class RoadBuilder
         return vertices;
     }
 
-    /// <summary>Left, next left, right: the winding the physics takes as facing up (the mesh builder winds its own by the normals).</summary>
+    /// <summary>Left, right, next left: counter-clockwise seen from above, the top of the road for both the mesh and the physics.</summary>
     private static int[] ColliderTriangles(int sections)
     {
         var triangles = new int[(sections - 1) * 6];
@@ -67,11 +67,11 @@ public static class RoadBuilder
         {
             int l = i * 2, r = i * 2 + 1, nl = i * 2 + 2, nr = i * 2 + 3;
             triangles[i * 6] = l;
-            triangles[i * 6 + 1] = nl;
-            triangles[i * 6 + 2] = r;
+            triangles[i * 6 + 1] = r;
+            triangles[i * 6 + 2] = nl;
             triangles[i * 6 + 3] = r;
-            triangles[i * 6 + 4] = nl;
-            triangles[i * 6 + 5] = nr;
+            triangles[i * 6 + 4] = nr;
+            triangles[i * 6 + 5] = nl;
         }
         return triangles;
     }

@@ -17,4 +17,8 @@ internal struct BodyContact
     public float Restitution;
     public float NormalLambda;
     public float ApproachSpeed;
+    public Vector3 PreviousA;
+    public Vector3 PreviousB;
+    public Vector3 ArmA;
+    public Vector3 ArmB;
 }

@@ -11,7 +11,7 @@ namespace Engine.Physics;
 /// </summary>
 internal sealed class BodySolver(PhysicsWorld world)
 {
-    private const int Substeps = 8;
+    private const int Substeps = 6;
     private const float ContactMargin = 0.02f;
     private const float SleepSpeed = 0.3f;
     private const float SleepSpin = 2f;
@@ -27,8 +27,7 @@ internal sealed class BodySolver(PhysicsWorld world)
     private readonly List<Collider> candidates = [];
     private int[] islands = [];
     private float[] islandCalm = [];
-
-    public int ContactCount => contacts.Count;
+    private RigidBody[] sweep = [];
 
     public void Add(RigidBody body)
     {
@@ -78,6 +77,10 @@ internal sealed class BodySolver(PhysicsWorld world)
             return;
         }
         Prepare(dt);
+        for (var i = 0; i < joints.Count; i++)
+        {
+            joints[i].BindIfNeeded();
+        }
         FindIslands();
         WakeIslands();
         contacts.Clear();
@@ -85,9 +88,10 @@ internal sealed class BodySolver(PhysicsWorld world)
         FindStaticContacts(dt);
         var h = dt / Substeps;
         var gravity = world.Gravity;
+        var gravityStrength = gravity.Length();
         for (var s = 0; s < Substeps; s++)
         {
-            RecordApproachSpeeds();
+            BeginSubstep();
             Integrate(h, gravity);
             for (var i = 0; i < joints.Count; i++)
             {
@@ -103,7 +107,7 @@ internal sealed class BodySolver(PhysicsWorld world)
             DeriveVelocities(h);
             for (var i = 0; i < contacts.Count; i++)
             {
-                SolveContactVelocity(i, h, gravity.Length());
+                SolveContactVelocity(i, h, gravityStrength);
             }
         }
         Finish(dt);
@@ -200,50 +204,86 @@ internal sealed class BodySolver(PhysicsWorld world)
 
     private static bool IsAwakeDynamic(RigidBody body) => body.IsDynamic && !body.IsSleeping;
 
+    /// <summary>Pairs of bodies whose reach overlaps, found by sweeping them sorted along x (the order barely changes between steps).</summary>
     private void FindBodyContacts(float dt)
     {
+        if (sweep.Length < bodies.Count)
+        {
+            sweep = new RigidBody[bodies.Count * 2];
+        }
+        var count = 0;
         for (var i = 0; i < bodies.Count; i++)
         {
-            for (var j = i + 1; j < bodies.Count; j++)
+            var body = bodies[i];
+            if (body.DetectCollisions && body.shape is { poseValid: true } shape)
             {
-                var a = bodies[i];
-                var b = bodies[j];
-                if (!IsAwakeDynamic(a))
-                {
-                    (a, b) = (b, a);
-                }
-                if (!IsAwakeDynamic(a))
-                {
-                    // Neither moves by itself; only a kinematic body on the move can wake a sleeper.
-                    if (a.IsKinematic)
-                    {
-                        (a, b) = (b, a);
-                    }
-                    if (!a.IsDynamic || !b.IsKinematic || b.Velocity == Vector3.Zero)
-                    {
-                        continue;
-                    }
-                }
-                if (!a.DetectCollisions || !b.DetectCollisions || a.shape is not { poseValid: true } shapeA || b.shape is not { poseValid: true } shapeB)
-                {
-                    continue;
-                }
-                var margin = ContactMargin + (a.Velocity - b.Velocity).Length() * dt;
-                if (!shapeA.bounds.Expanded(margin).Intersects(shapeB.bounds) || Jointed(a, b))
-                {
-                    continue;
-                }
-                var before = contacts.Count;
-                if (a.IsSleeping)
-                {
-                    a.WakeUp();
-                }
-                Collide(a, shapeA, shapeB, b, margin);
-                if (contacts.Count > before && b.IsSleeping)
-                {
-                    b.WakeUp();
-                }
+                body.reach = shape.bounds.Expanded(ContactMargin + body.Velocity.Length() * dt);
+                sweep[count++] = body;
             }
+        }
+        Array.Clear(sweep, count, sweep.Length - count);
+        for (var i = 1; i < count; i++)
+        {
+            var body = sweep[i];
+            var j = i - 1;
+            while (j >= 0 && sweep[j].reach.Min.X > body.reach.Min.X)
+            {
+                sweep[j + 1] = sweep[j];
+                j--;
+            }
+            sweep[j + 1] = body;
+        }
+        for (var i = 0; i < count; i++)
+        {
+            var first = sweep[i];
+            for (var j = i + 1; j < count && sweep[j].reach.Min.X <= first.reach.Max.X; j++)
+            {
+                TryBodyPair(first, sweep[j], dt);
+            }
+        }
+    }
+
+    private void TryBodyPair(RigidBody a, RigidBody b, float dt)
+    {
+        if (!IsAwakeDynamic(a))
+        {
+            (a, b) = (b, a);
+        }
+        if (!IsAwakeDynamic(a))
+        {
+            // Neither moves by itself; only a kinematic body on the move can wake a sleeper.
+            if (a.IsKinematic)
+            {
+                (a, b) = (b, a);
+            }
+            if (!a.IsDynamic || !b.IsKinematic || b.Velocity == Vector3.Zero)
+            {
+                return;
+            }
+        }
+        if (!a.DetectCollisions || !b.DetectCollisions || a.shape is not { poseValid: true } shapeA || b.shape is not { poseValid: true } shapeB)
+        {
+            return;
+        }
+        var margin = ContactMargin + (a.Velocity - b.Velocity).Length() * dt;
+        if (!shapeA.bounds.Expanded(margin).Intersects(shapeB.bounds))
+        {
+            return;
+        }
+        // The parts of one ragdoll overlap where they meet and would only fight each other.
+        if ((a.island == b.island && b.IsDynamic) || (b.IsKinematic && Jointed(a, b)))
+        {
+            return;
+        }
+        var before = contacts.Count;
+        if (a.IsSleeping)
+        {
+            a.WakeUp();
+        }
+        Collide(a, shapeA, shapeB, b, margin);
+        if (contacts.Count > before && b.IsSleeping)
+        {
+            b.WakeUp();
         }
     }
 
@@ -259,11 +299,11 @@ internal sealed class BodySolver(PhysicsWorld world)
             var margin = ContactMargin + body.Velocity.Length() * dt;
             var box = shape.bounds.Expanded(margin);
             candidates.Clear();
-            world.Grid.Query(box, candidates);
-            var moving = world.MovingColliders;
-            for (var m = 0; m < moving.Count; m++)
+            world.SolidGrid.Query(box, candidates);
+            var movers = world.Movers;
+            for (var m = 0; m < movers.Count; m++)
             {
-                if (moving[m] is CharacterMover mover && mover.poseValid && mover.bounds.Intersects(box))
+                if (movers[m] is { poseValid: true } mover && mover.bounds.Intersects(box))
                 {
                     candidates.Add(mover);
                 }
@@ -298,11 +338,19 @@ internal sealed class BodySolver(PhysicsWorld world)
     {
         if (shapeA.TryGetCore(out var start, out var end, out var radius))
         {
-            AddRound(a, b, other, start, end, radius, margin);
-            if (start != end)
+            if (start == end)
             {
-                AddRound(a, b, other, start, start, radius, margin);
-                AddRound(a, b, other, end, end, radius, margin);
+                AddRound(a, b, other, start, end, radius, margin);
+                return;
+            }
+            // A capsule rests on its two ends; the deepest point along it adds a contact only between them.
+            AddRound(a, b, other, start, start, radius, margin);
+            AddRound(a, b, other, end, end, radius, margin);
+            if (other.SegmentContact(start, end, radius + margin, out var middle) &&
+                Vector3.DistanceSquared(middle.SegmentPoint, start) > radius * radius * 0.01f &&
+                Vector3.DistanceSquared(middle.SegmentPoint, end) > radius * radius * 0.01f)
+            {
+                AddContact(a, b, middle.Normal, middle.SegmentPoint - middle.Normal * radius, middle.SurfacePoint);
             }
             return;
         }
@@ -314,6 +362,25 @@ internal sealed class BodySolver(PhysicsWorld world)
             {
                 AddAgainstRound(a, b, box, start, start, radius, margin);
                 AddAgainstRound(a, b, box, end, end, radius, margin);
+            }
+            return;
+        }
+        if (other is StripCollider strip)
+        {
+            Span<Vector3> corners = stackalloc Vector3[8];
+            Span<ShapeContact> found = stackalloc ShapeContact[8];
+            Span<bool> hits = stackalloc bool[8];
+            for (var corner = 0; corner < 8; corner++)
+            {
+                corners[corner] = box.Corner(corner);
+            }
+            strip.PointContacts(corners, margin, found, hits);
+            for (var corner = 0; corner < 8; corner++)
+            {
+                if (hits[corner])
+                {
+                    AddContact(a, b, found[corner].Normal, corners[corner], found[corner].SurfacePoint);
+                }
             }
             return;
         }
@@ -364,14 +431,20 @@ internal sealed class BodySolver(PhysicsWorld world)
         });
     }
 
-    private void RecordApproachSpeeds()
+    /// <summary>Notes where each contact's points are and how fast they approach, before the substep moves anything.</summary>
+    private void BeginSubstep()
     {
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(contacts);
         for (var i = 0; i < span.Length; i++)
         {
             ref var c = ref span[i];
             WorldPoints(c, out var pA, out var pB);
-            c.ApproachSpeed = Vector3.Dot(RelativeVelocity(c, pA, pB), c.Normal);
+            c.PreviousA = pA;
+            c.PreviousB = pB;
+            if (c.Restitution > 0f)
+            {
+                c.ApproachSpeed = Vector3.Dot(RelativeVelocity(c, pA, pB), c.Normal);
+            }
         }
     }
 
@@ -398,6 +471,7 @@ internal sealed class BodySolver(PhysicsWorld world)
             }
             body.position += velocity * h;
             body.rotation = Rotate(body.rotation, angular * h);
+            body.UpdateInertiaFrame();
         }
     }
 
@@ -416,6 +490,7 @@ internal sealed class BodySolver(PhysicsWorld world)
         }
     }
 
+    /// <summary>Pushes a penetrating contact apart and, when friction can hold it, takes back its sideways slip this substep, in one move.</summary>
     private void SolveContactPosition(int index)
     {
         ref var c = ref System.Runtime.InteropServices.CollectionsMarshal.AsSpan(contacts)[index];
@@ -436,28 +511,39 @@ internal sealed class BodySolver(PhysicsWorld world)
             return;
         }
         var lambda = depth / weight;
-        ApplyPositional(a, b, c.Normal * lambda, rA, rB);
+        var impulse = c.Normal * lambda;
         c.NormalLambda = lambda;
+        c.ArmA = rA;
+        c.ArmB = rB;
 
-        WorldPoints(c, out pA, out pB);
-        var previousA = a.previousPosition + Vector3.Transform(c.LocalA, a.previousRotation);
-        var previousB = b is null ? pB : b.previousPosition + Vector3.Transform(c.LocalB, b.previousRotation);
-        var slip = pA - previousA - (pB - previousB);
+        var slip = pA + Displacement(a, impulse, rA) - c.PreviousA;
+        if (b is not null)
+        {
+            slip -= pB - Displacement(b, impulse, rB) - c.PreviousB;
+        }
         slip -= c.Normal * Vector3.Dot(slip, c.Normal);
         var slipLength = slip.Length();
-        if (slipLength < 1e-7f)
+        if (slipLength > 1e-7f)
         {
-            return;
+            var direction = slip / slipLength;
+            var tangentWeight = Weight(a, rA, direction) + (b is null ? 0f : Weight(b, rB, direction));
+            var tangentLambda = slipLength / tangentWeight;
+            if (tangentLambda < c.Friction * lambda)
+            {
+                impulse -= direction * tangentLambda;
+            }
         }
-        var direction = slip / slipLength;
-        rA = pA - a.position;
-        rB = b is null ? Vector3.Zero : pB - b.position;
-        var tangentWeight = Weight(a, rA, direction) + (b is null ? 0f : Weight(b, rB, direction));
-        var tangentLambda = slipLength / tangentWeight;
-        if (tangentLambda < c.Friction * lambda)
+        ApplyPositional(a, b, impulse, rA, rB);
+    }
+
+    /// <summary>How far the point at offset r of a body would move under a positional impulse, to first order.</summary>
+    private static Vector3 Displacement(RigidBody body, Vector3 impulse, Vector3 r)
+    {
+        if (!body.IsDynamic || body.IsSleeping)
         {
-            ApplyPositional(a, b, -direction * tangentLambda, rA, rB);
+            return Vector3.Zero;
         }
+        return impulse * body.InverseMass + Vector3.Cross(body.ApplyInverseInertia(Vector3.Cross(r, impulse)), r);
     }
 
     private void SolveContactVelocity(int index, float h, float gravity)
@@ -467,12 +553,19 @@ internal sealed class BodySolver(PhysicsWorld world)
         {
             return;
         }
-        WorldPoints(c, out var pA, out var pB);
         var a = c.A;
         var b = c.B;
-        var rA = pA - a.position;
-        var rB = b is null ? Vector3.Zero : pB - b.position;
-        var relative = RelativeVelocity(c, pA, pB);
+        var rA = c.ArmA;
+        var rB = c.ArmB;
+        var relative = a.Velocity + Vector3.Cross(a.AngularVelocity, rA);
+        if (b is not null)
+        {
+            relative -= b.Velocity + Vector3.Cross(b.AngularVelocity, rB);
+        }
+        if (relative.LengthSquared() < 1e-12f)
+        {
+            return;
+        }
         var normalSpeed = Vector3.Dot(relative, c.Normal);
         var tangent = relative - c.Normal * normalSpeed;
         var tangentSpeed = tangent.Length();

@@ -55,12 +55,13 @@ public sealed class CharacterMover : CapsuleCollider
         var toBottom = worldBottom - start;
         var toTop = worldTop - start;
         var radius = worldRadius;
-        var steps = Math.Clamp((int)MathF.Ceiling(displacement.Length() / (radius * 0.5f)), 1, MaxSteps);
+        // Steps no longer than the radius cannot carry the core past the middle of even a thin wall.
+        var steps = Math.Clamp((int)MathF.Ceiling(displacement.Length() / radius), 1, MaxSteps);
         var step = displacement / steps;
 
         obstacles.Clear();
         var reach = new Bounds(Vector3.Min(bounds.Min, bounds.Min + displacement), Vector3.Max(bounds.Max, bounds.Max + displacement)).Expanded(0.05f);
-        world.Gather(reach, obstacles);
+        world.Gather(reach, obstacles, includeTriggers: false, includeMovers: false);
         var groundCos = MathF.Cos(slopeLimit * (MathF.PI / 180f));
         var grounded = false;
         var position = start;
@@ -89,7 +90,7 @@ public sealed class CharacterMover : CapsuleCollider
             for (var i = 0; i < obstacles.Count; i++)
             {
                 var obstacle = obstacles[i];
-                if (obstacle == this || obstacle.IsTrigger || obstacle is CharacterMover || !obstacle.InWorld || !obstacle.poseValid)
+                if (obstacle.IsTrigger || !obstacle.InWorld || !obstacle.poseValid)
                 {
                     continue;
                 }

@@ -24,7 +24,7 @@ public abstract class Collider : Behaviour
     internal int id;
     internal int slot = -1;
     internal int queryStamp;
-    internal bool inGrid;
+    internal StaticGrid? grid;
     internal int gridMinX;
     internal int gridMinY;
     internal int gridMinZ;
@@ -50,7 +50,15 @@ public abstract class Collider : Behaviour
     public bool IsTrigger
     {
         get => isTrigger;
-        set => isTrigger = value;
+        set
+        {
+            if (isTrigger == value)
+            {
+                return;
+            }
+            isTrigger = value;
+            world?.TriggerFlagChanged(this);
+        }
     }
 
     public int Layer => Owner.Layer;
@@ -73,23 +81,6 @@ public abstract class Collider : Behaviour
 
     internal bool InWorld => world is not null;
 
-    /// <summary>Casts a ray against this collider alone.</summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity)
-    {
-        hit = default;
-        if (!Physics.ValidateRay(origin, ref direction, maxDistance))
-        {
-            return false;
-        }
-        RefreshPose();
-        if (!poseValid || !RaycastShape(origin, direction, maxDistance, out var distance, out var normal))
-        {
-            return false;
-        }
-        hit = new RaycastHit(origin + direction * distance, normal, distance, this);
-        return true;
-    }
-
     protected internal override void OnEnable()
     {
         cachedTransform = Transform;
@@ -104,6 +95,9 @@ public abstract class Collider : Behaviour
         value > 0f && float.IsFinite(value)
             ? value
             : throw new ArgumentOutOfRangeException(nameof(value), value, $"{what} must be a positive finite number.");
+
+    /// <summary>Neither the transform nor the shape changed since the world shape was last computed.</summary>
+    internal bool IsPoseCurrent => !shapeDirty && cachedTransform.Version == poseVersion;
 
     /// <summary>Recomputes the world shape when the transform or the shape changed; true when it did.</summary>
     internal bool RefreshPose()

@@ -10,8 +10,8 @@ namespace Engine.Physics;
 /// <item>Colliders, rigid bodies and joints take part while active and enabled: they join in
 /// <c>OnEnable</c> and leave in <c>OnDisable</c> (which also runs before a destroy).</item>
 /// <item>A collider moves with a body when a <see cref="RigidBody"/> sits on its object; a
-/// <see cref="CharacterMover"/> moves itself; every other collider is static and kept in a uniform grid,
-/// re-indexed only in steps where its transform or shape changed.</item>
+/// <see cref="CharacterMover"/> moves itself; every other collider is static and kept in a uniform grid (solid
+/// and trigger colliders in separate ones), re-indexed only in steps where its transform or shape changed.</item>
 /// <item>Each fixed step (<see cref="PhysicsStep"/>): (1) re-index statics that moved; (2) bodies: forces,
 /// contacts and joints solved in substeps, poses written to the transforms, calm bodies put to sleep;
 /// (3) trigger contacts found and delivered.</item>
@@ -31,12 +31,15 @@ namespace Engine.Physics;
 /// </summary>
 public sealed class PhysicsWorld : WorldSystem
 {
-    private readonly StaticGrid grid = new();
+    private readonly StaticGrid solidGrid = new();
+    private readonly StaticGrid triggerGrid = new();
     private readonly List<Collider> staticColliders = [];
     private readonly List<Collider> movingColliders = [];
+    private readonly List<CharacterMover> movers = [];
     private readonly List<Collider> freshStatics = [];
     private readonly List<Collider> queryCandidates = [];
     private readonly List<Collider> triggerCandidates = [];
+    private readonly List<Collider> movingTriggers = [];
     private readonly List<ITriggerHandler> handlers = [];
     private readonly List<TriggerEvent> events = [];
     private readonly BodySolver bodies;
@@ -48,12 +51,9 @@ public sealed class PhysicsWorld : WorldSystem
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
-    /// <summary>How many trigger pairs overlapped at the end of the last step.</summary>
-    public int TriggerPairCount => previousPairs.Count;
+    internal StaticGrid SolidGrid => solidGrid;
 
-    internal StaticGrid Grid => grid;
-
-    internal List<Collider> MovingColliders => movingColliders;
+    internal List<CharacterMover> Movers => movers;
 
     internal BodySolver Bodies => bodies;
 
@@ -73,6 +73,10 @@ public sealed class PhysicsWorld : WorldSystem
     {
         collider.world = this;
         collider.id = ++nextId;
+        if (collider is CharacterMover mover)
+        {
+            movers.Add(mover);
+        }
         collider.RefreshPose();
         var body = collider.Owner.GetComponent<RigidBody>();
         collider.body = body is { InWorld: true } ? body : null;
@@ -81,10 +85,7 @@ public sealed class PhysicsWorld : WorldSystem
         if (!collider.IsMoving)
         {
             freshStatics.Add(collider);
-            if (collider.poseValid)
-            {
-                grid.Add(collider);
-            }
+            Index(collider);
         }
         collider.body?.RefreshShape();
     }
@@ -92,6 +93,10 @@ public sealed class PhysicsWorld : WorldSystem
     internal void Remove(Collider collider)
     {
         Unlist(collider);
+        if (collider is CharacterMover mover)
+        {
+            movers.Remove(mover);
+        }
         var body = collider.body;
         collider.world = null;
         collider.body = null;
@@ -105,20 +110,38 @@ public sealed class PhysicsWorld : WorldSystem
         collider.body = body;
         List(collider).Add(collider);
         collider.slot = List(collider).Count - 1;
-        if (!collider.IsMoving && collider.poseValid)
+        if (!collider.IsMoving)
         {
-            grid.Add(collider);
+            Index(collider);
         }
     }
 
-    /// <summary>Appends colliders whose bounds touch the box: statics from the grid, then the moving ones.</summary>
-    internal void Gather(in Bounds box, List<Collider> results)
+    internal void TriggerFlagChanged(Collider collider)
+    {
+        if (!collider.IsMoving)
+        {
+            collider.grid?.Remove(collider);
+            Index(collider);
+        }
+        collider.body?.RefreshShape();
+    }
+
+    /// <summary>Appends colliders whose bounds touch the box: statics from the grids, then the moving ones.</summary>
+    internal void Gather(in Bounds box, List<Collider> results, bool includeTriggers, bool includeMovers = true)
     {
         RefreshFreshStatics();
-        grid.Query(box, results);
+        solidGrid.Query(box, results);
+        if (includeTriggers)
+        {
+            triggerGrid.Query(box, results);
+        }
         for (var i = 0; i < movingColliders.Count; i++)
         {
             var collider = movingColliders[i];
+            if (!includeMovers && collider is CharacterMover)
+            {
+                continue;
+            }
             collider.RefreshPose();
             if (collider.poseValid && collider.bounds.Intersects(box))
             {
@@ -137,7 +160,11 @@ public sealed class PhysicsWorld : WorldSystem
         RefreshFreshStatics();
         var visitor = new RaycastVisitor(origin, direction, layerMask, includeTriggers);
         var distance = maxDistance;
-        grid.Raycast(origin, direction, ref distance, ref visitor);
+        solidGrid.Raycast(origin, direction, ref distance, ref visitor);
+        if (includeTriggers)
+        {
+            triggerGrid.Raycast(origin, direction, ref distance, ref visitor);
+        }
         for (var i = 0; i < movingColliders.Count; i++)
         {
             var collider = movingColliders[i];
@@ -161,7 +188,7 @@ public sealed class PhysicsWorld : WorldSystem
             return 0;
         }
         queryCandidates.Clear();
-        Gather(Bounds.FromCenterExtents(center, new Vector3(radius)), queryCandidates);
+        Gather(Bounds.FromCenterExtents(center, new Vector3(radius)), queryCandidates, includeTriggers);
         var count = 0;
         for (var i = 0; i < queryCandidates.Count && count < results.Length; i++)
         {
@@ -180,9 +207,17 @@ public sealed class PhysicsWorld : WorldSystem
 
     private List<Collider> List(Collider collider) => collider.IsMoving ? movingColliders : staticColliders;
 
+    private void Index(Collider collider)
+    {
+        if (collider.poseValid)
+        {
+            (collider.IsTrigger ? triggerGrid : solidGrid).Add(collider);
+        }
+    }
+
     private void Unlist(Collider collider)
     {
-        grid.Remove(collider);
+        collider.grid?.Remove(collider);
         var list = List(collider);
         var slot = collider.slot;
         if (slot < 0 || slot >= list.Count || list[slot] != collider)
@@ -208,26 +243,30 @@ public sealed class PhysicsWorld : WorldSystem
     {
         if (collider.InWorld && !collider.IsMoving && collider.RefreshPose())
         {
-            grid.Remove(collider);
-            if (collider.poseValid)
-            {
-                grid.Add(collider);
-            }
+            collider.grid?.Remove(collider);
+            Index(collider);
         }
     }
 
     private void SyncStatics()
     {
         freshStatics.Clear();
-        for (var i = 0; i < staticColliders.Count; i++)
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(staticColliders);
+        for (var i = 0; i < span.Length; i++)
         {
-            Reindex(staticColliders[i]);
+            var collider = span[i];
+            if (collider.IsPoseCurrent)
+            {
+                continue;
+            }
+            Reindex(collider);
         }
     }
 
     private void FindTriggerPairs()
     {
         currentPairs.Clear();
+        movingTriggers.Clear();
         for (var i = 0; i < movingColliders.Count; i++)
         {
             var mover = movingColliders[i];
@@ -235,22 +274,37 @@ public sealed class PhysicsWorld : WorldSystem
             {
                 continue;
             }
+            if (mover.IsTrigger)
+            {
+                movingTriggers.Add(mover);
+            }
             triggerCandidates.Clear();
-            grid.Query(mover.bounds, triggerCandidates);
+            triggerGrid.Query(mover.bounds, triggerCandidates);
+            if (mover.IsTrigger)
+            {
+                solidGrid.Query(mover.bounds, triggerCandidates);
+            }
             for (var c = 0; c < triggerCandidates.Count; c++)
             {
                 TryPair(mover, triggerCandidates[c]);
             }
-            for (var j = i + 1; j < movingColliders.Count; j++)
+        }
+        // Between two moving colliders one must be a trigger, so only the (usually few) moving triggers look.
+        for (var t = 0; t < movingTriggers.Count; t++)
+        {
+            var trigger = movingTriggers[t];
+            for (var i = 0; i < movingColliders.Count; i++)
             {
-                var other = movingColliders[j];
-                if (other.poseValid && mover.bounds.Intersects(other.bounds))
+                var other = movingColliders[i];
+                if (other == trigger || !other.poseValid || (other.IsTrigger && other.id < trigger.id) || !trigger.bounds.Intersects(other.bounds))
                 {
-                    TryPair(mover, other);
+                    continue;
                 }
+                TryPair(trigger, other);
             }
         }
         triggerCandidates.Clear();
+        movingTriggers.Clear();
         currentPairs.Sort();
     }
 

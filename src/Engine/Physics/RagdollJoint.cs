@@ -8,7 +8,8 @@ namespace Engine.Physics;
 /// body may swing its <see cref="Axis"/> up to <see cref="SwingLimit"/> degrees away from where it pointed
 /// relative to the parent when the joint was bound, and twist about it up to <see cref="TwistLimit"/>
 /// degrees either way. The pose at binding (the first step after enabling or reconnecting) is the rest pose.
-/// Jointed bodies do not collide with each other and sleep together.
+/// The bodies of one ragdoll (linked by joints, directly or through others) do not collide with each other
+/// and fall asleep and wake together.
 /// </summary>
 public sealed class RagdollJoint : Behaviour
 {
@@ -89,16 +90,21 @@ public sealed class RagdollJoint : Behaviour
     /// <summary>The body on this joint's object, found once it exists.</summary>
     internal RigidBody? Body => body is { IsDestroyed: false } ? body : body = Owner.GetComponent<RigidBody>();
 
+    /// <summary>Takes the current poses as the rest pose, once after enabling or reconnecting; before the step moves anything.</summary>
+    internal void BindIfNeeded()
+    {
+        if (!bound && Body is { InWorld: true } a && connectedBody is { InWorld: true } b && a != b)
+        {
+            Bind(a, b);
+        }
+    }
+
     /// <summary>One substep's corrections: anchors together, then the swing and twist limits.</summary>
     internal void Solve()
     {
-        if (Body is not { InWorld: true } a || connectedBody is not { InWorld: true } b || a == b)
+        if (!bound || Body is not { InWorld: true } a || connectedBody is not { InWorld: true } b || a == b)
         {
             return;
-        }
-        if (!bound)
-        {
-            Bind(a, b);
         }
         if (a.IsSleeping && b.IsSleeping)
         {
@@ -116,11 +122,14 @@ public sealed class RagdollJoint : Behaviour
             SolveTurn(a, b, turnAxis, swing - maxSwing);
         }
         var twistAxis = axisA + axisB;
-        if (twistAxis.LengthSquared() < 1e-6f)
+        if (twistAxis.LengthSquared() > 1e-6f)
         {
-            return;
+            SolveTwist(a, b, Vector3.Normalize(twistAxis));
         }
-        twistAxis = Vector3.Normalize(twistAxis);
+    }
+
+    private void SolveTwist(RigidBody a, RigidBody b, Vector3 twistAxis)
+    {
         var refA = Flatten(Vector3.Transform(reference, a.rotation), twistAxis);
         var refB = Flatten(Vector3.Transform(connectedReference, b.rotation), twistAxis);
         var twist = MathF.Atan2(Vector3.Dot(Vector3.Cross(refA, refB), twistAxis), Vector3.Dot(refA, refB));

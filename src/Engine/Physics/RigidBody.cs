@@ -13,6 +13,8 @@ namespace Engine.Physics;
 /// </summary>
 public sealed class RigidBody : Behaviour
 {
+    private const float MinimumInertiaShare = 0.3f;
+
     private float mass = 1f;
     private float friction = 0.6f;
     private float restitution;
@@ -28,6 +30,9 @@ public sealed class RigidBody : Behaviour
     internal Vector3 previousPosition;
     internal Quaternion previousRotation = Quaternion.Identity;
     internal Vector3 inverseInertia;
+    private Vector3 axisX = Vector3.UnitX;
+    private Vector3 axisY = Vector3.UnitY;
+    private Vector3 axisZ = Vector3.UnitZ;
     internal Vector3 pendingAcceleration;
     internal Vector3? targetPosition;
     internal Quaternion? targetRotation;
@@ -37,6 +42,7 @@ public sealed class RigidBody : Behaviour
     internal Quaternion calmRotation;
     internal int slot = -1;
     internal int island;
+    internal Bounds reach;
 
     public float Mass
     {
@@ -230,18 +236,32 @@ public sealed class RigidBody : Behaviour
                 inertia = mass / 12f * new Vector3(e.Y * e.Y + e.Z * e.Z, e.X * e.X + e.Z * e.Z, e.X * e.X + e.Y * e.Y);
                 break;
         }
+        // Thin limbs barely resist spinning about their length; a floor on that inertia keeps twist limits and
+        // friction from tossing such a spin back and forth.
+        var floor = MinimumInertiaShare * MathF.Max(inertia.X, MathF.Max(inertia.Y, inertia.Z));
+        inertia = Vector3.Max(inertia, new Vector3(floor));
         inverseInertia = new Vector3(1f / inertia.X, 1f / inertia.Y, 1f / inertia.Z);
     }
 
-    /// <summary>World-space inverse inertia applied to a vector; zero for kinematic bodies.</summary>
+    /// <summary>World-space inverse inertia applied to a vector, in the frame of the last <see cref="UpdateInertiaFrame"/>; zero for kinematic bodies.</summary>
     internal Vector3 ApplyInverseInertia(Vector3 v)
     {
         if (isKinematic)
         {
             return Vector3.Zero;
         }
-        var local = Vector3.Transform(v, Quaternion.Conjugate(rotation)) * inverseInertia;
-        return Vector3.Transform(local, rotation);
+        return axisX * (inverseInertia.X * Vector3.Dot(axisX, v)) +
+            axisY * (inverseInertia.Y * Vector3.Dot(axisY, v)) +
+            axisZ * (inverseInertia.Z * Vector3.Dot(axisZ, v));
+    }
+
+    /// <summary>Takes the body's current axes as the frame its inertia is applied in (once per substep is close enough).</summary>
+    internal void UpdateInertiaFrame()
+    {
+        var m = Matrix4x4.CreateFromQuaternion(rotation);
+        axisX = new Vector3(m.M11, m.M12, m.M13);
+        axisY = new Vector3(m.M21, m.M22, m.M23);
+        axisZ = new Vector3(m.M31, m.M32, m.M33);
     }
 
     internal void SetVelocities(Vector3 linear, Vector3 angular)

@@ -15,8 +15,10 @@ internal sealed class StaticGrid
 
     private readonly Dictionary<long, List<Collider>> cells = [];
     private readonly List<Collider> oversized = [];
+    // Shared by a thread's grids so a collider that moves between them never meets a stamp it already has.
+    [ThreadStatic] private static int stamp;
+
     private Bounds occupied = new(new Vector3(float.MaxValue), new Vector3(float.MinValue));
-    private int stamp;
 
     public void Add(Collider collider)
     {
@@ -29,7 +31,7 @@ internal sealed class StaticGrid
         collider.gridMaxX = max.X;
         collider.gridMaxY = max.Y;
         collider.gridMaxZ = max.Z;
-        collider.inGrid = true;
+        collider.grid = this;
         occupied = occupied.Union(b);
         long count = (long)(max.X - min.X + 1) * (max.Y - min.Y + 1) * (max.Z - min.Z + 1);
         if (count > MaxCellsPerCollider)
@@ -57,11 +59,11 @@ internal sealed class StaticGrid
 
     public void Remove(Collider collider)
     {
-        if (!collider.inGrid)
+        if (collider.grid != this)
         {
             return;
         }
-        collider.inGrid = false;
+        collider.grid = null;
         if (oversized.Remove(collider))
         {
             return;

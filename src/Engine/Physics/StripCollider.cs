@@ -13,7 +13,7 @@ public sealed class StripCollider : Collider
     /// <summary>How far behind a face a shape is still pushed out to the front.</summary>
     public const float PushThroughDepth = 0.5f;
 
-    private const int TrianglesPerChunk = 16;
+    private const int TrianglesPerChunk = 8;
 
     private Vector3[] localVertices = [];
     private int[] indices = [];
@@ -22,7 +22,7 @@ public sealed class StripCollider : Collider
     private Bounds[] triangleBounds = [];
     private Bounds[] chunkBounds = [];
 
-    public int TriangleCount => indices.Length / 3;
+    private int TriangleCount => indices.Length / 3;
 
     /// <summary>Sets the surface. The arrays are copied; indices must name existing vertices, three per triangle.</summary>
     public void SetGeometry(Vector3[] vertices, int[] triangles)
@@ -69,7 +69,8 @@ public sealed class StripCollider : Collider
             var a = worldVertices[indices[t * 3]];
             var b = worldVertices[indices[t * 3 + 1]];
             var c = worldVertices[indices[t * 3 + 2]];
-            var normal = Vector3.Cross(b - a, c - a);
+            // The same rule as rendering: counter-clockwise seen from the front in our left-handed world.
+            var normal = Vector3.Cross(c - a, b - a);
             faceNormals[t] = normal.LengthSquared() > 1e-12f ? Vector3.Normalize(normal) : Vector3.Zero;
             triangleBounds[t] = new Bounds(Vector3.Min(a, Vector3.Min(b, c)), Vector3.Max(a, Vector3.Max(b, c)));
             var chunk = t / TrianglesPerChunk;
@@ -136,6 +137,47 @@ public sealed class StripCollider : Collider
             }
         }
         return found;
+    }
+
+    /// <summary>
+    /// For each point, the deepest contact of a ball of <paramref name="radius"/> around it, as
+    /// <see cref="SegmentContact"/> would give it, in one pass over the triangles.
+    /// </summary>
+    internal void PointContacts(ReadOnlySpan<Vector3> points, float radius, Span<ShapeContact> contacts, Span<bool> found)
+    {
+        var reach = radius + PushThroughDepth;
+        var query = new Bounds(points[0], points[0]);
+        for (var i = 0; i < points.Length; i++)
+        {
+            query = query.Union(new Bounds(points[i], points[i]));
+            found[i] = false;
+        }
+        query = query.Expanded(reach);
+        for (var chunk = 0; chunk < chunkBounds.Length; chunk++)
+        {
+            if (!chunkBounds[chunk].Intersects(query))
+            {
+                continue;
+            }
+            var end = Math.Min((chunk + 1) * TrianglesPerChunk, TriangleCount);
+            for (var t = chunk * TrianglesPerChunk; t < end; t++)
+            {
+                if (faceNormals[t] == Vector3.Zero || !triangleBounds[t].Intersects(query))
+                {
+                    continue;
+                }
+                var near = triangleBounds[t].Expanded(reach);
+                for (var i = 0; i < points.Length; i++)
+                {
+                    if (near.Contains(points[i]) && TriangleContact(t, points[i], points[i], radius, out var candidate) &&
+                        (!found[i] || candidate.Depth > contacts[i].Depth))
+                    {
+                        contacts[i] = candidate;
+                        found[i] = true;
+                    }
+                }
+            }
+        }
     }
 
     /// <summary>Triangle against a turned box, by separating axes in the box's frame.</summary>
@@ -219,12 +261,17 @@ public sealed class StripCollider : Collider
         var normal = faceNormals[t];
         var sideA = Vector3.Dot(a - v0, normal);
         var sideB = Vector3.Dot(b - v0, normal);
-        var deepest = sideA <= sideB ? a : b;
         var deepestSide = MathF.Min(sideA, sideB);
-        if (deepestSide < 0f && deepestSide > -PushThroughDepth)
+        if (deepestSide >= radius)
+        {
+            return false;
+        }
+        var deepest = sideA <= sideB ? a : b;
+        if (deepestSide > -PushThroughDepth)
         {
             var projected = Geometry.ClosestOnTriangle(deepest, v0, v1, v2, out var onFace);
-            if (onFace || Crosses(a, b, sideA, sideB, v0, v1, v2))
+            // In front with the nearer end over the face, or reaching behind it: the face itself is the contact.
+            if (onFace || (deepestSide < 0f && Crosses(a, b, sideA, sideB, v0, v1, v2)))
             {
                 contact.Normal = normal;
                 contact.Depth = radius - deepestSide;

@@ -73,6 +73,21 @@ public class QueryTests
     }
 
     [Fact]
+    public void TurningAColliderIntoATriggerChangesWhichQueriesSeeIt()
+    {
+        using var r = new HeadlessRunner();
+        var box = Scenery.Box("Crate", new Vector3(0f, 0f, 5f), Vector3.One);
+        r.Step(2);
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, 10f, Physics.AllLayers, includeTriggers: false));
+        box.IsTrigger = true;
+        Assert.False(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, 10f, Physics.AllLayers, includeTriggers: false));
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 10f));
+        Assert.Equal("Crate", hit.Collider.Name);
+        box.IsTrigger = false;
+        Assert.Single(Physics.OverlapSphere(new Vector3(0f, 0f, 5f), 0.1f, Physics.AllLayers, includeTriggers: false));
+    }
+
+    [Fact]
     public void OverlapSphereFillsTheBufferWithMaskedCollidersThatReachIn()
     {
         using var r = new HeadlessRunner();

@@ -69,11 +69,11 @@ internal static class Scenery
         {
             int left = i * 2, rightIndex = i * 2 + 1, nextLeft = i * 2 + 2, nextRight = i * 2 + 3;
             triangles[i * 6] = left;
-            triangles[i * 6 + 1] = nextLeft;
-            triangles[i * 6 + 2] = rightIndex;
+            triangles[i * 6 + 1] = rightIndex;
+            triangles[i * 6 + 2] = nextLeft;
             triangles[i * 6 + 3] = rightIndex;
-            triangles[i * 6 + 4] = nextLeft;
-            triangles[i * 6 + 5] = nextRight;
+            triangles[i * 6 + 4] = nextRight;
+            triangles[i * 6 + 5] = nextLeft;
         }
         var strip = new SceneObject(name) { Layer = Layers.Road }.AddComponent<StripCollider>();
         strip.SetGeometry(vertices, triangles);

@@ -123,6 +123,28 @@ public class TriggerTests
     }
 
     [Fact]
+    public void TriggerCarriedByABodyMeetsAMoverAndAnotherBody()
+    {
+        using var r = new HeadlessRunner();
+        var journal = new List<string>();
+        var hero = Scenery.Mover("Hero", new Vector3(0f, 0f, 0f));
+        var crate = Scenery.Box("Crate", new Vector3(0f, 1f, 3f), Vector3.One);
+        crate.SceneObject.AddComponent<RigidBody>().IsKinematic = true;
+        var pickup = Scenery.Sphere("Pickup", new Vector3(0f, 1f, -3f), 0.3f, trigger: true);
+        pickup.SceneObject.AddComponent<TriggerLog>().Journal = journal;
+        var carrier = pickup.SceneObject.AddComponent<RigidBody>();
+        carrier.IsKinematic = true;
+        for (var i = 0; i < 60; i++)
+        {
+            carrier.MovePosition(pickup.Transform.Position + new Vector3(0f, 0f, 0.15f));
+            r.Step();
+        }
+        Assert.Equal(
+            ["Pickup:enter:Hero", "Pickup:exit:Hero", "Pickup:enter:Crate", "Pickup:exit:Crate"],
+            journal.Where(e => !e.Contains(":stay:")).ToList());
+    }
+
+    [Fact]
     public void HandlersMayDestroyAndAddCollidersWhileEventsAreDelivered()
     {
         using var r = new HeadlessRunner();

@@ -1,0 +1,82 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Core;
+using Engine.Tweening;
+using Engine.UI;
+
+namespace Halcyra.Screens;
+
+/// <summary>
+/// The reward badge that flies to a money counter. The badge itself stays hidden as the source: each
+/// flight flies its own copy (pop up, fly, shrink, call back, gone), so flights may overlap. The flight
+/// aims at where the counter is when the copy sets off.
+/// </summary>
+public sealed class CoinAnimation : Behaviour
+{
+    private const float PopTime = 0.25f;
+
+    [Serialized] internal RectTransform? _rectTransform;
+    [Serialized] internal Image? _coinImage;
+    [Serialized] internal Text? _coinText;
+    [Serialized] internal Sprite? _angelCoin;
+    [Serialized] internal Sprite? _daemonCoin;
+    [Serialized] internal RectTransform? _angelCoinTransform;
+    [Serialized] internal RectTransform? _daemonCoinTransform;
+    [Serialized] internal float _animateTime = 1.5f;
+    [Serialized] internal int coinValue;
+
+    public float AnimateTime => _animateTime;
+
+    /// <summary>Fills the badge with a coin picture and "+count".</summary>
+    internal void ShowBadge(Sprite? coin, int count)
+    {
+        if (_coinImage is not null)
+        {
+            _coinImage.Sprite = coin;
+        }
+        if (_coinText is not null)
+        {
+            _coinText.Value = "+" + count.ToString(CultureInfo.InvariantCulture);
+        }
+        coinValue = count;
+    }
+
+    /// <summary>Flies a copy of the badge, as shown, to the counter, then calls back.</summary>
+    internal void FlyTo(RectTransform? counter, Action? callback)
+    {
+        if (_rectTransform is null)
+        {
+            callback?.Invoke();
+            return;
+        }
+        var parent = _rectTransform.Transform.Parent;
+        var copy = SceneObject.Instantiate(_rectTransform, parent);
+        _rectTransform.Scale = Vector2.Zero;
+        copy.TweenScale(1f, PopTime).OnComplete(() =>
+            copy.TweenAnchoredPosition(AnchoredPositionOver(copy, counter), _animateTime).SetEase(Ease.OutCirc).OnComplete(() =>
+                copy.TweenScale(0f, PopTime).OnComplete(() =>
+                {
+                    callback?.Invoke();
+                    copy.SceneObject.Destroy();
+                })));
+    }
+
+    /// <summary>The anchored position that puts the copy's pivot on the counter's centre.</summary>
+    private static Vector2 AnchoredPositionOver(RectTransform copy, RectTransform? counter)
+    {
+        if (counter is null || copy.ParentRect is not { } parent)
+        {
+            return copy.AnchoredPosition;
+        }
+        Span<Vector3> corners = stackalloc Vector3[4];
+        counter.GetWorldCorners(corners);
+        var centre = new Vector2((corners[0].X + corners[2].X) * 0.5f, (corners[0].Y + corners[2].Y) * 0.5f);
+        if (!parent.ScreenPointToLocal(centre, out var local))
+        {
+            return copy.AnchoredPosition;
+        }
+        var parentRect = parent.Rect;
+        var anchorPoint = parentRect.Min + (parentRect.Size * Vector2.Lerp(copy.AnchorMin, copy.AnchorMax, copy.Pivot));
+        return local - anchorPoint;
+    }
+}
