@@ -282,6 +282,10 @@ public sealed class Character : Behaviour
     {
         var frame = follower.Transform;
         var position = Transform.Position;
+        if (follower.splinePath is { } path && GameManager.Instance?.ProgressBar is { } progress)
+        {
+            progress.SetValue(follower.DistanceTravelled / path.Length, 0f);
+        }
         _currentRoad = Physics.Raycast(position + new Vector3(0f, 0.3f, 0f), -Vector3.UnitY, out var roadHit, 2f, 1 << Layers.Road)
             ? roadHit.Collider.GetComponent<Road>()
             : null;

@@ -8,6 +8,7 @@ using Engine.Rendering;
 using Engine.Timing;
 using Engine.Tweening;
 using Engine.UI;
+using Halcyra.Screens;
 using Halcyra.Services;
 
 namespace Halcyra.Run;
@@ -38,8 +39,15 @@ public sealed class GameManager : Behaviour
     [Serialized] public VirtualCamera? _virtualCamera;
     [Serialized] public CameraBrain? _cameraBrain;
     [Serialized] public Camera? _cameraUI;
+    [Serialized] public MoneyPanel? _moneyPanel;
+    [Serialized] public MoneyPanel? _daemonMoneyPanel;
+    [Serialized] public MoneyPanel? _angelMoneyPanel;
     [Serialized] public SceneObject? _swipeToStartPage;
     [Serialized] public SceneObject? _gameplayPage;
+    [Serialized] public ProgressBar? _progressBar;
+    [Serialized] public LoseScreen? _loseScreen;
+    [Serialized] public FadeScreen? _fadeScreen;
+    [Serialized] public CoinAnimation? _coinAnimation;
     [Serialized] public SceneObject? _chestScreen;
     [Serialized] public SceneObject? _rateUs;
     [Serialized] public Button? _startBoosterButton;
@@ -67,6 +75,14 @@ public sealed class GameManager : Behaviour
     public LevelManager? LevelManager => _levelManager;
 
     public Camera? CameraUI => _cameraUI;
+
+    public ProgressBar? ProgressBar => _progressBar;
+
+    public LoseScreen? LoseScreen => _loseScreen;
+
+    public FadeScreen? FadeScreen => _fadeScreen;
+
+    public CoinAnimation? CoinAnimation => _coinAnimation;
 
     public VirtualCamera? VirtualCamera => _virtualCamera;
 
@@ -111,22 +127,36 @@ public sealed class GameManager : Behaviour
             case GameState.Init:
                 _character?.Init();
                 _gameplayPage?.SetActive(false);
+                _loseScreen?.SceneObject.SetActive(false);
+                _moneyPanel?.SetMoneyCounter(0, false);
+                _daemonMoneyPanel?.SetMoneyCounter(Data?.DaemonMoney ?? 0, false);
+                _angelMoneyPanel?.SetMoneyCounter(Data?.AngelMoney ?? 0, false);
+                _moneyPanel?.SceneObject.SetActive(false);
                 break;
             case GameState.SwipeToStart:
                 _gameplayPage?.SetActive(false);
                 _swipeToStartPage?.SetActive(true);
+                ShowKindPanels();
+                _moneyPanel?.SceneObject.SetActive(false);
+                ShowCounters();
                 break;
             case GameState.Gameplay:
                 AnalyticsManager.Instance?.AnalyticsSendLevelStart(StoredLevel);
                 _swipeToStartPage?.SetActive(false);
                 _gameplayPage?.SetActive(true);
+                _angelMoneyPanel?.Hide();
+                _daemonMoneyPanel?.Hide();
                 _character?.CharacterMoral?.MoralBar?.SceneObject.SetActive(true);
+                _moneyPanel?.SceneObject.SetActive(true);
                 break;
             case GameState.Win:
                 EnterWin();
                 break;
             case GameState.Lose:
                 AnalyticsManager.Instance?.AnalyticsSendLevelFail(StoredLevel);
+                _loseScreen?.SceneObject.SetActive(true);
+                ShowKindPanels();
+                _moneyPanel?.SceneObject.SetActive(false);
                 break;
         }
         _gameState = state;
@@ -142,6 +172,7 @@ public sealed class GameManager : Behaviour
         {
             _character.DisableMovement = false;
         }
+        _loseScreen?.SceneObject.SetActive(false);
         var render = RenderSettings.Current;
         if (_virtualCamera is not null)
         {
@@ -162,12 +193,14 @@ public sealed class GameManager : Behaviour
         _firstWaterMaterial?.SetColor(WaterColorProperty, _startFirstColor);
         _levelManager?.GenerateCurrentLevel();
         _character?.ResetCharacter();
+        _progressBar?.SetValue(0f, 0f);
         var levelNumber = (StoredLevel + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         foreach (var label in _levelText)
         {
             label.Value = levelNumber;
         }
         SetGameState(GameState.SwipeToStart);
+        _fadeScreen?.StartFade(false, true);
         if (Data is { CollectedKeys: > 2 } data)
         {
             data.CollectedKeys = 0;
@@ -185,7 +218,15 @@ public sealed class GameManager : Behaviour
     }
 
     /// <summary>Shows the result of a finished run; <paramref name="multiplier"/> is the flight's, 1 without one.</summary>
-    public void Win(FinishType finishType, int multiplier) => AnalyticsManager.Instance?.AnalyticsSendLevelComplete(StoredLevel);
+    public void Win(FinishType finishType, int multiplier)
+    {
+        ShowCounters();
+        ShowKindPanels();
+        _moneyPanel?.SceneObject.SetActive(false);
+        _daemonMoneyPanel?.Hide();
+        _angelMoneyPanel?.Hide();
+        AnalyticsManager.Instance?.AnalyticsSendLevelComplete(StoredLevel);
+    }
 
     public void NextLevel()
     {
@@ -223,7 +264,11 @@ public sealed class GameManager : Behaviour
         }
     }
 
-    public void AddMoney(int value) => MoneyForLevel += value;
+    public void AddMoney(int value)
+    {
+        MoneyForLevel += value;
+        _moneyPanel?.SetMoneyCounter(MoneyForLevel, true);
+    }
 
     /// <summary>Coins on the path pass <paramref name="updatePrefs"/> false, which changes nothing: coins add no money.</summary>
     public void AddAngelMoney(int value, bool updatePrefs, bool showAllManey)
@@ -231,6 +276,7 @@ public sealed class GameManager : Behaviour
         if (updatePrefs && Data is { } data)
         {
             data.AngelMoney += value;
+            _angelMoneyPanel?.SetMoneyCounter(showAllManey ? data.AngelMoney : MoneyForLevel, true);
         }
     }
 
@@ -240,10 +286,29 @@ public sealed class GameManager : Behaviour
         if (updatePrefs && Data is { } data)
         {
             data.DaemonMoney += value;
+            _daemonMoneyPanel?.SetMoneyCounter(showAllManey ? data.DaemonMoney : MoneyForLevel, true);
         }
     }
 
     public void CollectKey() => _keysForLevel += 1;
+
+    public void ShowCounters()
+    {
+        _angelMoneyPanel?.Show();
+        _daemonMoneyPanel?.Show();
+    }
+
+    public void ChangeCounters(CoinTypes type)
+    {
+        if (type == CoinTypes.DaemonCoin)
+        {
+            _daemonMoneyPanel?.Show();
+        }
+        else
+        {
+            _angelMoneyPanel?.Show();
+        }
+    }
 
     /// <summary>1 blends to the angelic look, 0 to the devilish one, anything else back to the start colours.</summary>
     public void ChangeEnvironment(int index)
@@ -352,6 +417,12 @@ public sealed class GameManager : Behaviour
             return;
         }
         Win(finishType, 1);
+    }
+
+    private void ShowKindPanels()
+    {
+        _daemonMoneyPanel?.SceneObject.SetActive(true);
+        _angelMoneyPanel?.SceneObject.SetActive(true);
     }
 
     private static int StoredLevel => Data?.Level ?? 0;

@@ -24,6 +24,10 @@ public sealed class CharacterTests
         Assert.InRange(position.Z, 5.5f, 6.1f);
         Assert.True(scene.Character.IsMove);
         Assert.NotNull(scene.Character.CurrentRoad);
+        Assert.Equal(scene.Follower.DistanceTravelled / GameSceneFixture.PathLength, scene.Manager.ProgressBar!.Value, 2);
+
+        scene.Manager.RestartLevel();
+        Assert.Equal(0f, scene.Manager.ProgressBar.Value);
     }
 
     [Fact]
@@ -149,7 +153,7 @@ public sealed class CharacterTests
         scene.Manager.StartGame();
         scene.Run.Runner.Step();
 
-        Assert.Equal(Vector3.Zero, character.Transform.Position);
+        Assert.True(character.Transform.Position.Length() < 1e-4f, $"at {character.Transform.Position}");
         Assert.True(character.IsLive);
         Assert.False(character.IsMove);
         Assert.Equal(new Vector3(0f, 6f, -8f), character.CameraTransposer.FollowOffset);

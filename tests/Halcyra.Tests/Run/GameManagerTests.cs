@@ -286,6 +286,77 @@ public sealed class GameManagerTests
         Assert.Equal(5f, scene.Character.MovementSpeed);
     }
 
+    [Fact]
+    public void Each_loss_shows_the_lose_screen_and_its_restart_rebuilds_the_level_once()
+    {
+        using var scene = new GameSceneFixture(withCharacter: true).Started();
+        var lose = scene.Manager.LoseScreen!;
+        var restarts = 0;
+        lose.onRestartClick.Bind(scene, _ => restarts++);
+        for (var run = 1; run <= 3; run++)
+        {
+            scene.Manager.StartGame();
+            scene.Manager.AddMoney(4);
+            var lostLevel = scene.Manager.LevelManager!.CurrentLevel!;
+
+            scene.Manager.GameState = GameState.Lose;
+            Assert.True(lose.SceneObject.ActiveSelf);
+            Assert.True(scene.Manager._angelMoneyPanel!.SceneObject.ActiveSelf);
+            Assert.False(scene.Manager._moneyPanel!.SceneObject.ActiveSelf);
+            lose._restartButton!.OnClick.Invoke();
+
+            Assert.Equal(run, restarts);
+            Assert.Equal(GameState.SwipeToStart, scene.Manager.GameState);
+            Assert.False(lose.SceneObject.ActiveSelf);
+            Assert.True(lostLevel.IsDestroyed);
+            Assert.Equal(0, scene.Manager.MoneyForLevel);
+        }
+    }
+
+    [Fact]
+    public void The_counters_show_stored_money_at_start_and_pulse_on_every_change()
+    {
+        using var scene = new GameSceneFixture();
+        scene.Run.Data.AngelMoney = 120;
+        scene.Run.Data.DaemonMoney = 45;
+        scene.Started();
+        var manager = scene.Manager;
+        Assert.Equal("120", manager._angelMoneyPanel!._moneyCounter!.Value);
+        Assert.Equal("45", manager._daemonMoneyPanel!._moneyCounter!.Value);
+
+        manager.AddMoney(3);
+        manager.AddMoney(2);
+        Assert.Equal("5", manager._moneyPanel!._moneyCounter!.Value);
+        manager.AddAngelMoney(10, true, false);
+        Assert.Equal("5", manager._angelMoneyPanel._moneyCounter.Value);
+        manager.AddDaemonMoney(-5, true, true);
+        Assert.Equal("40", manager._daemonMoneyPanel._moneyCounter.Value);
+        manager.AddAngelMoney(1000, false, true);
+        Assert.Equal(130, scene.Run.Data.AngelMoney);
+        Assert.Equal("5", manager._angelMoneyPanel._moneyCounter.Value);
+    }
+
+    [Fact]
+    public void Gameplay_swaps_the_kind_counters_for_the_level_counter()
+    {
+        using var scene = new GameSceneFixture().Started();
+        var manager = scene.Manager;
+        Assert.True(manager._angelMoneyPanel!.SceneObject.ActiveSelf);
+        Assert.False(manager._moneyPanel!.SceneObject.ActiveSelf);
+
+        manager.StartGame();
+        scene.Run.Runner.Step(60);
+
+        Assert.True(manager._moneyPanel.SceneObject.ActiveSelf);
+        Assert.Equal(manager._angelMoneyPanel._hidePositionX, manager._angelMoneyPanel._visual!.AnchoredPosition.X, 2);
+        Assert.Equal(manager._daemonMoneyPanel!._hidePositionX, manager._daemonMoneyPanel._visual!.AnchoredPosition.X, 2);
+
+        manager.ChangeCounters(CoinTypes.DaemonCoin);
+        scene.Run.Runner.Step(60);
+        Assert.Equal(manager._daemonMoneyPanel._startPositionX, manager._daemonMoneyPanel._visual.AnchoredPosition.X, 2);
+        Assert.Equal(manager._angelMoneyPanel._hidePositionX, manager._angelMoneyPanel._visual.AnchoredPosition.X, 2);
+    }
+
     private static void AssertClose(Color expected, Color actual)
     {
         var difference = MathF.Abs(expected.R - actual.R) + MathF.Abs(expected.G - actual.G) + MathF.Abs(expected.B - actual.B) + MathF.Abs(expected.A - actual.A);

@@ -8,6 +8,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
 using Halcyra.Run;
+using Halcyra.Screens;
 
 namespace Halcyra.Tests.Run;
 
@@ -58,6 +59,14 @@ internal sealed class GameSceneFixture : IDisposable
         Manager._devilishColor = DevilFog;
         Manager._angelWaterColor = AngelWater;
         Manager._devilishWaterColor = DevilWater;
+        var canvas = UiObjects.CreateCanvas("Canvas").Transform;
+        Manager._moneyPanel = MoneyPanelView.BuildLevelMoney(canvas);
+        Manager._angelMoneyPanel = MoneyPanelView.BuildAngelMoney(canvas);
+        Manager._daemonMoneyPanel = MoneyPanelView.BuildDaemonMoney(canvas);
+        Manager._progressBar = ProgressBarView.Build(canvas);
+        Manager._fadeScreen = FadeScreenView.Build(canvas);
+        Manager._loseScreen = LoseScreenView.Build(canvas);
+        Manager._loseScreen.onRestartClick.Bind(Manager, static m => m.RestartLevel());
         if (withCharacter)
         {
             Manager._character = NewCharacter();
