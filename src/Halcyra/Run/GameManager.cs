@@ -65,6 +65,7 @@ public sealed class GameManager : Behaviour
     [Serialized] public List<Text> _levelText = [];
     private GameState _gameState;
     private TweenHandle _colorTween;
+    private TweenHandle _fogTween;
     private Color _startFirstColor;
     private int _keysForLevel;
 
@@ -181,6 +182,7 @@ public sealed class GameManager : Behaviour
         render.FogEndDistance = _startFogDistance;
         render.Fog = true;
         _colorTween.Kill();
+        _fogTween.Kill();
         if (Camera.Main is { } main)
         {
             main.BackgroundColor = _startFogColor;
@@ -357,7 +359,9 @@ public sealed class GameManager : Behaviour
         {
             _virtualCamera.FarClipPlane = FinishFogDistance;
         }
-        Tween.To(RenderSettings.Current, r => r.FogEndDistance, (r, v) => r.FogEndDistance = v, FinishFogDistance, FinishFogSeconds);
+        // Kept so a restart within the two seconds does not let the finish fog overwrite the start fog.
+        _fogTween.Kill();
+        _fogTween = Tween.To(RenderSettings.Current, static r => r.FogEndDistance, static (r, v) => r.FogEndDistance = v, FinishFogDistance, FinishFogSeconds);
     }
 
     public static Material ToFadeMode(Material material)

@@ -157,6 +157,7 @@ public sealed class GameManagerTests
         Assert.Equal(GameSceneFixture.StartFog, scene.MainCamera.BackgroundColor);
         Assert.Equal(GameSceneFixture.StartWater with { A = 1f }, scene.WaterColor);
         Assert.Equal(51f, scene.Manager.VirtualCamera!.FarClipPlane);
+        Assert.Equal(51f, scene.Render.FogEndDistance);
         Assert.True(scene.Render.Fog);
     }
 
