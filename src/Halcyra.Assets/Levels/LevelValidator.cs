@@ -1,3 +1,5 @@
+using Halcyra.Run;
+
 namespace Halcyra.Assets.Levels;
 
 /// <summary>Checks every level file of a folder the way the game would load it, for a command-line check before shipping.</summary>
@@ -27,5 +29,22 @@ public static class LevelValidator
             }
         }
         return null;
+    }
+
+    /// <summary>
+    /// The level numbers the level manager can ask for with these start and loop counts that have no file.
+    /// Each round of C + S stored levels skips one number, a different one each round, so a few rounds
+    /// show every number there is.
+    /// </summary>
+    public static IReadOnlyList<int> MissingLevelNumbers(string folder, int startCount, int loopCount)
+    {
+        var cycle = Math.Max(0, startCount) + Math.Max(0, loopCount);
+        var numbers = new SortedSet<int>();
+        for (var stored = 0; stored <= startCount + cycle * (cycle + 2); stored++)
+        {
+            numbers.Add(LevelManager.MapLevel(stored, startCount, loopCount).Number);
+        }
+        var fileStem = LevelManager.LevelResourcePath[LevelResources.Prefix.Length..];
+        return [.. numbers.Where(n => !File.Exists(Path.Combine(folder, fileStem + n + LevelLoader.Extension)))];
     }
 }

@@ -6,7 +6,7 @@ namespace Halcyra.Assets.Tests.Levels;
 
 public class ShippedLevelsTests
 {
-    private static readonly string[] Names = ["Level1", "Level2", "Level3", "Level4"];
+    private static readonly string[] Names = ["Level0", "Level1", "Level2", "Level3", "Level4"];
 
     public static TheoryData<string> Levels => new(Names);
 
@@ -66,6 +66,15 @@ public class ShippedLevelsTests
         Assert.Equal("$.placements[0].offset", error.Place);
         Assert.Null(LevelValidator.ValidateFolder(LevelFixture.TempFolder(("Level1.json", straight)), LevelFixture.Prefabs()));
         Assert.Equal("no level files (LevelN.json) in the folder", LevelValidator.ValidateFolder(LevelFixture.TempFolder(), LevelFixture.Prefabs())!.Reason);
+    }
+
+    [Fact]
+    public void Every_level_number_the_mapping_gives_has_a_file()
+    {
+        Assert.Empty(LevelValidator.MissingLevelNumbers(LevelFixture.ShippedFolder, 4, 0));
+        Assert.Empty(LevelValidator.MissingLevelNumbers(LevelFixture.ShippedFolder, 2, 2));
+        Assert.Equal([5, 6], LevelValidator.MissingLevelNumbers(LevelFixture.ShippedFolder, 4, 2));
+        Assert.Equal([0, 1, 2, 3, 4, 5, 6], LevelValidator.MissingLevelNumbers(LevelFixture.TempFolder(), 4, 2));
     }
 
     private static Halcyra.Run.Level Load(string name)
