@@ -72,7 +72,7 @@ public sealed class BackdropProps
 
     private SceneObject MakePine(PrefabArguments arguments)
     {
-        var root = Root(Pine, arguments, 0.9f);
+        var root = Root(Pine, arguments, 0.9f, LevelPalette.Snow);
         Part(root, cylinder, LevelPalette.Bark, new Vector3(0f, 0.5f, 0f), new Vector3(0.3f, 1f, 0.3f));
         Part(root, cone, arguments.Colour("colour"), new Vector3(0f, 1.6f, 0f), new Vector3(1.8f, 1.8f, 1.8f));
         Part(root, cone, arguments.Colour("colour"), new Vector3(0f, 2.5f, 0f), new Vector3(1.3f, 1.5f, 1.3f));
@@ -108,7 +108,7 @@ public sealed class BackdropProps
 
     private SceneObject MakeFencePost(PrefabArguments arguments)
     {
-        var root = Root(FencePost, arguments, 0f);
+        var root = Root(FencePost, arguments, 0.2f, LevelPalette.Stone);
         Part(root, cube, arguments.Colour("colour"), new Vector3(0f, 0.5f, 0f), new Vector3(0.18f, 1f, 0.18f));
         Part(root, cube, arguments.Colour("colour"), new Vector3(0f, 0.7f, 0f), new Vector3(0.08f, 0.12f, 2f));
         return root;
@@ -116,7 +116,7 @@ public sealed class BackdropProps
 
     private SceneObject MakeLampPost(PrefabArguments arguments)
     {
-        var root = Root(LampPost, arguments, 0f);
+        var root = Root(LampPost, arguments, 0.3f, LevelPalette.Stone);
         Part(root, cylinder, arguments.Colour("colour"), new Vector3(0f, 1.4f, 0f), new Vector3(0.14f, 2.8f, 0.14f));
         Part(root, ball, LevelPalette.Lamp, new Vector3(0f, 2.95f, 0f), new Vector3(0.45f, 0.45f, 0.45f));
         Part(root, cone, arguments.Colour("colour"), new Vector3(0f, 3.25f, 0f), new Vector3(0.5f, 0.25f, 0.5f));
@@ -147,16 +147,13 @@ public sealed class BackdropProps
         return root;
     }
 
-    /// <summary>A prop's root at its chosen scale, standing on a grass isle of the given radius (none for posts).</summary>
+    /// <summary>A prop's root at its chosen scale, standing on an isle of the given radius, so nothing floats over the sea.</summary>
     private SceneObject Root(string name, PrefabArguments arguments, float isleRadius, Color? isleColour = null)
     {
         var root = SceneObject.CreateTemplate(name);
         root.Transform.LocalScale = new Vector3(arguments.Number("scale"));
-        if (isleRadius > 0f)
-        {
-            Part(root, isle, isleColour ?? LevelPalette.Grass, new Vector3(0f, -IsleHeight * 0.5f, 0f),
-                new Vector3(isleRadius * 2f, IsleHeight, isleRadius * 2f));
-        }
+        Part(root, isle, isleColour ?? LevelPalette.Grass, new Vector3(0f, -IsleHeight * 0.5f, 0f),
+            new Vector3(isleRadius * 2f, IsleHeight, isleRadius * 2f));
         return root;
     }
 

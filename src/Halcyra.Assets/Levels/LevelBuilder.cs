@@ -87,7 +87,7 @@ public static class LevelBuilder
             if (placement.Distance > length)
             {
                 errors.Add(new LevelError(definition.File, placement.Place + ".distance",
-                    Invariant($"{placement.Distance} is beyond the path length {MathF.Round(length, 1)}")));
+                    Invariant($"{placement.Distance:0.##} is beyond the path length {length:0.#}")));
                 continue;
             }
             if (placement.Prefab.Zone != PrefabZone.Roadside)
@@ -99,7 +99,7 @@ public static class LevelBuilder
             if (clearance < halfWidth + placement.Prefab.Footprint)
             {
                 errors.Add(new LevelError(definition.File, placement.Place + ".offset",
-                    Invariant($"the {placement.Prefab.Name} reaches onto the road where it passes by again at distance {MathF.Round(nearestDistance, 1)}")));
+                    Invariant($"the {placement.Prefab.Name} reaches onto the road where it passes by again at distance {nearestDistance:0.#}")));
             }
         }
         return errors;
@@ -142,7 +142,7 @@ public static class LevelBuilder
                 var distance = MathX.Clamp(along + random.Range(-0.3f, 0.3f) * backdrop.Spacing, 0f, length);
                 var offset = side * random.Range(backdrop.MinOffset, backdrop.MaxOffset);
                 var yaw = random.Range(0f, 360f);
-                var scale = random.Range(0.8f, 1.25f);
+                var scale = random.Range(0.9f, 1.4f);
                 var values = prefab.Parameters.ToDictionary(p => p.Name, p => p.Default, StringComparer.Ordinal);
                 if (values.ContainsKey("scale"))
                 {

@@ -10,6 +10,7 @@ public static class LevelPalette
     public static readonly Color Leaves = Hex("#6FBF4F");
     public static readonly Color Pine = Hex("#3F8F5A");
     public static readonly Color Bark = Hex("#8A5A3C");
+    public static readonly Color Snow = Hex("#EAF2F8");
     public static readonly Color Stone = Hex("#B9B2A8");
     public static readonly Color Cactus = Hex("#5FA65A");
     public static readonly Color Wood = Hex("#C99A6B");

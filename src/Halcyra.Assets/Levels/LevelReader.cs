@@ -70,7 +70,7 @@ public sealed class LevelReader
         var corridor = Number(root, "$", "corridor", 0.5f, 10f, DefaultCorridor) ?? DefaultCorridor;
         if (road is not null && corridor > road.Width * 0.5f)
         {
-            Error("$.corridor", Invariant($"the corridor ±{corridor} is wider than the road (half width {road.Width * 0.5f})"));
+            Error("$.corridor", Invariant($"the corridor ±{corridor:0.##} is wider than the road (half width {road.Width * 0.5f:0.##})"));
         }
         var halfWidth = (road?.Width ?? 0f) * 0.5f;
         var placements = ReadPlacements(root, "placements", corridor, halfWidth, PrefabZone.Corridor, PrefabZone.Roadside);
@@ -174,11 +174,11 @@ public sealed class LevelReader
         var side = MathF.Abs(offset);
         if (prefab.Zone is PrefabZone.Corridor or PrefabZone.Vignette && side > corridor)
         {
-            Error(place, Invariant($"{offset} is outside the corridor ±{corridor}"));
+            Error(place, Invariant($"{offset:0.##} is outside the corridor ±{corridor:0.##}"));
         }
         if (prefab.Zone == PrefabZone.Roadside && side - prefab.Footprint < halfWidth)
         {
-            Error(place, Invariant($"{offset} puts the {prefab.Name} (reaching {prefab.Footprint} sideways) onto the road (half width {halfWidth}); roadside props stand at ±{halfWidth + prefab.Footprint} or further"));
+            Error(place, Invariant($"{offset:0.##} puts the {prefab.Name} (reaching {prefab.Footprint:0.##} sideways) onto the road (half width {halfWidth:0.##}); roadside props stand at ±{halfWidth + prefab.Footprint:0.##} or further"));
         }
     }
 
@@ -290,17 +290,17 @@ public sealed class LevelReader
         var max = range[1].GetSingle();
         if (min > max)
         {
-            Error("$.backdrop.offset", Invariant($"the nearest offset {min} is beyond the farthest {max}"));
+            Error("$.backdrop.offset", Invariant($"the nearest offset {min:0.##} is beyond the farthest {max:0.##}"));
             return (null, null);
         }
         if (min < nearest)
         {
-            Error("$.backdrop.offset[0]", Invariant($"{min} puts props onto the road (half width {halfWidth}, props reaching {reach} sideways); use {nearest} or more"));
+            Error("$.backdrop.offset[0]", Invariant($"{min:0.##} puts props onto the road (half width {halfWidth:0.##}, props reaching {reach:0.##} sideways); use {nearest:0.##} or more"));
             return (null, null);
         }
         if (max > FarthestRoadside)
         {
-            Error("$.backdrop.offset[1]", Invariant($"{max} is farther than {FarthestRoadside} from the road"));
+            Error("$.backdrop.offset[1]", Invariant($"{max:0.##} is farther than {FarthestRoadside:0.##} from the road"));
             return (null, null);
         }
         return (min, max);
@@ -430,8 +430,8 @@ public sealed class LevelReader
         if (number < min || number > max)
         {
             Error($"{path}.{name}", max == float.MaxValue
-                ? Invariant($"{number} is below {min}")
-                : Invariant($"{number} is outside {min} to {max}"));
+                ? Invariant($"{number:0.##} is below {min:0.##}")
+                : Invariant($"{number:0.##} is outside {min:0.##} to {max:0.##}"));
             return null;
         }
         return number;

@@ -35,7 +35,7 @@ public sealed class PrefabParameter
 
     public string Describe() => Kind switch
     {
-        ParameterKind.Number => string.Create(CultureInfo.InvariantCulture, $"a number from {Min} to {Max}"),
+        ParameterKind.Number => string.Create(CultureInfo.InvariantCulture, $"a number from {Min:0.##} to {Max:0.##}"),
         ParameterKind.Choice => "one of " + string.Join(", ", Choices),
         _ => "a colour \"#RRGGBB\"",
     };

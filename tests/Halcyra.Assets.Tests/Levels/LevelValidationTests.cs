@@ -18,6 +18,7 @@ public class LevelValidationTests
         { "\"distance\": 30", "\"distance\": -1", "$.placements[0].distance", "-1 is below 0" },
         { "\"offset\": 2", "\"offset\": 3.6", "$.placements[0].offset", "3.6 is outside the corridor ±3.5" },
         { "\"offset\": -7", "\"offset\": -5", "$.placements[1].offset", "puts the Tree (reaching 2.4 sideways) onto the road (half width 4)" },
+        { "\"prefab\": \"Tree\"", "\"prefab\": \"House\"", "$.placements[1].offset", "-7 puts the House (reaching 3.6 sideways) onto the road (half width 4); roadside props stand at ±7.6 or further" },
         { "\"scale\": 1.2", "\"scale\": 3", "$.placements[1].parameters.scale", "expected a number from 0.5 to 1.5" },
         { "\"scale\": 1.2", "\"size\": 1.2", "$.placements[1].parameters.size", "'Tree' has no parameter 'size' (known: scale, colour)" },
         { "\"scale\": 1.2", "\"colour\": \"green\"", "$.placements[1].parameters.colour", "expected a colour \"#RRGGBB\"" },
