@@ -54,20 +54,24 @@ public static class LevelBuilder
         var placements = new SceneObject("Placements", root.Transform);
         foreach (var placement in definition.Placements)
         {
-            Place(placement, placement.Prefab.Zone == PrefabZone.Roadside ? scenery : placements, spline);
+            Place(placement, placement.Prefab.Zone == PrefabZone.Roadside ? scenery : placements, spline, definition.File, errors);
         }
         foreach (var vignette in definition.Vignettes)
         {
-            Place(vignette, placements, spline);
+            Place(vignette, placements, spline, definition.File, errors);
         }
         if (definition.Backdrop is { } backdrop)
         {
-            Scatter(backdrop, definition.Road.Width * 0.5f, scenery, spline);
+            Scatter(backdrop, definition.Road.Width * 0.5f, scenery, spline, definition.File, errors);
         }
-        if (definition.Finish is { } finish)
+        if (definition.Finish is { } finish
+            && Make(finish.Prefab, finish.Arguments, root, finish.Place, definition.File, errors) is { } arena)
         {
-            var arena = SceneObject.Instantiate(finish.Prefab.CreateTemplate(finish.Arguments), root.Transform);
             arena.Transform.SetPositionAndRotation(spline.GetPointAtDistance(spline.Length, EndOfPathInstruction.Stop), Upright(spline, spline.Length));
+        }
+        if (errors.Count > 0)
+        {
+            return (null, errors);
         }
         if (definition.Flight is not null)
         {
@@ -105,11 +109,27 @@ public static class LevelBuilder
         return errors;
     }
 
-    private static void Place(PlacementDefinition placement, SceneObject parent, SplinePath spline)
+    private static void Place(PlacementDefinition placement, SceneObject parent, SplinePath spline, string file, List<LevelError> errors)
     {
-        var copy = SceneObject.Instantiate(placement.Prefab.CreateTemplate(placement.Arguments), parent.Transform);
-        var (position, rotation) = Pose(placement, spline);
-        copy.Transform.SetPositionAndRotation(position, rotation);
+        if (Make(placement.Prefab, placement.Arguments, parent, placement.Place, file, errors) is { } copy)
+        {
+            var (position, rotation) = Pose(placement, spline);
+            copy.Transform.SetPositionAndRotation(position, rotation);
+        }
+    }
+
+    /// <summary>A copy of the prefab's template under the parent. Factories are the game's code, so one that fails is this file's error, not a crash.</summary>
+    private static SceneObject? Make(Prefab prefab, PrefabArguments arguments, SceneObject parent, string place, string file, List<LevelError> errors)
+    {
+        try
+        {
+            return SceneObject.Instantiate(prefab.CreateTemplate(arguments), parent.Transform);
+        }
+        catch (Exception exception)
+        {
+            errors.Add(new LevelError(file, place, $"the {prefab.Name} prefab could not be made: {exception.Message}"));
+            return null;
+        }
     }
 
     private static (Vector3 Position, Quaternion Rotation) Pose(PlacementDefinition placement, SplinePath spline)
@@ -130,7 +150,7 @@ public static class LevelBuilder
     /// Rows of props on both sides, one every spacing, jittered along the path, in size and in turn. A prop
     /// that would reach the road where it curves back is left out rather than reported: nobody placed it.
     /// </summary>
-    private static void Scatter(BackdropDefinition backdrop, float halfWidth, SceneObject parent, SplinePath spline)
+    private static void Scatter(BackdropDefinition backdrop, float halfWidth, SceneObject parent, SplinePath spline, string file, List<LevelError> errors)
     {
         var random = new RandomSource(backdrop.Seed);
         var length = spline.Length;
@@ -152,7 +172,7 @@ public static class LevelBuilder
                 var (position, _) = Pose(placement, spline);
                 if (Clearance(position, spline).Clearance >= halfWidth + prefab.Footprint)
                 {
-                    Place(placement, parent, spline);
+                    Place(placement, parent, spline, file, errors);
                 }
             }
         }

@@ -16,6 +16,11 @@ public sealed class LevelReader
     public const float DefaultCorridor = 3.5f;
     public const float FarthestRoadside = 60f;
 
+    // Bounds on the path keep a typo such as 40000 for 400 from sampling millions of points.
+    public const float FarthestPoint = 2000f;
+    public const float LongestPath = 1000f;
+    public const int MostAnchors = 100;
+
     private static readonly JsonDocumentOptions Options = new()
     {
         AllowTrailingCommas = true,
@@ -96,6 +101,15 @@ public sealed class LevelReader
         if (anchors is { Count: < 2 })
         {
             Error("$.path.anchors", "a path needs at least two anchors");
+        }
+        if (anchors is { Count: > MostAnchors })
+        {
+            Error("$.path.anchors", $"{anchors.Count} anchors; at most {MostAnchors}");
+            return (null, null);
+        }
+        if (anchors is not null && anchors.Zip(anchors.Skip(1), Vector3.Distance).Sum() is var chords && chords > LongestPath)
+        {
+            Error("$.path.anchors", Invariant($"the path runs more than {chords:0} units; at most {LongestPath:0}"));
         }
         for (var i = 1; anchors is not null && i < anchors.Count; i++)
         {
@@ -281,13 +295,11 @@ public sealed class LevelReader
             return (nearest + 2f, nearest + 12f);
         }
         if (range.ValueKind != JsonValueKind.Array || range.GetArrayLength() != 2
-            || range[0].ValueKind != JsonValueKind.Number || range[1].ValueKind != JsonValueKind.Number)
+            || !TryNumber(range[0], out var min) || !TryNumber(range[1], out var max))
         {
             Error("$.backdrop.offset", "expected [nearest, farthest] side offsets");
             return (null, null);
         }
-        var min = range[0].GetSingle();
-        var max = range[1].GetSingle();
         if (min > max)
         {
             Error("$.backdrop.offset", Invariant($"the nearest offset {min:0.##} is beyond the farthest {max:0.##}"));
@@ -369,8 +381,7 @@ public sealed class LevelReader
     {
         switch (parameter.Kind)
         {
-            case ParameterKind.Number when value.ValueKind == JsonValueKind.Number:
-                var number = value.GetSingle();
+            case ParameterKind.Number when TryNumber(value, out var number):
                 return number >= parameter.Min && number <= parameter.Max ? number : null;
             case ParameterKind.Choice when value.ValueKind == JsonValueKind.String:
                 var choice = value.GetString()!;
@@ -401,12 +412,19 @@ public sealed class LevelReader
         foreach (var item in list.EnumerateArray())
         {
             var place = $"{path}.{name}[{index++}]";
-            if (item.ValueKind != JsonValueKind.Array || item.GetArrayLength() != 3 || item.EnumerateArray().Any(c => c.ValueKind != JsonValueKind.Number))
+            if (item.ValueKind != JsonValueKind.Array || item.GetArrayLength() != 3
+                || !TryNumber(item[0], out var x) || !TryNumber(item[1], out var y) || !TryNumber(item[2], out var z))
             {
                 Error(place, "expected a point [x, y, z]");
                 continue;
             }
-            points.Add(new Vector3(item[0].GetSingle(), item[1].GetSingle(), item[2].GetSingle()));
+            var point = new Vector3(x, y, z);
+            if (MathF.Max(MathF.Abs(x), MathF.Max(MathF.Abs(y), MathF.Abs(z))) > FarthestPoint)
+            {
+                Error(place, Invariant($"{point} is more than {FarthestPoint:0} from the origin"));
+                continue;
+            }
+            points.Add(point);
         }
         return points.Count == index ? points : null;
     }
@@ -421,12 +439,11 @@ public sealed class LevelReader
             }
             return fallback;
         }
-        if (value.ValueKind != JsonValueKind.Number)
+        if (!TryNumber(value, out var number))
         {
             Error($"{path}.{name}", "expected a number");
             return null;
         }
-        var number = value.GetSingle();
         if (number < min || number > max)
         {
             Error($"{path}.{name}", max == float.MaxValue
@@ -527,6 +544,12 @@ public sealed class LevelReader
         }
         Error(path, "expected a list [ ... ]");
         return false;
+    }
+
+    private static bool TryNumber(JsonElement value, out float number)
+    {
+        number = 0f;
+        return value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out number) && float.IsFinite(number);
     }
 
     private void Error(string place, string reason) => errors.Add(new LevelError(file, place, reason));

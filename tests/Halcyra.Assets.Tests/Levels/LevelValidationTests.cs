@@ -29,6 +29,9 @@ public class LevelValidationTests
         { "[[0, 0, 0], [50, 0, 0], [100, 0, 0]]", "[[0, 0, 0]]", "$.path.anchors", "a path needs at least two anchors" },
         { "[50, 0, 0]", "[50, 0]", "$.path.anchors[1]", "expected a point [x, y, z]" },
         { "[50, 0, 0]", "[0, 0, 0]", "$.path.anchors[1]", "the same point as anchor 0" },
+        { "[100, 0, 0]]", "[100, 0, 5000]]", "$.path.anchors[2]", "more than 2000 from the origin" },
+        { "[100, 0, 0]]", "[1500, 0, 0]]", "$.path.anchors", "the path runs more than 1500 units; at most 1000" },
+        { "\"width\": 8", "\"width\": 1e40", "$.road.width", "expected a number" },
         { "[100, 0, 0]] }", "[100, 0, 0]], \"controls\": [[0, 0, 10]] }", "$.path.controls", "1 control points for 3 anchors; expected 4" },
         { "\"prefab\": \"FinishArch\"", "\"prefab\": \"Tree\"", "$.finish.prefab", "'Tree' is a Roadside prefab" },
         { "\"prefab\": \"Marker\"", "\"prefab\": \"FinishArch\"", "$.placements[0].prefab", "'FinishArch' is a Finish prefab" },
@@ -86,6 +89,20 @@ public class LevelValidationTests
         var (_, errors) = LevelLoader.Load(File, json, LevelFixture.Prefabs());
 
         Assert.Equal(["$.road.width", "$.placements[0].offset", "$.placements[1].prefab"], errors.Select(e => e.Place));
+    }
+
+    [Fact]
+    public void A_prefab_whose_factory_fails_is_an_error_of_its_placement()
+    {
+        var prefabs = LevelFixture.Prefabs();
+        prefabs.Register(new Prefab(LevelFixture.Marker, PrefabZone.Corridor, 0.5f, [], _ => throw new InvalidOperationException("no mesh yet")));
+
+        var (template, errors) = LevelLoader.Load(File, LevelFixture.Straight, prefabs);
+
+        Assert.Null(template);
+        var error = Assert.Single(errors);
+        Assert.Equal("$.placements[0]", error.Place);
+        Assert.Equal("the Marker prefab could not be made: no mesh yet", error.Reason);
     }
 
     [Fact]
