@@ -8,6 +8,8 @@ using Engine.Rendering;
 using Engine.Timing;
 using Engine.Tweening;
 using Engine.UI;
+using Halcyra.Screens;
+using Halcyra.Services;
 
 namespace Halcyra.Run;
 
@@ -29,13 +31,23 @@ public sealed class GameManager : Behaviour
     private const float FinishFogDistance = 250f;
     private const float FinishFogSeconds = 2f;
     private const float ColorBlendSeconds = 5f;
+    private const float FlightAbove = 0.799f;
+    private const float FlightBelow = 0.201f;
 
+    [Serialized] public Character? _character;
     [Serialized] public LevelManager? _levelManager;
     [Serialized] public VirtualCamera? _virtualCamera;
     [Serialized] public CameraBrain? _cameraBrain;
     [Serialized] public Camera? _cameraUI;
+    [Serialized] public MoneyPanel? _moneyPanel;
+    [Serialized] public MoneyPanel? _daemonMoneyPanel;
+    [Serialized] public MoneyPanel? _angelMoneyPanel;
     [Serialized] public SceneObject? _swipeToStartPage;
     [Serialized] public SceneObject? _gameplayPage;
+    [Serialized] public ProgressBar? _progressBar;
+    [Serialized] public LoseScreen? _loseScreen;
+    [Serialized] public FadeScreen? _fadeScreen;
+    [Serialized] public CoinAnimation? _coinAnimation;
     [Serialized] public SceneObject? _chestScreen;
     [Serialized] public SceneObject? _rateUs;
     [Serialized] public Button? _startBoosterButton;
@@ -46,17 +58,32 @@ public sealed class GameManager : Behaviour
     [Serialized] public Color _angelWaterColor;
     [Serialized] public Color _devilishWaterColor;
     [Serialized] public Material? _firstWaterMaterial;
+    [Serialized] public Sprite? _angelCoinSprite;
+    [Serialized] public Sprite? _demonCoinSprite;
+    [Serialized] public Image? _finishRewardableCoinImage;
+    [Serialized] public Image? _heavenHellRewardableCoinImage;
     [Serialized] public List<Text> _levelText = [];
     private GameState _gameState;
     private TweenHandle _colorTween;
+    private TweenHandle _fogTween;
     private Color _startFirstColor;
     private int _keysForLevel;
 
     public static GameManager? Instance => ServiceSlot<GameManager>.Current;
 
+    public Character? Character => _character;
+
     public LevelManager? LevelManager => _levelManager;
 
     public Camera? CameraUI => _cameraUI;
+
+    public ProgressBar? ProgressBar => _progressBar;
+
+    public LoseScreen? LoseScreen => _loseScreen;
+
+    public FadeScreen? FadeScreen => _fadeScreen;
+
+    public CoinAnimation? CoinAnimation => _coinAnimation;
 
     public VirtualCamera? VirtualCamera => _virtualCamera;
 
@@ -85,6 +112,10 @@ public sealed class GameManager : Behaviour
         {
             _startFirstColor = _firstWaterMaterial.GetColor(WaterColorProperty);
         }
+        if (_virtualCamera is not null && RemoteTuning.Instance is { } tuning)
+        {
+            _virtualCamera.FieldOfView = tuning.GetCameraFieldOfView();
+        }
         RestartLevel();
     }
 
@@ -95,15 +126,38 @@ public sealed class GameManager : Behaviour
         switch (state)
         {
             case GameState.Init:
+                _character?.Init();
                 _gameplayPage?.SetActive(false);
+                _loseScreen?.SceneObject.SetActive(false);
+                _moneyPanel?.SetMoneyCounter(0, false);
+                _daemonMoneyPanel?.SetMoneyCounter(Data?.DaemonMoney ?? 0, false);
+                _angelMoneyPanel?.SetMoneyCounter(Data?.AngelMoney ?? 0, false);
+                _moneyPanel?.SceneObject.SetActive(false);
                 break;
             case GameState.SwipeToStart:
                 _gameplayPage?.SetActive(false);
                 _swipeToStartPage?.SetActive(true);
+                ShowKindPanels();
+                _moneyPanel?.SceneObject.SetActive(false);
+                ShowCounters();
                 break;
             case GameState.Gameplay:
+                AnalyticsManager.Instance?.AnalyticsSendLevelStart(StoredLevel);
                 _swipeToStartPage?.SetActive(false);
                 _gameplayPage?.SetActive(true);
+                _angelMoneyPanel?.Hide();
+                _daemonMoneyPanel?.Hide();
+                _character?.CharacterMoral?.MoralBar?.SceneObject.SetActive(true);
+                _moneyPanel?.SceneObject.SetActive(true);
+                break;
+            case GameState.Win:
+                EnterWin();
+                break;
+            case GameState.Lose:
+                AnalyticsManager.Instance?.AnalyticsSendLevelFail(StoredLevel);
+                _loseScreen?.SceneObject.SetActive(true);
+                ShowKindPanels();
+                _moneyPanel?.SceneObject.SetActive(false);
                 break;
         }
         _gameState = state;
@@ -115,6 +169,11 @@ public sealed class GameManager : Behaviour
     /// <summary>Rebuilds the current level and returns to the start page; also the lose screen's restart.</summary>
     public void RestartLevel()
     {
+        if (_character is not null)
+        {
+            _character.DisableMovement = false;
+        }
+        _loseScreen?.SceneObject.SetActive(false);
         var render = RenderSettings.Current;
         if (_virtualCamera is not null)
         {
@@ -123,6 +182,7 @@ public sealed class GameManager : Behaviour
         render.FogEndDistance = _startFogDistance;
         render.Fog = true;
         _colorTween.Kill();
+        _fogTween.Kill();
         if (Camera.Main is { } main)
         {
             main.BackgroundColor = _startFogColor;
@@ -134,18 +194,40 @@ public sealed class GameManager : Behaviour
         _startFirstColor = _startFirstColor with { A = 1f };
         _firstWaterMaterial?.SetColor(WaterColorProperty, _startFirstColor);
         _levelManager?.GenerateCurrentLevel();
-        var levelNumber = (Data?.Level + 1 ?? 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        _character?.ResetCharacter();
+        _progressBar?.SetValue(0f, 0f);
+        var levelNumber = (StoredLevel + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         foreach (var label in _levelText)
         {
             label.Value = levelNumber;
         }
         SetGameState(GameState.SwipeToStart);
+        _fadeScreen?.StartFade(false, true);
         if (Data is { CollectedKeys: > 2 } data)
         {
             data.CollectedKeys = 0;
             _chestScreen?.SetActive(true);
         }
         _startBoosterButton?.SceneObject.SetActive(true);
+        if (_character is not null)
+        {
+            if (_character.Visual is { } visual)
+            {
+                visual.LocalPosition = System.Numerics.Vector3.Zero;
+            }
+            _character.Enabled = true;
+        }
+    }
+
+    /// <summary>Shows the result of a finished run; <paramref name="multiplier"/> is the flight's, 1 without one.</summary>
+    public void Win(FinishType finishType, int multiplier)
+    {
+        ShowCounters();
+        ShowKindPanels();
+        _moneyPanel?.SceneObject.SetActive(false);
+        _daemonMoneyPanel?.Hide();
+        _angelMoneyPanel?.Hide();
+        AnalyticsManager.Instance?.AnalyticsSendLevelComplete(StoredLevel);
     }
 
     public void NextLevel()
@@ -184,7 +266,11 @@ public sealed class GameManager : Behaviour
         }
     }
 
-    public void AddMoney(int value) => MoneyForLevel += value;
+    public void AddMoney(int value)
+    {
+        MoneyForLevel += value;
+        _moneyPanel?.SetMoneyCounter(MoneyForLevel, true);
+    }
 
     /// <summary>Coins on the path pass <paramref name="updatePrefs"/> false, which changes nothing: coins add no money.</summary>
     public void AddAngelMoney(int value, bool updatePrefs, bool showAllManey)
@@ -192,6 +278,7 @@ public sealed class GameManager : Behaviour
         if (updatePrefs && Data is { } data)
         {
             data.AngelMoney += value;
+            _angelMoneyPanel?.SetMoneyCounter(showAllManey ? data.AngelMoney : MoneyForLevel, true);
         }
     }
 
@@ -201,10 +288,29 @@ public sealed class GameManager : Behaviour
         if (updatePrefs && Data is { } data)
         {
             data.DaemonMoney += value;
+            _daemonMoneyPanel?.SetMoneyCounter(showAllManey ? data.DaemonMoney : MoneyForLevel, true);
         }
     }
 
     public void CollectKey() => _keysForLevel += 1;
+
+    public void ShowCounters()
+    {
+        _angelMoneyPanel?.Show();
+        _daemonMoneyPanel?.Show();
+    }
+
+    public void ChangeCounters(CoinTypes type)
+    {
+        if (type == CoinTypes.DaemonCoin)
+        {
+            _daemonMoneyPanel?.Show();
+        }
+        else
+        {
+            _angelMoneyPanel?.Show();
+        }
+    }
 
     /// <summary>1 blends to the angelic look, 0 to the devilish one, anything else back to the start colours.</summary>
     public void ChangeEnvironment(int index)
@@ -253,7 +359,9 @@ public sealed class GameManager : Behaviour
         {
             _virtualCamera.FarClipPlane = FinishFogDistance;
         }
-        Tween.To(RenderSettings.Current, r => r.FogEndDistance, (r, v) => r.FogEndDistance = v, FinishFogDistance, FinishFogSeconds);
+        // Kept so a restart within the two seconds does not let the finish fog overwrite the start fog.
+        _fogTween.Kill();
+        _fogTween = Tween.To(RenderSettings.Current, static r => r.FogEndDistance, static (r, v) => r.FogEndDistance = v, FinishFogDistance, FinishFogSeconds);
     }
 
     public static Material ToFadeMode(Material material)
@@ -282,6 +390,46 @@ public sealed class GameManager : Behaviour
         material.RenderQueue = 1997;
         return material;
     }
+
+    /// <summary>The raw moral value picks the finish; neutral 0.5 goes to Paradise.</summary>
+    internal static FinishType FinishFor(float moralValue) => moralValue < 0.5f ? FinishType.Hell : FinishType.Paradise;
+
+    /// <summary>Only a value strictly beyond 0.799 or 0.201 flies before the win.</summary>
+    internal static bool FliesFirst(float moralValue) => moralValue is > FlightAbove or < FlightBelow;
+
+    private void EnterWin()
+    {
+        var moral = _character?.CharacterMoral;
+        if (_character is null || moral is null)
+        {
+            return;
+        }
+        var value = moral.MoralValue;
+        var finishType = FinishFor(value);
+        var coin = finishType == FinishType.Hell ? _demonCoinSprite : _angelCoinSprite;
+        if (_finishRewardableCoinImage is not null)
+        {
+            _finishRewardableCoinImage.Sprite = coin;
+        }
+        if (_heavenHellRewardableCoinImage is not null)
+        {
+            _heavenHellRewardableCoinImage.Sprite = coin;
+        }
+        if (FliesFirst(value))
+        {
+            _character.Enabled = false;
+            return;
+        }
+        Win(finishType, 1);
+    }
+
+    private void ShowKindPanels()
+    {
+        _daemonMoneyPanel?.SceneObject.SetActive(true);
+        _angelMoneyPanel?.SceneObject.SetActive(true);
+    }
+
+    private static int StoredLevel => Data?.Level ?? 0;
 
     private static DataContainer? Data => DataManager.Instance?.DataContainer;
 }

@@ -2,7 +2,9 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Rendering;
+using Engine.UI;
 using Halcyra.Run;
+using Halcyra.Services;
 
 namespace Halcyra.Tests.Run;
 
@@ -155,6 +157,7 @@ public sealed class GameManagerTests
         Assert.Equal(GameSceneFixture.StartFog, scene.MainCamera.BackgroundColor);
         Assert.Equal(GameSceneFixture.StartWater with { A = 1f }, scene.WaterColor);
         Assert.Equal(51f, scene.Manager.VirtualCamera!.FarClipPlane);
+        Assert.Equal(51f, scene.Render.FogEndDistance);
         Assert.True(scene.Render.Fog);
     }
 
@@ -199,6 +202,160 @@ public sealed class GameManagerTests
         Assert.Equal(new BlendState(BlendFactor.One, BlendFactor.Zero, true), material.BlendState);
         Assert.Equal((1997, ""), (material.RenderQueue, material.GetTag("RenderType")));
         Assert.False(material.IsKeywordEnabled("_ALPHABLEND_ON"));
+    }
+
+    [Theory]
+    [InlineData(0.5f, FinishType.Paradise, false)]
+    [InlineData(0.799f, FinishType.Paradise, false)]
+    [InlineData(0.8f, FinishType.Paradise, true)]
+    [InlineData(0.4999f, FinishType.Hell, false)]
+    [InlineData(0.201f, FinishType.Hell, false)]
+    [InlineData(0.2f, FinishType.Hell, true)]
+    [InlineData(1.3f, FinishType.Paradise, true)]
+    [InlineData(-0.2f, FinishType.Hell, true)]
+    public void The_raw_moral_value_picks_the_finish_and_whether_she_flies_first(float moral, FinishType finish, bool flies)
+    {
+        Assert.Equal(finish, GameManager.FinishFor(moral));
+        Assert.Equal(flies, GameManager.FliesFirst(moral));
+    }
+
+    [Fact]
+    public void A_neutral_finish_shows_the_angel_coin_and_completes_the_level_without_a_flight()
+    {
+        using var scene = new GameSceneFixture(withCharacter: true);
+        new SceneObject("Analytics").AddComponent<AnalyticsManager>();
+        var angel = new Sprite(new Texture(1, 1), "angel");
+        scene.Manager._angelCoinSprite = angel;
+        scene.Manager._demonCoinSprite = new Sprite(new Texture(1, 1), "demon");
+        scene.Manager._finishRewardableCoinImage = new SceneObject("Finish Coin").AddComponent<Image>();
+        scene.Manager._heavenHellRewardableCoinImage = new SceneObject("Room Coin").AddComponent<Image>();
+        scene.Started();
+        scene.Manager.StartGame();
+
+        scene.Manager.GameState = GameState.Win;
+
+        Assert.Same(angel, scene.Manager._finishRewardableCoinImage.Sprite);
+        Assert.Same(angel, scene.Manager._heavenHellRewardableCoinImage.Sprite);
+        Assert.True(scene.Character.Enabled);
+        Assert.True(scene.Run.Runner.Log.Contains(LogLevel.Info, "Complete level_1"));
+    }
+
+    [Fact]
+    public void Gameplay_shows_the_meter_and_reports_the_start_and_a_loss_is_reported_once()
+    {
+        using var scene = new GameSceneFixture(withCharacter: true);
+        new SceneObject("Analytics").AddComponent<AnalyticsManager>();
+        scene.Run.Data.Level = 0;
+        scene.Started();
+        var bar = scene.Character.CharacterMoral!.MoralBar!;
+        Assert.False(bar.SceneObject.ActiveSelf);
+
+        scene.Manager.StartGame();
+        Assert.True(bar.SceneObject.ActiveSelf);
+        Assert.True(scene.Run.Runner.Log.Contains(LogLevel.Info, "Start level_1"));
+
+        scene.Manager.GameState = GameState.Lose;
+        scene.Manager.GameState = GameState.Lose;
+        Assert.Equal(1, scene.Run.Runner.Log.Entries.Count(e => e.Message.Contains("Fail level_1", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_restart_after_a_flight_hands_the_character_back_her_frame_update_and_model_pose()
+    {
+        using var scene = new GameSceneFixture(withCharacter: true).Started();
+        scene.Character.Enabled = false;
+        scene.Character.Visual!.LocalPosition = new System.Numerics.Vector3(0f, 3f, 1f);
+        scene.Character.DisableMovement = true;
+
+        scene.Manager.RestartLevel();
+
+        Assert.True(scene.Character.Enabled);
+        Assert.False(scene.Character.DisableMovement);
+        Assert.Equal(System.Numerics.Vector3.Zero, scene.Character.Visual.LocalPosition);
+    }
+
+    [Fact]
+    public void The_remote_tuning_sets_the_lens_at_scene_start_and_her_pace_at_every_reset()
+    {
+        using var scene = new GameSceneFixture(withCharacter: true);
+        new SceneObject("Remote Tuning").AddComponent<RemoteTuning>();
+        scene.Manager.VirtualCamera!.FieldOfView = 30f;
+
+        scene.Started();
+
+        Assert.Equal(60f, scene.Manager.VirtualCamera.FieldOfView);
+        Assert.Equal(5f, scene.Character.MovementSpeed);
+    }
+
+    [Fact]
+    public void Each_loss_shows_the_lose_screen_and_its_restart_rebuilds_the_level_once()
+    {
+        using var scene = new GameSceneFixture(withCharacter: true).Started();
+        var lose = scene.Manager.LoseScreen!;
+        var restarts = 0;
+        lose.onRestartClick.Bind(scene, _ => restarts++);
+        for (var run = 1; run <= 3; run++)
+        {
+            scene.Manager.StartGame();
+            scene.Manager.AddMoney(4);
+            var lostLevel = scene.Manager.LevelManager!.CurrentLevel!;
+
+            scene.Manager.GameState = GameState.Lose;
+            Assert.True(lose.SceneObject.ActiveSelf);
+            Assert.True(scene.Manager._angelMoneyPanel!.SceneObject.ActiveSelf);
+            Assert.False(scene.Manager._moneyPanel!.SceneObject.ActiveSelf);
+            lose._restartButton!.OnClick.Invoke();
+
+            Assert.Equal(run, restarts);
+            Assert.Equal(GameState.SwipeToStart, scene.Manager.GameState);
+            Assert.False(lose.SceneObject.ActiveSelf);
+            Assert.True(lostLevel.IsDestroyed);
+            Assert.Equal(0, scene.Manager.MoneyForLevel);
+        }
+    }
+
+    [Fact]
+    public void The_counters_show_stored_money_at_start_and_pulse_on_every_change()
+    {
+        using var scene = new GameSceneFixture();
+        scene.Run.Data.AngelMoney = 120;
+        scene.Run.Data.DaemonMoney = 45;
+        scene.Started();
+        var manager = scene.Manager;
+        Assert.Equal("120", manager._angelMoneyPanel!._moneyCounter!.Value);
+        Assert.Equal("45", manager._daemonMoneyPanel!._moneyCounter!.Value);
+
+        manager.AddMoney(3);
+        manager.AddMoney(2);
+        Assert.Equal("5", manager._moneyPanel!._moneyCounter!.Value);
+        manager.AddAngelMoney(10, true, false);
+        Assert.Equal("5", manager._angelMoneyPanel._moneyCounter.Value);
+        manager.AddDaemonMoney(-5, true, true);
+        Assert.Equal("40", manager._daemonMoneyPanel._moneyCounter.Value);
+        manager.AddAngelMoney(1000, false, true);
+        Assert.Equal(130, scene.Run.Data.AngelMoney);
+        Assert.Equal("5", manager._angelMoneyPanel._moneyCounter.Value);
+    }
+
+    [Fact]
+    public void Gameplay_swaps_the_kind_counters_for_the_level_counter()
+    {
+        using var scene = new GameSceneFixture().Started();
+        var manager = scene.Manager;
+        Assert.True(manager._angelMoneyPanel!.SceneObject.ActiveSelf);
+        Assert.False(manager._moneyPanel!.SceneObject.ActiveSelf);
+
+        manager.StartGame();
+        scene.Run.Runner.Step(60);
+
+        Assert.True(manager._moneyPanel.SceneObject.ActiveSelf);
+        Assert.Equal(manager._angelMoneyPanel._hidePositionX, manager._angelMoneyPanel._visual!.AnchoredPosition.X, 2);
+        Assert.Equal(manager._daemonMoneyPanel!._hidePositionX, manager._daemonMoneyPanel._visual!.AnchoredPosition.X, 2);
+
+        manager.ChangeCounters(CoinTypes.DaemonCoin);
+        scene.Run.Runner.Step(60);
+        Assert.Equal(manager._daemonMoneyPanel._startPositionX, manager._daemonMoneyPanel._visual.AnchoredPosition.X, 2);
+        Assert.Equal(manager._angelMoneyPanel._hidePositionX, manager._angelMoneyPanel._visual.AnchoredPosition.X, 2);
     }
 
     private static void AssertClose(Color expected, Color actual)

@@ -1,13 +1,21 @@
+using System.Numerics;
+using AppCore.Input;
 using Engine.Cameras;
 using Engine.Core;
 using Engine.Mathematics;
+using Engine.Paths;
+using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
 using Halcyra.Run;
+using Halcyra.Screens;
 
 namespace Halcyra.Tests.Run;
 
-/// <summary>The run controller with its pages, camera rig, water and a one-level catalogue, not yet started.</summary>
+/// <summary>
+/// The run controller with its pages, camera rig, water, the input service and a one-level catalogue whose
+/// level runs 40 units straight along +z over a flat road (kept in the scene), not yet started; optionally with the character.
+/// </summary>
 internal sealed class GameSceneFixture : IDisposable
 {
     public static readonly Color StartFog = new(0.5f, 0.6f, 0.7f, 1f);
@@ -17,11 +25,18 @@ internal sealed class GameSceneFixture : IDisposable
     public static readonly Color AngelWater = new(0.6f, 0.9f, 1f, 1f);
     public static readonly Color DevilWater = new(0.3f, 0f, 0f, 1f);
 
-    public GameSceneFixture()
+    public const float PathLength = 40f;
+
+    public GameSceneFixture(bool withCharacter = false)
     {
         Run = new RunFixture();
-        var template = SceneObject.CreateTemplate("Level1").AddComponent<Level>();
-        Run.Runner.World.Resources.Register(LevelManager.LevelResourcePath + "1", template);
+        new SceneObject("Input").AddComponent<InputController>();
+        Run.Runner.World.Resources.Register(LevelManager.LevelResourcePath + "1", LevelTemplate());
+        // In the scene, not the template: copies do not keep collider sizes yet.
+        var road = new SceneObject("Road") { Layer = Layers.Road };
+        road.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        road.AddComponent<BoxCollider>().Size = new Vector3(20f, 1f, 200f);
+        road.AddComponent<Road>();
         var levels = new SceneObject("Levels").AddComponent<LevelManager>();
         levels._countStartLevels = 1;
         var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
@@ -44,6 +59,18 @@ internal sealed class GameSceneFixture : IDisposable
         Manager._devilishColor = DevilFog;
         Manager._angelWaterColor = AngelWater;
         Manager._devilishWaterColor = DevilWater;
+        var canvas = UiObjects.CreateCanvas("Canvas").Transform;
+        Manager._moneyPanel = MoneyPanelView.BuildLevelMoney(canvas);
+        Manager._angelMoneyPanel = MoneyPanelView.BuildAngelMoney(canvas);
+        Manager._daemonMoneyPanel = MoneyPanelView.BuildDaemonMoney(canvas);
+        Manager._progressBar = ProgressBarView.Build(canvas);
+        Manager._fadeScreen = FadeScreenView.Build(canvas);
+        Manager._loseScreen = LoseScreenView.Build(canvas);
+        Manager._loseScreen.onRestartClick.Bind(Manager, static m => m.RestartLevel());
+        if (withCharacter)
+        {
+            Manager._character = NewCharacter();
+        }
     }
 
     public RunFixture Run { get; }
@@ -53,6 +80,10 @@ internal sealed class GameSceneFixture : IDisposable
     public Camera MainCamera { get; }
 
     public Material Water { get; }
+
+    public Character Character => Manager.Character!;
+
+    public ManualPathFollower Follower => Manager.LevelManager!.CurrentLevel!.ManualPathFollower!;
 
     public Color WaterColor => Water.GetColor("_WaterColor");
 
@@ -66,4 +97,38 @@ internal sealed class GameSceneFixture : IDisposable
     }
 
     public void Dispose() => Run.Dispose();
+
+    private static Level LevelTemplate()
+    {
+        var root = SceneObject.CreateTemplate("Level1");
+        var level = root.AddComponent<Level>();
+        var path = new SceneObject("Path", root.Transform).AddComponent<SplinePath>();
+        path.Path = new BezierPath([Vector3.Zero, new Vector3(0f, 0f, PathLength)]);
+        var follower = new SceneObject("Follower", root.Transform).AddComponent<ManualPathFollower>();
+        follower.splinePath = path;
+        level._manualPathFollower = follower;
+        return level;
+    }
+
+    private Character NewCharacter()
+    {
+        var body = new SceneObject("Character") { Tag = "Character" };
+        var character = body.AddComponent<Character>();
+        var mover = body.AddComponent<CharacterMover>();
+        mover.Radius = 0.4f;
+        mover.Height = 1.8f;
+        mover.Center = new Vector3(0f, 0.9f, 0f);
+        character._characterController = mover;
+        character._visual = new SceneObject("Visual", body.Transform).Transform;
+        character._cameraPoint = new SceneObject("Camera Point").Transform;
+        character._virtualCamera = Manager._virtualCamera;
+        character._virtualCamera!.FollowOffset = new Vector3(0f, 6f, -8f);
+        character._movementSpeed = 6f;
+        character._sensitivitySwap = 20f;
+        var moral = body.AddComponent<CharacterMoral>();
+        moral._valueChangeMoral = 0.01f;
+        moral._moralBar = new SceneObject("Moral Bar").AddComponent<MoralBar>();
+        character._characterMoral = moral;
+        return character;
+    }
 }

@@ -1,0 +1,384 @@
+using System.Globalization;
+using System.Numerics;
+using AppCore.Data;
+using AppCore.Input;
+using Engine.Cameras;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Mathematics;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.Timing;
+using Engine.Tweening;
+using Halcyra.Services;
+
+namespace Halcyra.Run;
+
+/// <summary>
+/// The player's character. Rules:
+/// <list type="bullet">
+/// <item>She walks only while the finger is held in <see cref="GameState.Gameplay"/>: each hold advances the
+/// level's path follower, and the sideways drag moves her within ±<see cref="_clampXPosition"/> of it.</item>
+/// <item>A solid blocker on the "Obstacle" layer stops a sideways step just outside its surface.</item>
+/// <item><see cref="DisableMovement"/> (a scripted path move) blocks input and the per-frame movement.</item>
+/// <item>Every reset puts her back at the position she had at <see cref="Init"/>, with a fresh moral value.</item>
+/// </list>
+/// </summary>
+public sealed class Character : Behaviour
+{
+    private const float GravityPerFrame = -9.81f;
+    private const float ScriptedSecondsPerUnit = 0.3f;
+
+    [Serialized] public CharacterMoral? _characterMoral;
+    [Serialized] public VirtualCamera? _virtualCamera;
+    [Serialized] public Transform? _visual;
+    [Serialized] public Transform? _cameraPoint;
+    [Serialized] public CharacterMover? _characterController;
+    [Serialized] public float _movementSpeed;
+    [Serialized] public float _sensitivitySwap;
+    [Serialized] public float _mouseLerpSpeed = 0.05f;
+    [Serialized] public ParticleSystem? _electroParticle;
+    [Serialized] public ParticleSystem? _angelParticle;
+    [Serialized] public ParticleSystem? _daemonParticle;
+    [Serialized] public float _clampXPosition = 3.5f;
+    private Road? _currentRoad;
+    private Vector3 _nextPosition;
+    private Vector3 _lastPosition;
+    private Vector3 _startCameraOffset;
+    private bool _isMovement;
+    private bool _canMove = true;
+    private VirtualCamera? _cameraTransposer;
+    private GameManager? _gameManager;
+    private Vector3 _startPosition;
+    private float _mouseInputVelocity;
+    private LevelType _type;
+
+    /// <summary>True while a scripted path move runs; blocks input and the per-frame movement.</summary>
+    public bool DisableMovement;
+
+    public CharacterMoral? CharacterMoral => _characterMoral;
+
+    public Transform? Visual => _visual;
+
+    public float MovementSpeed => _movementSpeed;
+
+    public ParticleSystem? AngelParticle => _angelParticle;
+
+    public ParticleSystem? DaemonParticle => _daemonParticle;
+
+    public Road? CurrentRoad => _currentRoad;
+
+    public bool IsMove => _isMovement;
+
+    public VirtualCamera? CameraTransposer => _cameraTransposer;
+
+    public LevelType CharacterType => _type;
+
+    public bool IsLive { get; set; } = true;
+
+    private static ManualPathFollower? _manualPathFollower => GameManager.Instance?.LevelManager?.CurrentLevel?.ManualPathFollower;
+
+    private GameState State => (_gameManager ?? GameManager.Instance)?.GameState ?? GameState.Init;
+
+    public void Init()
+    {
+        _cameraTransposer = _virtualCamera;
+        if (_cameraTransposer is not null)
+        {
+            _startCameraOffset = _cameraTransposer.FollowOffset;
+        }
+        if (InputController.Instance is { } input)
+        {
+            input.OnMouseHoldEvent += OnMouseHoldEvent;
+            input.OnMouseReleasedEvent += OnMouseReleasedEvent;
+        }
+        _startPosition = _nextPosition = Transform.Position;
+        _characterMoral?.ResetMoral();
+        _gameManager = GameManager.Instance;
+    }
+
+    public void ResetCharacter()
+    {
+        SceneObject.SetActive(false);
+        Tween.KillAll(Transform);
+        if (_cameraPoint is not null)
+        {
+            Tween.KillAll(_cameraPoint);
+        }
+        SetColliderEnabled(false);
+        Transform.Position = _startPosition;
+        // A target left over from the last run would pull her back to where it ended on the first step.
+        _nextPosition = _startPosition;
+        SetColliderEnabled(true);
+        _characterMoral?.ResetMoral();
+        _isMovement = false;
+        var follower = _manualPathFollower;
+        if (_cameraPoint is not null)
+        {
+            _cameraPoint.Position = Transform.Position;
+            if (follower is not null)
+            {
+                _cameraPoint.Rotation = follower.Transform.Rotation;
+            }
+        }
+        if (follower is not null)
+        {
+            Transform.Rotation = follower.Transform.Rotation;
+        }
+        _characterMoral?.SetFadeBar(1f, true);
+        RestoreVisualMaterials();
+        _electroParticle?.Stop();
+        IsLive = true;
+        if (_cameraTransposer is not null)
+        {
+            _cameraTransposer.FollowOffset = _startCameraOffset;
+        }
+        if (RemoteTuning.Instance is { } tuning)
+        {
+            _sensitivitySwap = tuning.GetCharacterHorizontalSensitivity();
+            _movementSpeed = tuning.GetCharacterMovementSpeed();
+        }
+        SceneObject.SetActive(true);
+    }
+
+    public void OnMouseHoldEvent(IMouseData mouseData)
+    {
+        if (DisableMovement || State != GameState.Gameplay || !_canMove)
+        {
+            return;
+        }
+        _isMovement = true;
+        Move(mouseData.FrameDragDelta.X);
+    }
+
+    public void OnMouseReleasedEvent(IMouseData mouseData)
+    {
+        if (DisableMovement || State is GameState.Win or GameState.Lose)
+        {
+            return;
+        }
+        _isMovement = false;
+    }
+
+    /// <summary>One step forward along the path and sideways by a horizontal drag of <paramref name="delta"/> pixels.</summary>
+    public void Move(float delta)
+    {
+        var follower = _manualPathFollower;
+        if (follower is null)
+        {
+            return;
+        }
+        follower.Move(_movementSpeed, Time.DeltaTime);
+        var frame = follower.Transform;
+        var local = frame.InverseTransformPoint(Transform.Position);
+        // The smoothing starts from zero every frame: it yields this frame's share of the drag, and only
+        // its velocity carries over.
+        var step = MathX.SmoothDamp(0f, _sensitivitySwap * delta / Screen.Width, ref _mouseInputVelocity, _mouseLerpSpeed, Time.DeltaTime);
+        var x = Math.Clamp(local.X + step, -_clampXPosition, _clampXPosition);
+        _nextPosition = frame.TransformPoint(new Vector3(x, local.Y, 0f));
+        StopAtObstacle();
+    }
+
+    public void SetLevelType(LevelType type)
+    {
+        _type = type;
+        if (_characterMoral?.MoralBar is { } bar)
+        {
+            bar.SetTargetMoral(type);
+            bar.SceneObject.SetActive(true);
+        }
+    }
+
+    public void SetConfigsSettings(float sensitivity, float speed)
+    {
+        _sensitivitySwap = sensitivity;
+        _movementSpeed = speed;
+        Log.Info("Sensitivity " + sensitivity.ToString(CultureInfo.InvariantCulture));
+        Log.Info("Speed " + speed.ToString(CultureInfo.InvariantCulture));
+    }
+
+    public void StopControll(float time)
+    {
+        _canMove = false;
+        Tween.DelayedCall(time, () => _canMove = true);
+    }
+
+    /// <summary>A larger <paramref name="speedMultiply"/> gives a slower move.</summary>
+    public void MoveToPosition(Vector3 position, float speedMultiply, Action? callback)
+    {
+        Tween.KillAll(Transform);
+        SetColliderEnabled(false);
+        var seconds = Vector3.Distance(position, Transform.Position) * ScriptedSecondsPerUnit * speedMultiply;
+        Transform.TweenPosition(position, seconds).SetEase(Ease.Linear).SetPhysicsStep().OnComplete(() =>
+        {
+            SetColliderEnabled(true);
+            callback?.Invoke();
+        });
+    }
+
+    public void MoveOnPath(Vector3[] path, float speedMultiply, Action? callback)
+    {
+        var length = 0f;
+        var previous = Transform.Position;
+        foreach (var point in path)
+        {
+            length += Vector3.Distance(previous, point);
+            previous = point;
+        }
+        DisableMovement = true;
+        Tween.KillAll(Transform);
+        SetColliderEnabled(false);
+        Transform.TweenPath(path, length * ScriptedSecondsPerUnit * speedMultiply).SetEase(Ease.Linear).SetPhysicsStep()
+            .OnUpdate(() =>
+            {
+                if (_cameraPoint is not null)
+                {
+                    _cameraPoint.Position = Transform.Position;
+                }
+            })
+            .OnComplete(() =>
+            {
+                DisableMovement = false;
+                SetColliderEnabled(true);
+                callback?.Invoke();
+                Move(0f);
+            });
+    }
+
+    public void MoveCamera(Vector3 position, Action? callback)
+    {
+        if (_cameraPoint is null)
+        {
+            callback?.Invoke();
+            return;
+        }
+        var seconds = Vector3.Distance(position, _cameraPoint.Position) * ScriptedSecondsPerUnit;
+        _cameraPoint.TweenPosition(position, seconds).SetEase(Ease.Linear).OnComplete(() => callback?.Invoke());
+    }
+
+    protected override void OnUpdate()
+    {
+        var position = Transform.Position;
+        var follower = _manualPathFollower;
+        var state = State;
+        TurnVisual(position, follower, state);
+        _lastPosition = position;
+        if (DisableMovement || follower is null)
+        {
+            return;
+        }
+        if (state == GameState.Gameplay)
+        {
+            GameplayStep(follower);
+        }
+        else if (state == GameState.Win && _cameraPoint is not null)
+        {
+            _cameraPoint.Position = Transform.Position;
+            _cameraPoint.Rotation = follower.Transform.Rotation;
+        }
+    }
+
+    private void GameplayStep(ManualPathFollower follower)
+    {
+        var frame = follower.Transform;
+        var position = Transform.Position;
+        if (follower.splinePath is { } path && GameManager.Instance?.ProgressBar is { } progress)
+        {
+            progress.SetValue(follower.DistanceTravelled / path.Length, 0f);
+        }
+        _currentRoad = Physics.Raycast(position + new Vector3(0f, 0.3f, 0f), -Vector3.UnitY, out var roadHit, 2f, 1 << Layers.Road)
+            ? roadHit.Collider.GetComponent<Road>()
+            : null;
+        if (_characterController is { IsActiveAndEnabled: true })
+        {
+            _characterController.Move(_nextPosition - position + new Vector3(0f, GravityPerFrame, 0f));
+        }
+        position = Transform.Position;
+        if (_cameraPoint is not null)
+        {
+            _cameraPoint.Position = frame.Position + 0.7f * (position - frame.Position);
+            _cameraPoint.Rotation = frame.Rotation;
+        }
+        Transform.Rotation = frame.Rotation;
+        if (!_isMovement)
+        {
+            var local = frame.InverseTransformPoint(position);
+            _nextPosition = frame.TransformPoint(local with { X = Math.Clamp(local.X, -_clampXPosition, _clampXPosition) });
+        }
+        // Passing a marker consumes it even with empty hands.
+        GameManager.Instance?.LevelManager?.CurrentLevel?.CheckDeleteObjectInHandDistacne(Transform);
+    }
+
+    private void TurnVisual(Vector3 position, ManualPathFollower? follower, GameState state)
+    {
+        if (_visual is null)
+        {
+            return;
+        }
+        var moved = (position - _lastPosition) with { Y = 0f };
+        var threshold = state == GameState.Gameplay ? 0.1f : 0.01f;
+        Vector3 facing;
+        if (moved.Length() > threshold)
+        {
+            facing = moved;
+        }
+        else if (follower is not null)
+        {
+            facing = follower.Transform.Forward;
+        }
+        else
+        {
+            return;
+        }
+        _visual.Rotation = QuaternionX.Lerp(_visual.Rotation, QuaternionX.LookRotation(facing), MathF.Min(1f, Time.DeltaTime * 8f));
+    }
+
+    /// <summary>Stops a step into a solid blocker just outside its surface, at ground height.</summary>
+    private void StopAtObstacle()
+    {
+        var position = Transform.Position;
+        var toTarget = _nextPosition - position;
+        var distance = toTarget.Length();
+        if (distance <= 0f || !Physics.Raycast(position, toTarget, out var hit, distance, 1 << Layers.Obstacle))
+        {
+            return;
+        }
+        var radius = _characterController?.Radius ?? 0f;
+        _nextPosition = new Vector3(hit.Point.X + hit.Normal.X * radius * 0.51f, 0f, hit.Point.Z + hit.Normal.Z * radius * 0.51f);
+    }
+
+    /// <summary>Undoes the fade-outs that skins and finishes leave on her materials.</summary>
+    private void RestoreVisualMaterials()
+    {
+        if (_visual is null)
+        {
+            return;
+        }
+        foreach (var renderer in _visual.SceneObject.GetComponentsInChildren<Renderer>())
+        {
+            if (renderer.GetComponent<ParticleSystem>() is not null || renderer.SharedMaterial is null)
+            {
+                continue;
+            }
+            var material = renderer.Material;
+            material.RenderQueue = 1997;
+            if (material.HasColor(Material.ColorProperty))
+            {
+                Tween.KillAll(material);
+                material.Color = material.Color with { A = 1f };
+                if (material.GetFloat("_Mode") < 0.5f)
+                {
+                    GameManager.ToOpaqueMode(material);
+                }
+            }
+        }
+    }
+
+    private void SetColliderEnabled(bool enabled)
+    {
+        if (_characterController is not null)
+        {
+            _characterController.Enabled = enabled;
+        }
+    }
+}
