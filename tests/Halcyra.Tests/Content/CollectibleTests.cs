@@ -1,4 +1,6 @@
 using System.Numerics;
+using AppCore.Boot;
+using AppCore.Haptics;
 using Engine.Core;
 using Engine.Rendering;
 using Halcyra.Content;
@@ -46,6 +48,27 @@ public class CollectibleTests
         Assert.Equal(spin, coin._visual.LocalRotation);
         Assert.Null(coin._pickUpParticle!.Transform.Parent);
         Assert.True(coin._pickUpParticle.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Coin_taken_taps_lightly_only_with_vibration_switched_on(bool vibrations)
+    {
+        using var f = new ContentFixture();
+        var settings = AppCoreSettings.Instance;
+        settings.tapticEnabled = true;
+        var client = SceneObject.CreateTemplate("Haptics").AddComponent<RecordingTapticClient>();
+        settings.tapticClient = client;
+        new SceneObject("TapticManager").AddComponent<TapticManager>();
+        f.Run.Data.Vibrations = vibrations;
+        var coin = PlacedCoin(CoinTypes.AngelCoin, 1);
+        f.Runner.Step();
+
+        f.MoveTo(f.Walker(), coin.Transform.Position);
+
+        Assert.False(coin.SceneObject.ActiveSelf);
+        Assert.Equal(vibrations ? [TapticType.ImpactLight] : [], client.Played);
     }
 
     [Fact]
