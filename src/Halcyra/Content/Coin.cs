@@ -15,8 +15,6 @@ public sealed class Coin : InteractableObject
     [Serialized] public CoinTypes _type;
     [Serialized] public int _moralValue;
 
-    public CoinTypes Type => _type;
-
     protected override void OnStart()
     {
         base.OnStart();

@@ -30,8 +30,6 @@ public sealed class FloorObstacle : Behaviour, ITriggerHandler
     private float _lastTime;
     private float _localTime;
 
-    public int Type => _type;
-
     protected override void OnStart()
     {
         ParticleOf(_type)?.Play();

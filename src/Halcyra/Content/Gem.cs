@@ -10,7 +10,11 @@ public sealed class Gem : InteractableObject
     [Serialized] public Transform? _visual;
     [Serialized] public ParticleSystem? _pickUpParticle;
 
-    protected override void OnStart() => Collectible.Spin(_visual);
+    protected override void OnStart()
+    {
+        base.OnStart();
+        Collectible.Spin(_visual);
+    }
 
     protected override void TriggerAction()
     {

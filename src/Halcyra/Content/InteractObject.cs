@@ -36,8 +36,6 @@ public sealed class InteractObject : InteractableObject
 
     public InteractObjectType InteractObjectType => _interactObjectType;
 
-    public bool NeedThrowObject => _needThrowObject;
-
     protected override void OnStart()
     {
         base.OnStart();

@@ -15,8 +15,6 @@ public sealed class StartGate : Component, ITriggerHandler
     [Serialized] public ParticleSystem? _particle;
     private bool _isUsed;
 
-    public LevelType Type => _type;
-
     public bool IsUsed => _isUsed;
 
     public void OnTriggerEnter(Collider other)

@@ -163,7 +163,7 @@ public class CollectibleTests
         Assert.Equal([angelRoot, a1], generator.AngelCoins.Select(c => c.Transform.Parent));
         Assert.Equal([d1, d2], generator.DaemonCoins.Select(c => c.Transform.Parent));
         Assert.Equal(new Vector3(0f, 0.5f, 0f), generator.AngelCoins[1].Transform.LocalPosition);
-        Assert.All(generator.DaemonCoins, c => Assert.Equal(CoinTypes.DaemonCoin, c.Type));
+        Assert.All(generator.DaemonCoins, c => Assert.Equal(CoinTypes.DaemonCoin, c._type));
 
         generator.AngelCoins[0].SceneObject.SetActive(false);
         generator.ChangeCoins();
