@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 
 namespace Engine.Physics;
 
@@ -8,7 +9,7 @@ public sealed class BoxCollider : Collider
     private const int SearchSteps = 18;
     private static readonly float GoldenRatio = (MathF.Sqrt(5f) - 1f) * 0.5f;
 
-    private Vector3 size = Vector3.One;
+    [Serialized] private Vector3 size = Vector3.One;
 
     internal Vector3 worldCenter;
     internal Quaternion worldRotation = Quaternion.Identity;

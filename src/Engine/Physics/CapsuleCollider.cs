@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 
 namespace Engine.Physics;
 
@@ -8,8 +9,8 @@ namespace Engine.Physics;
 /// </summary>
 public class CapsuleCollider : Collider
 {
-    private float radius = 0.5f;
-    private float height = 2f;
+    [Serialized] private float radius = 0.5f;
+    [Serialized] private float height = 2f;
 
     internal Vector3 worldBottom;
     internal Vector3 worldTop;

@@ -18,7 +18,7 @@ public sealed class CharacterMover : CapsuleCollider
     private const int MaxSteps = 64;
 
     private readonly List<Collider> obstacles = [];
-    private float slopeLimit = 50f;
+    [Serialized] private float slopeLimit = 50f;
 
     /// <summary>The steepest ground, in degrees from level, that counts as ground rather than wall.</summary>
     public float SlopeLimit

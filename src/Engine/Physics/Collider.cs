@@ -10,8 +10,8 @@ namespace Engine.Physics;
 /// </summary>
 public abstract class Collider : Behaviour
 {
-    private Vector3 center;
-    private bool isTrigger;
+    [Serialized] private Vector3 center;
+    [Serialized] private bool isTrigger;
     private int poseVersion = -1;
     private bool shapeDirty = true;
     private bool warnedInvalidPose;

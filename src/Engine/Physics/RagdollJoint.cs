@@ -13,11 +13,11 @@ namespace Engine.Physics;
 /// </summary>
 public sealed class RagdollJoint : Behaviour
 {
-    private RigidBody? connectedBody;
-    private Vector3 anchor;
-    private Vector3 axis = Vector3.UnitY;
-    private float swingLimit = 45f;
-    private float twistLimit = 30f;
+    [Serialized] private RigidBody? connectedBody;
+    [Serialized] private Vector3 anchor;
+    [Serialized] private Vector3 axis = Vector3.UnitY;
+    [Serialized] private float swingLimit = 45f;
+    [Serialized] private float twistLimit = 30f;
     private bool bound;
     private Vector3 connectedAnchor;
     private Vector3 connectedAxis;

@@ -15,12 +15,12 @@ public sealed class RigidBody : Behaviour
 {
     private const float MinimumInertiaShare = 0.3f;
 
-    private float mass = 1f;
-    private float friction = 0.6f;
-    private float restitution;
+    [Serialized] private float mass = 1f;
+    [Serialized] private float friction = 0.6f;
+    [Serialized] private float restitution;
     private Vector3 velocity;
     private Vector3 angularVelocity;
-    private bool isKinematic;
+    [Serialized] private bool isKinematic;
 
     internal PhysicsWorld? world;
     internal Transform cachedTransform = null!;
@@ -78,7 +78,7 @@ public sealed class RigidBody : Behaviour
         }
     }
 
-    public bool UseGravity { get; set; } = true;
+    [field: Serialized] public bool UseGravity { get; set; } = true;
 
     public bool IsKinematic
     {
@@ -91,7 +91,7 @@ public sealed class RigidBody : Behaviour
     }
 
     /// <summary>When off, the body passes through everything (its colliders still report triggers).</summary>
-    public bool DetectCollisions { get; set; } = true;
+    [field: Serialized] public bool DetectCollisions { get; set; } = true;
 
     /// <summary>Friction coefficient against everything it touches (pairs of bodies average theirs).</summary>
     public float Friction

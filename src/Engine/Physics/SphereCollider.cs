@@ -1,11 +1,12 @@
 using System.Numerics;
+using Engine.Core;
 
 namespace Engine.Physics;
 
 /// <summary>A ball; its radius scales with the largest axis of the object's scale.</summary>
 public sealed class SphereCollider : Collider
 {
-    private float radius = 0.5f;
+    [Serialized] private float radius = 0.5f;
 
     internal Vector3 worldCenter;
     internal float worldRadius;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 
 namespace Engine.Physics;
 
@@ -15,8 +16,8 @@ public sealed class StripCollider : Collider
 
     private const int TrianglesPerChunk = 8;
 
-    private Vector3[] localVertices = [];
-    private int[] indices = [];
+    [Serialized] private Vector3[] localVertices = [];
+    [Serialized] private int[] indices = [];
     private Vector3[] worldVertices = [];
     private Vector3[] faceNormals = [];
     private Bounds[] triangleBounds = [];
@@ -49,11 +50,19 @@ public sealed class StripCollider : Collider
         }
         localVertices = (Vector3[])vertices.Clone();
         indices = (int[])triangles.Clone();
+        SizeWorldShape();
+        MarkShapeDirty();
+    }
+
+    /// <summary>A copy of a template arrives with its surface but not the world-space tables made from it.</summary>
+    protected internal override void OnCreate() => SizeWorldShape();
+
+    private void SizeWorldShape()
+    {
         worldVertices = new Vector3[localVertices.Length];
         faceNormals = new Vector3[TriangleCount];
         triangleBounds = new Bounds[TriangleCount];
         chunkBounds = new Bounds[(TriangleCount + TrianglesPerChunk - 1) / TrianglesPerChunk];
-        MarkShapeDirty();
     }
 
     internal override void UpdateWorldShape(in Matrix4x4 localToWorld, Quaternion rotation, Vector3 scale)
