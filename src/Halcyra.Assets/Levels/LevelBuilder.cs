@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Mathematics;
 using Engine.Paths;
 using Engine.Rendering;
+using Halcyra.Content;
 using Halcyra.Run;
 
 namespace Halcyra.Assets.Levels;
@@ -18,6 +19,7 @@ namespace Halcyra.Assets.Levels;
 ///   Finish    the finish prefab at the end of the path
 ///   FlightZone  where the flight behind the finish begins, facing on along the path
 /// </code>
+/// The start gates among the placements become the level's gates, hidden together once one is passed.
 /// Things on the road follow its tilt; roadside props and the finish stand upright. Distances are
 /// checked against the built path's length before anything else is made.
 /// </summary>
@@ -78,6 +80,7 @@ public static class LevelBuilder
             var zone = new SceneObject("FlightZone", root.Transform);
             zone.Transform.SetPositionAndRotation(spline.GetPointAtDistance(spline.Length, EndOfPathInstruction.Stop), Upright(spline, spline.Length));
         }
+        level._gates = [.. placements.GetComponentsInChildren<StartGate>(includeInactive: true)];
         return (level, []);
     }
 

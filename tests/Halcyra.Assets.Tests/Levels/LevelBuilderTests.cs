@@ -4,6 +4,7 @@ using Engine.Hosting;
 using Engine.Paths;
 using Engine.Physics;
 using Halcyra.Assets.Levels;
+using Halcyra.Content;
 using Halcyra.Run;
 
 namespace Halcyra.Assets.Tests.Levels;
@@ -64,6 +65,33 @@ public class LevelBuilderTests
         AssertNear(Vector3.Normalize(new Vector3(0f, 10f, 100f)), marker.Forward);
         AssertNear(Vector3.UnitY, rock.Up);
         Assert.Equal(marker.Position.Y, rock.Position.Y, 0.01f);
+    }
+
+    [Fact]
+    public void Start_gates_placed_by_the_file_become_the_level_gates_of_each_copy()
+    {
+        using var runner = new HeadlessRunner();
+        var prefabs = LevelFixture.Prefabs();
+        prefabs.Register(new Prefab("TestGate", PrefabZone.Corridor, 1f, [], _ =>
+        {
+            var gate = SceneObject.CreateTemplate("TestGate");
+            gate.AddComponent<StartGate>();
+            return gate;
+        }));
+        var json = LevelFixture.Straight.Replace(
+            "\"placements\": [",
+            "\"placements\": [ { \"prefab\": \"TestGate\", \"distance\": 8, \"offset\": -2 }, { \"prefab\": \"TestGate\", \"distance\": 8, \"offset\": 2 },",
+            StringComparison.Ordinal);
+        var (template, errors) = LevelLoader.Load("Gates.json", json, prefabs);
+        Assert.Empty(errors);
+
+        var level = SceneObject.Instantiate(template!, Vector3.Zero, Quaternion.Identity);
+        level.HideGates();
+
+        Assert.Equal(2, level._gates.Count);
+        Assert.All(level._gates, gate => Assert.False(gate.SceneObject.IsTemplate));
+        Assert.All(level._gates, gate => Assert.False(gate.SceneObject.ActiveSelf));
+        Assert.All(template!._gates, gate => Assert.True(gate.SceneObject.ActiveSelf));
     }
 
     [Fact]
