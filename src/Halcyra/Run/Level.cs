@@ -17,6 +17,10 @@ public sealed class Level : Component
 
     public ManualPathFollower? ManualPathFollower => _manualPathFollower;
 
+    public ReworkedFinishController? ReworkedFinishController { get; set; }
+
+    public void Init() => ReworkedFinishController = SceneObject.GetComponentInChildren<ReworkedFinishController>();
+
     /// <summary>True once, in the check after the character has gone past the next marker and is moving away from it.</summary>
     public bool CheckDeleteObjectInHandDistacne(Transform character)
     {

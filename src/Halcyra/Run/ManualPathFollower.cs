@@ -32,9 +32,27 @@ public sealed class ManualPathFollower : Component
         }
     }
 
+    /// <summary>The level path's end leads onto the arena's finish path; the finish path's end wins the run.</summary>
     public void PathCompleted()
     {
         IsCompleted = true;
+        var manager = GameManager.Instance;
+        var arena = manager?.LevelManager?.CurrentLevel?.ReworkedFinishController;
+        if (manager is null || arena?.FinishPatch is not { } finishPath)
+        {
+            return;
+        }
+        if (splinePath == finishPath)
+        {
+            manager.GameState = GameState.Win;
+            return;
+        }
+        distanceTravelled = 0f;
+        splinePath = finishPath;
+        var moral = manager.Character?.CharacterMoral?.MoralValue ?? 0.5f;
+        arena.StartFinishMode(moral >= 0.5f ? FinishType.Paradise : FinishType.Hell);
+        manager.IncreaseFogDistance();
+        IsCompleted = false;
     }
 
     public void SetDistanceByPosition(Vector3 position)

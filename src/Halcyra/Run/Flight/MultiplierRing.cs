@@ -1,0 +1,37 @@
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.Physics;
+
+namespace Halcyra.Run;
+
+/// <summary>
+/// A ring of the flight zone, placed at a random spot across the corridor. Flying through its middle adds 1
+/// to the multiplier and to the flight speed; touching its rim ends the flight. Either way the ring is spent.
+/// </summary>
+public sealed class MultiplierRing : Component
+{
+    [ThreadStatic] private static RandomSource? random;
+
+    [Serialized] public float _maxOffset = 3f;
+    [Serialized] public float _speedIncrease = 1f;
+
+    private static RandomSource Random => random ??= new RandomSource(Environment.TickCount ^ Environment.CurrentManagedThreadId);
+
+    protected override void OnCreate() =>
+        Transform.LocalPosition = Transform.LocalPosition with { Z = Random.Range(-_maxOffset, _maxOffset) };
+
+    public void OnMultiplier(Collider collider)
+    {
+        if (collider.GetComponent<CharacterFinishMode>() is { } finishMode)
+        {
+            finishMode.CurrentMultiplier += 1;
+            finishMode.IncreaseSpeed(_speedIncrease);
+        }
+        SceneObject.SetActive(false);
+    }
+
+    public void OnMiss(Collider collider)
+    {
+        collider.GetComponent<CharacterFinishMode>()?.StopFly();
+    }
+}
