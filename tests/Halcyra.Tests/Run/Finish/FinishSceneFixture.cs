@@ -16,6 +16,7 @@ namespace Halcyra.Tests.Run.Finish;
 internal sealed class FinishSceneFixture : IDisposable
 {
     public const float FinishPathLength = 10f;
+    public const float ArenaZ = GameSceneFixture.PathLength;
 
     private static readonly FieldInfo MoralField = typeof(CharacterMoral).GetField("_moralValue", BindingFlags.NonPublic | BindingFlags.Instance)!;
 
