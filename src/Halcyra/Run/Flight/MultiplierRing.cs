@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.Physics;
+using Halcyra.Content;
 
 namespace Halcyra.Run;
 
@@ -13,15 +14,28 @@ public sealed class MultiplierRing : Component
     [ThreadStatic] private static RandomSource? random;
 
     [Serialized] public float _maxOffset = 3f;
+    [Serialized] public SepareteTrigger? _multiplierTrigger;
+    [Serialized] public SepareteTrigger? _missTrigger;
     [Serialized] public float _speedIncrease = 1f;
 
     private static RandomSource Random => random ??= new RandomSource(Environment.TickCount ^ Environment.CurrentManagedThreadId);
 
-    protected override void OnCreate() =>
+    protected override void OnCreate()
+    {
         Transform.LocalPosition = Transform.LocalPosition with { Z = Random.Range(-_maxOffset, _maxOffset) };
+        if (_multiplierTrigger is not null)
+        {
+            _multiplierTrigger.OnEnter += OnMultiplier;
+        }
+        if (_missTrigger is not null)
+        {
+            _missTrigger.OnEnter += OnMiss;
+        }
+    }
 
     public void OnMultiplier(Collider collider)
     {
+        DeactivateTriggers();
         if (collider.GetComponent<CharacterFinishMode>() is { } finishMode)
         {
             finishMode.CurrentMultiplier += 1;
@@ -32,6 +46,13 @@ public sealed class MultiplierRing : Component
 
     public void OnMiss(Collider collider)
     {
+        DeactivateTriggers();
         collider.GetComponent<CharacterFinishMode>()?.StopFly();
+    }
+
+    private void DeactivateTriggers()
+    {
+        _multiplierTrigger?.SceneObject.SetActive(false);
+        _missTrigger?.SceneObject.SetActive(false);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Physics;
+using Halcyra.Content;
 using Halcyra.Run;
 
 namespace Halcyra.Tests.Run.Finish;
@@ -104,6 +105,27 @@ public sealed class CharacterFinishModeTests
     }
 
     [Fact]
+    public void A_ring_on_the_flight_line_counts_when_flown_through_and_its_rim_ends_the_flight()
+    {
+        using var finish = new FinishSceneFixture();
+        var mode = finish.FinishMode;
+        var passed = PlacedRing(-3f, middle: true);
+        var missed = PlacedRing(-8f, middle: false);
+        Fly(finish, 0.9f);
+        finish.Runner.Step(TakeOffFrames);
+
+        Assert.True(finish.Runner.StepUntil(() => mode.Transform.Position.X < -4f, 60));
+        Assert.Equal(1, mode.CurrentMultiplier);
+        Assert.False(passed.SceneObject.ActiveSelf);
+        Assert.True(finish.Scene.Manager.EnergyView!.SceneObject.ActiveSelf);
+
+        Assert.True(finish.Runner.StepUntil(() => !finish.Scene.Manager.EnergyView!.SceneObject.ActiveSelf, 60));
+        Assert.True(mode.Energy > 0.7f);
+        Assert.False(missed._missTrigger!.SceneObject.ActiveSelf);
+        Assert.Equal(1, mode.CurrentMultiplier);
+    }
+
+    [Fact]
     public void An_extreme_run_flies_before_the_win_and_the_multiplier_carries_into_the_next_flight()
     {
         using var finish = new FinishSceneFixture();
@@ -160,6 +182,31 @@ public sealed class CharacterFinishModeTests
         box.Size = new Vector3(0.5f, 2f, 2f);
         box.IsTrigger = true;
         return buster.AddComponent<EnergyBuster>();
+    }
+
+    /// <summary>
+    /// A ring under a holder on the flight line; its random offset across the corridor stays inside the wide
+    /// volume she flies through: the middle one for a ring to pass, the rim for one to miss.
+    /// </summary>
+    private static MultiplierRing PlacedRing(float x, bool middle)
+    {
+        var template = SceneObject.CreateTemplate("Ring");
+        var ring = template.AddComponent<MultiplierRing>();
+        ring._multiplierTrigger = Volume("Middle", template.Transform, middle ? 0f : 20f);
+        ring._missTrigger = Volume("Rim", template.Transform, middle ? 20f : 0f);
+        var holder = new SceneObject("Ring Holder");
+        holder.Transform.Position = new Vector3(x, 0f, FinishSceneFixture.ArenaZ);
+        return SceneObject.Instantiate(ring, holder.Transform);
+
+        static SepareteTrigger Volume(string name, Transform parent, float height)
+        {
+            var volume = new SceneObject(name, parent);
+            volume.Transform.LocalPosition = new Vector3(0f, 1f + height, 0f);
+            var box = volume.AddComponent<BoxCollider>();
+            box.Size = new Vector3(0.5f, 2f, 8f);
+            box.IsTrigger = true;
+            return volume.AddComponent<SepareteTrigger>();
+        }
     }
 
     private static MultiplierRing Ring() => new SceneObject("Ring").AddComponent<MultiplierRing>();
