@@ -68,6 +68,19 @@ public sealed class ReworkedFinishControllerTests
         Assert.Equal(3f, paradise.LocalScale.X);
     }
 
+    [Fact]
+    public void A_level_without_an_arena_wins_at_the_end_of_its_own_path()
+    {
+        using var scene = new GameSceneFixture(withCharacter: true).Started();
+        scene.Manager.StartGame();
+        scene.Follower.SetTime(GameSceneFixture.PathLength - 0.05f);
+        scene.Run.Runner.Input.Press(new Vector2(100f, 100f));
+
+        Assert.True(scene.Run.Runner.StepUntil(() => scene.Manager.GameState == GameState.Win, 60));
+        Assert.True(scene.Follower.IsCompleted);
+        Assert.True(scene.Run.Runner.Log.Contains(Engine.Core.LogLevel.Warning, "no finish arena"));
+    }
+
     private static float NormalizedZ(Engine.Core.Transform gate)
     {
         var z = gate.LocalEulerAngles.Z;
