@@ -50,6 +50,32 @@ public sealed class CharacterFinishModeTests
     }
 
     [Fact]
+    public void The_drag_pushes_her_across_the_corridor_keeps_pushing_after_release_and_stops_at_its_edge()
+    {
+        using var finish = new FinishSceneFixture();
+        var mode = finish.FinishMode;
+        var input = finish.Runner.Input;
+        Fly(finish, 0.9f);
+        finish.Runner.Step(TakeOffFrames);
+
+        input.Press(new Vector2(100f, 100f));
+        finish.Runner.Step();
+        input.MoveTo(new Vector2(112f, 100f));
+        finish.Runner.Step();
+        finish.Runner.Step();
+        input.Release();
+        finish.Runner.Step();
+        var released = mode.Transform.Position.Z;
+        Assert.True(released > FinishSceneFixture.ArenaZ);
+        finish.Runner.Step(3);
+        Assert.Equal(released + 3f * 12f * Frame, mode.Transform.Position.Z, 1e-3f);
+
+        finish.Runner.Step(30);
+        Assert.Equal(FinishSceneFixture.ArenaZ + 3.7f, mode.Transform.Position.Z, 1e-4f);
+        Assert.Equal(0f, mode.Transform.Position.Y);
+    }
+
+    [Fact]
     public void Energy_pick_ups_on_the_line_refill_until_the_gathered_energy_reaches_one()
     {
         using var finish = new FinishSceneFixture();
