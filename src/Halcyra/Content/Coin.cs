@@ -26,7 +26,9 @@ public sealed class Coin : InteractableObject
     protected override void TriggerAction()
     {
         Collectible.PickUp(_visual, _pickUpParticle);
-        Interact(_type == CoinTypes.AngelCoin ? _goodText : _badText, _moralValue);
+        var angelic = _type == CoinTypes.AngelCoin;
+        GameManager.Instance?.Character?.CharacterMoral?.AddMoral(angelic ? MoralObjectType.Good : MoralObjectType.Bad, _moralValue, false);
+        Interact(angelic ? _goodText : _badText, _moralValue);
         SceneObject.SetActive(false);
     }
 

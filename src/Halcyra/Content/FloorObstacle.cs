@@ -81,6 +81,7 @@ public sealed class FloorObstacle : Behaviour, ITriggerHandler
     /// <summary>Each award gets its own copy of the text, so quick awards do not cut each other's rise short.</summary>
     private void Award(Character character)
     {
+        character.CharacterMoral?.AddMoral(_type == GoodFloor ? MoralObjectType.Good : MoralObjectType.Bad, _force, true);
         var template = _type == GoodFloor ? _goodText : _badText;
         if (template is null)
         {

@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine.Animation;
 using Engine.Core;
 using Engine.Rendering;
+using Halcyra.Run;
 
 namespace Halcyra.Content;
 
@@ -83,6 +84,7 @@ public sealed class InteractObject : InteractableObject
 
     protected override void TriggerAction()
     {
+        GameManager.Instance?.Character?.InteractWithObject(this, _needThrowObject);
         if ((GetComponent<Outline>() ?? GetComponentInChildren<Outline>(includeInactive: true)) is { } outline)
         {
             outline.Enabled = false;

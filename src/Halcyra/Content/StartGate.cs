@@ -32,6 +32,7 @@ public sealed class StartGate : Component, ITriggerHandler
         var bad = _type == LevelType.Bad;
         GameManager.Instance?.ChangeEnvironment(bad ? 0 : 1);
         (bad ? character.DaemonParticle : character.AngelParticle)?.Play();
+        GameManager.Instance?.LevelManager?.CurrentLevel?.HideGates();
         _isUsed = true;
     }
 
