@@ -20,6 +20,10 @@ public sealed class Level : Component
 
     public ManualPathFollower? ManualPathFollower => _manualPathFollower;
 
+    public ReworkedFinishController? ReworkedFinishController { get; set; }
+
+    public void Init() => ReworkedFinishController = SceneObject.GetComponentInChildren<ReworkedFinishController>();
+
     /// <summary>True once, in the check after the character has gone past the next marker and is moving away from it.</summary>
     /// <summary>Once one start gate is passed, all of them go.</summary>
     public void HideGates()
