@@ -51,7 +51,6 @@ public sealed class CharacterMoral : Behaviour
         }
     }
 
-    /// <summary>The value in points, rounded to the nearest whole point, ties to even.</summary>
     /// <summary>Moves the value by the points in the type's direction; a gain or a loss plays its particle when asked.</summary>
     public void AddMoral(MoralObjectType type, int points, bool playParticle)
     {
@@ -65,6 +64,7 @@ public sealed class CharacterMoral : Behaviour
         (change > 0f ? _goodMoralParticle : _badMoralParticle)?.Play();
     }
 
+    /// <summary>The value in points, rounded to the nearest whole point, ties to even.</summary>
     public int GetMoralPoints() => (int)MathF.Round(_moralValue / _valueChangeMoral, MidpointRounding.ToEven);
 
     public void ResetMoral()

@@ -24,7 +24,6 @@ public sealed class Level : Component
 
     public void Init() => ReworkedFinishController = SceneObject.GetComponentInChildren<ReworkedFinishController>();
 
-    /// <summary>True once, in the check after the character has gone past the next marker and is moving away from it.</summary>
     /// <summary>Once one start gate is passed, all of them go.</summary>
     public void HideGates()
     {
@@ -37,6 +36,7 @@ public sealed class Level : Component
         }
     }
 
+    /// <summary>True once, in the check after the character has gone past the next marker and is moving away from it.</summary>
     public bool CheckDeleteObjectInHandDistacne(Transform character)
     {
         if (_deleteObjectInHandsAfterReachingPath.Count == 0)
