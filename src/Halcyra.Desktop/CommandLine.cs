@@ -25,6 +25,8 @@ public static class CommandLine
           --measure               the level-sized measurement scene (or, with --showcase, the
                                   showcase) uncapped, with a report at the end
           --stats                 log frame-time percentiles and draw calls
+          --validate-levels       check every level file; exit 1 with the file, place and
+                                  reason of the first error
           --help                  this text
         """;
 
@@ -76,6 +78,9 @@ public static class CommandLine
                     break;
                 case "--stats":
                     options = options with { Statistics = true };
+                    break;
+                case "--validate-levels":
+                    options = options with { ValidateLevels = true };
                     break;
                 case "--width":
                     if (!TryInt(flag, Next(), 1, int.MaxValue, out var width, out error))

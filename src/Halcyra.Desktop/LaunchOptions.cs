@@ -46,4 +46,7 @@ public sealed record LaunchOptions
     public bool Statistics { get; init; }
 
     public bool Help { get; init; }
+
+    /// <summary>Check the level files and exit, without a window.</summary>
+    public bool ValidateLevels { get; init; }
 }

@@ -21,6 +21,10 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return ExitOk;
         }
+        if (options.ValidateLevels)
+        {
+            return LevelCheck.Run(Path.Combine(AppContext.BaseDirectory, "content", "levels"));
+        }
         if (!options.Headless && !RaylibPlatform.HasDisplay(out var reason))
         {
             Console.Error.WriteLine(reason);

@@ -8,7 +8,7 @@ public class CommandLineTests
     public void Every_flag_lands_in_the_options()
     {
         string[] args = ["--width", "720", "--height", "1280", "--fullscreen", "--data-dir", "/tmp/h", "--reset-progress", "--level", "3",
-            "--seed", "-42", "--mute", "--autoplay", "--frames", "300", "--screenshot", "shot.png", "--showcase", "--stats"];
+            "--seed", "-42", "--mute", "--autoplay", "--frames", "300", "--screenshot", "shot.png", "--showcase", "--stats", "--validate-levels"];
 
         Assert.True(CommandLine.TryParse(args, out var o, out var error), error);
 
@@ -16,6 +16,7 @@ public class CommandLineTests
         {
             Width = 720, Height = 1280, Fullscreen = true, DataDirectory = "/tmp/h", ResetProgress = true, Level = 3, Seed = -42,
             Mute = true, Autoplay = true, Frames = 300, ScreenshotPath = "shot.png", Showcase = true, Statistics = true,
+            ValidateLevels = true,
         }, o);
     }
 

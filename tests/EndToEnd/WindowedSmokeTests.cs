@@ -66,9 +66,18 @@ public sealed class WindowedSmokeTests : IDisposable
         Assert.Equal(1, badCode);
         Assert.Contains("--level", badOutput);
         Assert.Equal(0, helpCode);
-        foreach (var flag in new[] { "--width", "--height", "--fullscreen", "--data-dir", "--reset-progress", "--level", "--seed", "--mute", "--autoplay", "--frames", "--screenshot", "--headless", "--showcase", "--help" })
+        foreach (var flag in new[] { "--width", "--height", "--fullscreen", "--data-dir", "--reset-progress", "--level", "--seed", "--mute", "--autoplay", "--frames", "--screenshot", "--headless", "--showcase", "--validate-levels", "--help" })
         {
             Assert.Contains(flag, help);
         }
+    }
+
+    [Fact]
+    public void The_shipped_levels_pass_the_level_check()
+    {
+        var (exitCode, output) = GameProcess.Run(["--validate-levels"]);
+
+        Assert.True(exitCode == 0, output);
+        Assert.Contains("is valid", output);
     }
 }
