@@ -7,8 +7,9 @@ namespace Halcyra.Run;
 /// <summary>
 /// The backdrop templates: props scattered by an <see cref="EnvironmentGenerator"/> over bands to the left,
 /// the right and beyond the end of the levels, so they frame the road and never stand in it. The bands leave
-/// a clear corridor about 22 units to each side of the start line, for the road's bends and the levels' own
-/// roadside props; the ring is a skyline that reads through the fog and opens up at the finish. Each backdrop is seeded, so it looks the same on every run.
+/// a clear corridor from about 19 units left to 24 units right of the start line (the road bends more to the
+/// right) for the road and the levels' own roadside props. The ring is a skyline that shows through the fog
+/// and opens up at the finish. Each backdrop is seeded, so it looks the same on every run.
 /// </summary>
 public static class Backdrops
 {
