@@ -27,7 +27,7 @@ public static class EnvironmentBarView
 
         var lineStart = StepDiameter * 0.5f;
         var lineLength = Steps * StepSpacing;
-        var line = UiKit.Image(strip, UiKit.Sprites.Pill, Left, new Vector2(lineStart + (lineLength * 0.5f), 0f), new Vector2(lineLength, 22f), UiPalette.PanelDark);
+        var line = UiKit.Image(strip, UiKit.Sprites.Pill, Left, new Vector2(lineStart, 0f), new Vector2(lineLength, 22f), UiPalette.PanelDark);
         var fill = UiKit.Image(line, UiKit.Sprites.Pill, Middle, Vector2.Zero, Vector2.Zero, UiPalette.Gold);
         fill.RectTransform.Stretch();
         fill.Type = ImageType.Filled;
@@ -54,7 +54,8 @@ public static class EnvironmentBarView
     /// <summary>A coloured disc in a white ring, centred on <paramref name="centre"/> from the strip's left edge.</summary>
     private static Image Disc(RectTransform strip, Vector2 centre, float diameter, Color color)
     {
-        var ring = UiKit.Image(strip, UiKit.Sprites.Circle, Left, centre, new Vector2(diameter, diameter), Color.White);
+        // Left-anchored rectangles are placed by their left edge.
+        var ring = UiKit.Image(strip, UiKit.Sprites.Circle, Left, centre - new Vector2(diameter * 0.5f, 0f), new Vector2(diameter, diameter), Color.White);
         return UiKit.Image(ring, UiKit.Sprites.Circle, Middle, Vector2.Zero, new Vector2(diameter - 12f, diameter - 12f), color);
     }
 }

@@ -148,6 +148,33 @@ public class EnvironmentTests
         }
     }
 
+    [Fact]
+    public void The_generator_fills_staggered_rows_at_the_parents_height_and_strips_colliders_from_its_copies()
+    {
+        using var run = new RunFixture();
+        var generator = new SceneObject("Generator").AddComponent<EnvironmentGenerator>();
+        var prop = SceneObject.CreateTemplate("Prop");
+        prop.AddComponent<Engine.Physics.BoxCollider>();
+        generator._objects = [prop.Transform];
+        generator._parent = new SceneObject("Props", generator.Transform).Transform;
+        generator._parent.Position = new Vector3(0f, 2f, 0f);
+        generator._xSpace = new Halcyra.Run.Range(0f, 10f);
+        generator._zSpace = new Halcyra.Run.Range(0f, 10f);
+        generator._xOffset = new Halcyra.Run.Range(5f, 5f);
+        generator._zOffset = new Halcyra.Run.Range(4f, 4f);
+        generator._yOffset = new Halcyra.Run.Range(0.5f, 0.5f);
+
+        generator.GenerateEnviroment();
+        generator.RemoveAllColliders();
+
+        var copies = Children(generator._parent).ToList();
+        Assert.Equal(
+            [new(0f, 2.5f, 0f), new(0f, 2.5f, 4f), new(0f, 2.5f, 8f), new(5f, 2.5f, 4f), new(5f, 2.5f, 8f)],
+            copies.Select(c => c.Position));
+        Assert.All(copies, c => Assert.Null(c.SceneObject.GetComponent<Engine.Physics.Collider>()));
+        Assert.NotNull(prop.GetComponent<Engine.Physics.Collider>());
+    }
+
     /// <summary>The widest isle's radius, sand rim included, at the props' scale.</summary>
     private const float Footprint = 12.4f;
 
