@@ -7,9 +7,9 @@ using Engine.UI;
 namespace Halcyra.Run;
 
 /// <summary>
-/// The low-poly props the backdrops scatter, templates, each standing on its own little isle so it sits in the sea at
-/// whatever distance it lands. Sizes are chosen for the game camera: far enough out to frame the road,
-/// big enough to read through the fog. Meshes and materials are made once and shared by every copy.
+/// The low-poly prop templates the backdrops scatter. Each stands on its own little isle, so it sits in the
+/// sea wherever it lands, and is sized to read as a skyline from the game camera. Meshes and materials are
+/// made once and shared by every copy.
 /// </summary>
 internal static class BackdropProps
 {
