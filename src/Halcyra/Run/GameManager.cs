@@ -52,6 +52,7 @@ public sealed class GameManager : Behaviour
     [Serialized] public SceneObject? _chestScreen;
     [Serialized] public SceneObject? _rateUs;
     [Serialized] public Button? _startBoosterButton;
+    [Serialized] public EnergyView? _energyView;
     [Serialized] public Color _startFogColor;
     [Serialized] public float _startFogDistance = 51f;
     [Serialized] public Color _devilishColor;
@@ -91,6 +92,8 @@ public sealed class GameManager : Behaviour
     public VirtualCamera? VirtualCamera => _virtualCamera;
 
     public CameraBrain? CameraBrain => _cameraBrain;
+
+    public EnergyView? EnergyView => _energyView;
 
     public int MoneyForLevel { get; set; }
 
@@ -419,9 +422,14 @@ public sealed class GameManager : Behaviour
         {
             _heavenHellRewardableCoinImage.Sprite = coin;
         }
-        if (FliesFirst(value))
+        var finishMode = _character.GetComponent<CharacterFinishMode>();
+        var arena = _levelManager?.CurrentLevel?.ReworkedFinishController;
+        // Without the flight's parts the run still ends, on the plain win page.
+        if (FliesFirst(value) && finishMode is not null && arena is not null)
         {
             _character.Enabled = false;
+            finishMode.StartFly(value, arena.Transform);
+            finishMode.OnFlyEnded += () => Win(finishType, finishMode.CurrentMultiplier);
             return;
         }
         Win(finishType, 1);

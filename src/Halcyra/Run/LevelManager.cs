@@ -51,6 +51,7 @@ public sealed class LevelManager : Component
             Engine.Resources.Resources.UnloadUnusedAssets();
         }
         CurrentLevel = SceneObject.Instantiate(template, template.Transform.Position, template.Transform.Rotation);
+        CurrentLevel.Init();
     }
 
     /// <summary>

@@ -32,9 +32,37 @@ public sealed class ManualPathFollower : Component
         }
     }
 
+    /// <summary>
+    /// The level path's end leads onto the arena's finish path, and the finish path's end wins the run; a level
+    /// without an arena wins at the end of its own path.
+    /// </summary>
     public void PathCompleted()
     {
         IsCompleted = true;
+        var manager = GameManager.Instance;
+        if (manager is null)
+        {
+            return;
+        }
+        var arena = manager.LevelManager?.CurrentLevel?.ReworkedFinishController;
+        if (arena?.FinishPatch is not { } finishPath)
+        {
+            // A level without its arena would otherwise leave her standing at the end for good.
+            Log.Warning("Level has no finish arena with a finish path; the end of its path wins the run.");
+            manager.GameState = GameState.Win;
+            return;
+        }
+        if (splinePath == finishPath)
+        {
+            manager.GameState = GameState.Win;
+            return;
+        }
+        distanceTravelled = 0f;
+        splinePath = finishPath;
+        var moral = manager.Character?.CharacterMoral?.MoralValue ?? 0.5f;
+        arena.StartFinishMode(moral >= 0.5f ? FinishType.Paradise : FinishType.Hell);
+        manager.IncreaseFogDistance();
+        IsCompleted = false;
     }
 
     public void SetDistanceByPosition(Vector3 position)

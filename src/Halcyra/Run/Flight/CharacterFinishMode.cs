@@ -1,0 +1,168 @@
+using System.Collections;
+using System.Numerics;
+using AppCore.Input;
+using Engine.Cameras;
+using Engine.Core;
+using Engine.Timing;
+using Engine.Tweening;
+
+namespace Halcyra.Run;
+
+/// <summary>
+/// The finish flight of the character. Rules:
+/// <list type="bullet">
+/// <item>The start energy grows with the distance of the moral value from 0.5: 0.9 and 0.1 both give 0.8,
+/// clamped to [0, 1]; it drains by <see cref="_decreasingPowerSpeed"/> a second.</item>
+/// <item>She flies along the finish's negative right axis; the latest horizontal drag pushes her along its
+/// forward axis within ±<see cref="_maxXAXisOffset"/> of the finish. Releasing keeps the last drag.</item>
+/// <item>The flight ends when the energy is gone or a ring is missed; two real seconds after the jump down
+/// <see cref="OnFlyEnded"/> fires once and is emptied.</item>
+/// <item><see cref="CurrentMultiplier"/> counts every ring passed since the scene was loaded; nothing resets it.</item>
+/// </list>
+/// </summary>
+public sealed class CharacterFinishMode : Behaviour
+{
+    private const float TakeOffSeconds = 0.8f;
+    private const float TurnSeconds = 0.5f;
+    private const float FovSeconds = 6f;
+    private const float LandingFov = 60f;
+    private const float JumpAhead = 5f;
+    private const float LandedSeconds = 2f;
+    private const float CameraShare = 0.7f;
+    private static readonly Vector3 FlyingPose = new(-25f, 6f, -6f);
+
+    public int CurrentMultiplier;
+    public float Energy;
+    [Serialized] public float _moveSpeed = 10f;
+    [Serialized] public float _decreasingPowerSpeed = 0.08f;
+    [Serialized] public float _maxXAXisOffset = 3.7f;
+    [Serialized] public float _flyFov = 70f;
+    [Serialized] public Transform? _cameraPoint;
+    [Serialized] public Transform? _girlVisual;
+    [Serialized] public VirtualCamera? _virtualCamera;
+    private Transform? _finishTransform;
+    private float _totalEnergy;
+    private float _deltaX;
+    private TweenHandle _fovTweener;
+    private float _currentSpeed;
+    private RoutineHandle _flight;
+
+    public event Action? OnFlyEnded;
+
+    public void StartFly(float moralValue, Transform finishTransform)
+    {
+        _finishTransform = finishTransform;
+        _currentSpeed = _moveSpeed;
+        var energy = moralValue > 0.5f ? (moralValue - 0.5f) / (1f - 0.5f) : (moralValue - 0.5f) / (0f - 0.5f);
+        Energy = _totalEnergy = Math.Clamp(energy, 0f, 1f);
+        if (_virtualCamera is not null)
+        {
+            _fovTweener.Kill();
+            _fovTweener = TweenFov(_virtualCamera, _flyFov, FovSeconds);
+        }
+        _flight = StartRoutine(Fly());
+    }
+
+    public void StopFly()
+    {
+        StopRoutine(_flight);
+        if (InputController.Instance is { } input)
+        {
+            input.OnMouseHoldEvent -= OnMouseHoldEvent;
+        }
+        GameManager.Instance?.EnergyView?.Hide();
+        if (_girlVisual is not null)
+        {
+            _girlVisual.TweenLocalRotation(Vector3.Zero, 1f);
+            _girlVisual.TweenLocalPosition(Vector3.Zero, 1f);
+        }
+        var position = Transform.Position;
+        var forward = Transform.Forward;
+        Transform.TweenPosition(new Vector3(position.X + forward.X * JumpAhead, 0f, position.Z + forward.Z * JumpAhead), 1.3f)
+            .OnUpdate(FollowWithCamera);
+        if (_virtualCamera is not null)
+        {
+            _fovTweener.Kill();
+            _fovTweener = TweenFov(_virtualCamera, LandingFov, 1f);
+        }
+        Tween.DelayedCall(LandedSeconds, EndFlight, realTime: true);
+    }
+
+    /// <summary>Pick-ups count only while the energy gathered so far is below 1; the last one may overshoot.</summary>
+    public void IncreaseEnergy(float bust)
+    {
+        if (_totalEnergy >= 1f)
+        {
+            return;
+        }
+        _totalEnergy += bust;
+        Energy += bust;
+    }
+
+    public void IncreaseSpeed(float value) => _currentSpeed += value;
+
+    public void OnMouseHoldEvent(IMouseData mouseData) => _deltaX = mouseData.FrameDragDelta.X;
+
+    private IEnumerator Fly()
+    {
+        _girlVisual?.TweenLocalRotation(Vector3.Zero, TurnSeconds);
+        yield return Wait.Seconds(TakeOffSeconds);
+        _girlVisual?.TweenLocalRotation(FlyingPose, TurnSeconds);
+        Transform.TweenLocalRotation(new Vector3(0f, Transform.LocalEulerAngles.Y, 0f), TurnSeconds);
+        GetComponent<CharacterMoral>()?.SetFadeBar(0f, false);
+        GameManager.Instance?.EnergyView?.Show();
+        if (InputController.Instance is { } input)
+        {
+            input.OnMouseHoldEvent += OnMouseHoldEvent;
+        }
+        while (true)
+        {
+            if (Energy <= 0f)
+            {
+                StopFly();
+                yield break;
+            }
+            FlyStep(_finishTransform!);
+            Energy -= _decreasingPowerSpeed * Time.DeltaTime;
+            FollowWithCamera();
+            yield return null;
+        }
+    }
+
+    private void FlyStep(Transform finish)
+    {
+        var right = finish.Right;
+        var forward = finish.Forward;
+        var step = (forward * _deltaX - right * _currentSpeed) * Time.DeltaTime;
+        var position = Transform.Position + step with { Y = 0f };
+        var center = finish.Position;
+        if (MathF.Abs(forward.X) > 0.5f)
+        {
+            position.X = Math.Clamp(position.X, center.X - _maxXAXisOffset, center.X + _maxXAXisOffset);
+        }
+        else
+        {
+            position.Z = Math.Clamp(position.Z, center.Z - _maxXAXisOffset, center.Z + _maxXAXisOffset);
+        }
+        Transform.Position = position;
+    }
+
+    private void FollowWithCamera()
+    {
+        if (_cameraPoint is not null)
+        {
+            var point = _cameraPoint.Position;
+            _cameraPoint.Position = point + CameraShare * (Transform.Position - point);
+        }
+    }
+
+    private void EndFlight()
+    {
+        var ended = OnFlyEnded;
+        OnFlyEnded = null;
+        ended?.Invoke();
+    }
+
+    private static TweenHandle TweenFov(VirtualCamera camera, float fov, float seconds) =>
+        Tween.To(camera, static c => c.FieldOfView, static (c, v) => c.FieldOfView = v, fov, seconds);
+}

@@ -1,0 +1,58 @@
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.Physics;
+using Halcyra.Content;
+
+namespace Halcyra.Run;
+
+/// <summary>
+/// A ring of the flight zone, placed at a random spot across the corridor. Flying through its middle adds 1
+/// to the multiplier and to the flight speed; touching its rim ends the flight. Either way the ring is spent.
+/// </summary>
+public sealed class MultiplierRing : Component
+{
+    [ThreadStatic] private static RandomSource? random;
+
+    [Serialized] public float _maxOffset = 3f;
+    [Serialized] public SepareteTrigger? _multiplierTrigger;
+    [Serialized] public SepareteTrigger? _missTrigger;
+    [Serialized] public float _speedIncrease = 1f;
+
+    private static RandomSource Random => random ??= new RandomSource(Environment.TickCount ^ Environment.CurrentManagedThreadId);
+
+    protected override void OnCreate()
+    {
+        Transform.LocalPosition = Transform.LocalPosition with { Z = Random.Range(-_maxOffset, _maxOffset) };
+        if (_multiplierTrigger is not null)
+        {
+            _multiplierTrigger.OnEnter += OnMultiplier;
+        }
+        if (_missTrigger is not null)
+        {
+            _missTrigger.OnEnter += OnMiss;
+        }
+    }
+
+    public void OnMultiplier(Collider collider)
+    {
+        DeactivateTriggers();
+        if (collider.GetComponent<CharacterFinishMode>() is { } finishMode)
+        {
+            finishMode.CurrentMultiplier += 1;
+            finishMode.IncreaseSpeed(_speedIncrease);
+        }
+        SceneObject.SetActive(false);
+    }
+
+    public void OnMiss(Collider collider)
+    {
+        DeactivateTriggers();
+        collider.GetComponent<CharacterFinishMode>()?.StopFly();
+    }
+
+    private void DeactivateTriggers()
+    {
+        _multiplierTrigger?.SceneObject.SetActive(false);
+        _missTrigger?.SceneObject.SetActive(false);
+    }
+}
