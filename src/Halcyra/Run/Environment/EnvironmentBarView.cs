@@ -1,0 +1,61 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.UI;
+using Halcyra.Screens;
+
+namespace Halcyra.Run;
+
+/// <summary>
+/// Builds the backdrop progress widget: four step discs on a line (a lock on each step still to go, a gold
+/// check on each step done) leading to the next backdrop's icon, so each step fills a quarter of the line.
+/// </summary>
+public static class EnvironmentBarView
+{
+    private const int Steps = 4;
+    private const float StepSpacing = 150f;
+    private const float StepDiameter = 96f;
+    private const float IconDiameter = 140f;
+    private static readonly Vector2 Middle = new(0.5f, 0.5f);
+    private static readonly Vector2 Left = new(0f, 0.5f);
+
+    public static EnvironmentBar Build(Transform canvasRoot, EnvironmentManager environmentManager)
+    {
+        var root = ViewTemplate.Create("Environment Bar");
+        var width = (Steps * StepSpacing) + IconDiameter;
+        var strip = UiObjects.CreateRect("Strip", root, new Vector2(0.5f, 1f), new Vector2(0f, -260f), new Vector2(width, IconDiameter));
+
+        var lineStart = StepDiameter * 0.5f;
+        var lineLength = Steps * StepSpacing;
+        var line = UiKit.Image(strip, UiKit.Sprites.Pill, Left, new Vector2(lineStart, 0f), new Vector2(lineLength, 22f), UiPalette.PanelDark);
+        var fill = UiKit.Image(line, UiKit.Sprites.Pill, Middle, Vector2.Zero, Vector2.Zero, UiPalette.Gold);
+        fill.RectTransform.Stretch();
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillOrigin = FillOrigin.Left;
+        fill.FillAmount = 0f;
+
+        var bar = root.SceneObject.AddComponent<EnvironmentBar>();
+        for (var i = 0; i < Steps; i++)
+        {
+            var step = Disc(strip, new Vector2(lineStart + (i * StepSpacing), 0f), StepDiameter, UiPalette.Ink);
+            bar._lockImages.Add(UiKit.Image(step, UiKit.Sprites.Lock, Middle, Vector2.Zero, new Vector2(52f, 52f), Color.White).SceneObject);
+            var mark = UiKit.Image(step, UiKit.Sprites.Circle, Middle, Vector2.Zero, new Vector2(StepDiameter - 14f, StepDiameter - 14f), UiPalette.Gold);
+            UiKit.Image(mark, UiKit.Sprites.Check, Middle, Vector2.Zero, new Vector2(54f, 54f), Color.White);
+            bar._markImages.Add(mark.SceneObject);
+        }
+        var next = Disc(strip, new Vector2(lineStart + lineLength, 0f), IconDiameter, UiPalette.Gold);
+        bar._environmentIcon = UiKit.Image(next, null, Middle, Vector2.Zero, new Vector2(IconDiameter - 16f, IconDiameter - 16f));
+        bar._fillImage = fill;
+        bar._environmentManager = environmentManager;
+        return ViewTemplate.Place(bar, canvasRoot);
+    }
+
+    /// <summary>A coloured disc in a white ring, centred on <paramref name="centre"/> from the strip's left edge.</summary>
+    private static Image Disc(RectTransform strip, Vector2 centre, float diameter, Color color)
+    {
+        // Left-anchored rectangles are placed by their left edge.
+        var ring = UiKit.Image(strip, UiKit.Sprites.Circle, Left, centre - new Vector2(diameter * 0.5f, 0f), new Vector2(diameter, diameter), Color.White);
+        return UiKit.Image(ring, UiKit.Sprites.Circle, Middle, Vector2.Zero, new Vector2(diameter - 12f, diameter - 12f), color);
+    }
+}
