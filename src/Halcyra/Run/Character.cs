@@ -29,7 +29,10 @@ public sealed class Character : Behaviour
     private const float GravityPerFrame = -9.81f;
     private const float ScriptedSecondsPerUnit = 0.3f;
 
+    [Serialized] public IKPlayer? _iKPlayer;
+    [Serialized] public CharacterAnimationController? _characterAnimationController;
     [Serialized] public CharacterMoral? _characterMoral;
+    [Serialized] public RagdollController? _ragdollController;
     [Serialized] public VirtualCamera? _virtualCamera;
     [Serialized] public Transform? _visual;
     [Serialized] public Transform? _cameraPoint;
@@ -56,7 +59,13 @@ public sealed class Character : Behaviour
     /// <summary>True while a scripted path move runs; blocks input and the per-frame movement.</summary>
     public bool DisableMovement;
 
+    public IKPlayer? IKPlayer => _iKPlayer;
+
+    public CharacterAnimationController? CharacterAnimationController => _characterAnimationController;
+
     public CharacterMoral? CharacterMoral => _characterMoral;
+
+    public RagdollController? RagdollController => _ragdollController;
 
     public Transform? Visual => _visual;
 
@@ -87,6 +96,7 @@ public sealed class Character : Behaviour
         {
             _startCameraOffset = _cameraTransposer.FollowOffset;
         }
+        _ragdollController?.Init();
         if (InputController.Instance is { } input)
         {
             input.OnMouseHoldEvent += OnMouseHoldEvent;
@@ -125,6 +135,7 @@ public sealed class Character : Behaviour
         {
             Transform.Rotation = follower.Transform.Rotation;
         }
+        _characterAnimationController?.ResetCharacterTriggers();
         _characterMoral?.SetFadeBar(1f, true);
         RestoreVisualMaterials();
         _electroParticle?.Stop();
@@ -138,6 +149,11 @@ public sealed class Character : Behaviour
             _sensitivitySwap = tuning.GetCharacterHorizontalSensitivity();
             _movementSpeed = tuning.GetCharacterMovementSpeed();
         }
+        if (_ragdollController is not null)
+        {
+            _ragdollController.SetActiveRagdoll(false);
+            _ragdollController.ResetRagdoll();
+        }
         SceneObject.SetActive(true);
     }
 
@@ -147,7 +163,15 @@ public sealed class Character : Behaviour
         {
             return;
         }
-        _isMovement = true;
+        if (_characterAnimationController is { LastAnimationType: not CharacterBodyAnimationType.Walk } animation)
+        {
+            animation.SetTrigger(true, CharacterBodyAnimationType.Walk);
+        }
+        if (!_isMovement)
+        {
+            _isMovement = true;
+            _characterAnimationController?.SetTrigger(false, CharacterBodyAnimationType.Idle);
+        }
         Move(mouseData.FrameDragDelta.X);
     }
 
@@ -158,6 +182,11 @@ public sealed class Character : Behaviour
             return;
         }
         _isMovement = false;
+        if (_characterAnimationController is { } animation)
+        {
+            animation.SetTrigger(false, CharacterBodyAnimationType.Walk);
+            animation.SetTrigger(true, CharacterBodyAnimationType.Idle);
+        }
     }
 
     /// <summary>One step forward along the path and sideways by a horizontal drag of <paramref name="delta"/> pixels.</summary>

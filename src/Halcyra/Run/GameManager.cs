@@ -157,6 +157,7 @@ public sealed class GameManager : Behaviour
                 AnalyticsManager.Instance?.AnalyticsSendLevelFail(StoredLevel);
                 _loseScreen?.SceneObject.SetActive(true);
                 ShowKindPanels();
+                _character?.CharacterAnimationController?.SetTrigger(true, CharacterBodyAnimationType.Idle);
                 _moneyPanel?.SceneObject.SetActive(false);
                 break;
         }
@@ -222,6 +223,7 @@ public sealed class GameManager : Behaviour
     /// <summary>Shows the result of a finished run; <paramref name="multiplier"/> is the flight's, 1 without one.</summary>
     public void Win(FinishType finishType, int multiplier)
     {
+        _character?.CharacterAnimationController?.SetTrigger(true, CharacterBodyAnimationType.Idle);
         ShowCounters();
         ShowKindPanels();
         _moneyPanel?.SceneObject.SetActive(false);
