@@ -12,6 +12,8 @@ using Engine.Timing;
 using Engine.Tweening;
 using Halcyra.Services;
 
+using Halcyra.Content;
+
 namespace Halcyra.Run;
 
 /// <summary>
@@ -44,6 +46,8 @@ public sealed class Character : Behaviour
     [Serialized] public ParticleSystem? _angelParticle;
     [Serialized] public ParticleSystem? _daemonParticle;
     [Serialized] public float _clampXPosition = 3.5f;
+    [Serialized] public int _bonusPointsValue = 40;
+    [Serialized] public List<SceneObject> _bonusWings = [];
     private Road? _currentRoad;
     private Vector3 _nextPosition;
     private Vector3 _lastPosition;
@@ -55,6 +59,7 @@ public sealed class Character : Behaviour
     private Vector3 _startPosition;
     private float _mouseInputVelocity;
     private LevelType _type;
+    private bool _hasBonus;
 
     /// <summary>True while a scripted path move runs; blocks input and the per-frame movement.</summary>
     public bool DisableMovement;
@@ -88,6 +93,53 @@ public sealed class Character : Behaviour
     private static ManualPathFollower? _manualPathFollower => GameManager.Instance?.LevelManager?.CurrentLevel?.ManualPathFollower;
 
     private GameState State => (_gameManager ?? GameManager.Instance)?.GameState ?? GameState.Init;
+
+    public bool HasBonus => _hasBonus;
+
+    /// <summary>The start bonus: its points replace those of the next deed or gate that scores.</summary>
+    public void SetBonus()
+    {
+        _hasBonus = true;
+        foreach (var wing in _bonusWings)
+        {
+            if (wing.Exists())
+            {
+                wing.SetActive(true);
+            }
+        }
+    }
+
+    /// <summary>Meets a choice object. Walk-through gates score at once; choices that use a carried object come with the pick-ups.</summary>
+    public void InteractWithObject(InteractObject interactObject, bool needThrowObject)
+    {
+        var moral = interactObject.GetMoralType(null);
+        if (interactObject.InteractObjectType != InteractObjectType.Gate)
+        {
+            return;
+        }
+        var points = TakeBonus() ?? 10;
+        _characterMoral?.AddMoral(moral, points, false);
+        interactObject.Interact(moral, points, null);
+        _gameManager?.CallTaptic();
+    }
+
+    /// <summary>The bonus points if the bonus is on, which spends it and hides the wings.</summary>
+    private int? TakeBonus()
+    {
+        if (!_hasBonus)
+        {
+            return null;
+        }
+        _hasBonus = false;
+        foreach (var wing in _bonusWings)
+        {
+            if (wing.Exists())
+            {
+                wing.SetActive(false);
+            }
+        }
+        return _bonusPointsValue;
+    }
 
     public void Init()
     {

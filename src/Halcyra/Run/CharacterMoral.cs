@@ -4,7 +4,9 @@ using Engine.Core;
 using Engine.Mathematics;
 using Engine.Timing;
 using Engine.Tweening;
+using Engine.Rendering;
 using Engine.UI;
+using Halcyra.Content;
 
 namespace Halcyra.Run;
 
@@ -24,6 +26,8 @@ public sealed class CharacterMoral : Behaviour
     [Serialized] public CanvasGroup? _canvasGroupProgress;
     [Serialized] public float _valueChangeMoral = 0.25f;
     [Serialized] public MoralBar? _moralBar;
+    [Serialized] public ParticleSystem? _goodMoralParticle;
+    [Serialized] public ParticleSystem? _badMoralParticle;
     private float _moralValue = Neutral;
     private float _moralLerpVelocity;
 
@@ -48,6 +52,19 @@ public sealed class CharacterMoral : Behaviour
     }
 
     /// <summary>The value in points, rounded to the nearest whole point, ties to even.</summary>
+    /// <summary>Moves the value by the points in the type's direction; a gain or a loss plays its particle when asked.</summary>
+    public void AddMoral(MoralObjectType type, int points, bool playParticle)
+    {
+        var step = type is MoralObjectType.Bad or MoralObjectType.SuperBad ? -_valueChangeMoral : _valueChangeMoral;
+        var change = step * points;
+        _moralValue += change;
+        if (!playParticle || change == 0f)
+        {
+            return;
+        }
+        (change > 0f ? _goodMoralParticle : _badMoralParticle)?.Play();
+    }
+
     public int GetMoralPoints() => (int)MathF.Round(_moralValue / _valueChangeMoral, MidpointRounding.ToEven);
 
     public void ResetMoral()

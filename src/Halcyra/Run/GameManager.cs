@@ -36,6 +36,7 @@ public sealed class GameManager : Behaviour
 
     [Serialized] public Character? _character;
     [Serialized] public LevelManager? _levelManager;
+    [Serialized] public EnvironmentManager? _environmentManager;
     [Serialized] public VirtualCamera? _virtualCamera;
     [Serialized] public CameraBrain? _cameraBrain;
     [Serialized] public Camera? _cameraUI;
@@ -74,6 +75,8 @@ public sealed class GameManager : Behaviour
     public Character? Character => _character;
 
     public LevelManager? LevelManager => _levelManager;
+
+    public EnvironmentManager? EnvironmentManager => _environmentManager;
 
     public Camera? CameraUI => _cameraUI;
 
@@ -175,6 +178,7 @@ public sealed class GameManager : Behaviour
             _character.DisableMovement = false;
         }
         _loseScreen?.SceneObject.SetActive(false);
+        _environmentManager?.ChangeEnvironment(StoredLevel);
         var render = RenderSettings.Current;
         if (_virtualCamera is not null)
         {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine.Core;
 
+using Halcyra.Content;
+
 namespace Halcyra.Run;
 
 /// <summary>
@@ -13,11 +15,24 @@ public sealed class Level : Component
 
     [Serialized] public ManualPathFollower? _manualPathFollower;
     [Serialized] public List<Transform> _deleteObjectInHandsAfterReachingPath = [];
+    [Serialized] public List<StartGate> _gates = [];
     private float _lastMagnitude = FarAway;
 
     public ManualPathFollower? ManualPathFollower => _manualPathFollower;
 
     /// <summary>True once, in the check after the character has gone past the next marker and is moving away from it.</summary>
+    /// <summary>Once one start gate is passed, all of them go.</summary>
+    public void HideGates()
+    {
+        foreach (var gate in _gates)
+        {
+            if (gate.Exists())
+            {
+                gate.SceneObject.SetActive(false);
+            }
+        }
+    }
+
     public bool CheckDeleteObjectInHandDistacne(Transform character)
     {
         if (_deleteObjectInHandsAfterReachingPath.Count == 0)

@@ -1,0 +1,177 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.Paths;
+using Engine.Rendering;
+using Halcyra.Run;
+
+namespace Halcyra.Assets.Levels;
+
+/// <summary>
+/// Turns a checked <see cref="LevelDefinition"/> into a level template:
+/// <code>
+/// LevelN      Level
+///   Path      SplinePath, and under it the road (mesh and "Road" collider)
+///   Follower  ManualPathFollower at the start of the path
+///   Scenery   StaticGeometry: roadside props, placed and scattered
+///   Placements  gameplay prefabs and vignettes, on the road
+///   Finish    the finish prefab at the end of the path
+///   FlightZone  where the flight behind the finish begins, facing on along the path
+/// </code>
+/// Things on the road follow its tilt; roadside props and the finish stand upright. Distances are
+/// checked against the built path's length before anything else is made.
+/// </summary>
+public static class LevelBuilder
+{
+    public const float RoadStep = 1f;
+    public const float PathSpacing = 0.1f;
+
+    public static (Level? Template, IReadOnlyList<LevelError> Errors) Build(LevelDefinition definition, string templateName)
+    {
+        var root = SceneObject.CreateTemplate(templateName);
+        var level = root.AddComponent<Level>();
+        var spline = new SceneObject("Path", root.Transform).AddComponent<SplinePath>();
+        spline.Spacing = PathSpacing;
+        spline.Path = new BezierPath(definition.Anchors, definition.Controls);
+
+        var errors = CheckPlacements(definition, spline);
+        if (errors.Count > 0)
+        {
+            return (null, errors);
+        }
+
+        var road = definition.Road;
+        RoadBuilder.Build(spline, road.Width, RoadStep, new Material(ShaderNames.Lit, "Road") { Color = road.Colour }, road.Thickness);
+
+        var follower = new SceneObject("Follower", root.Transform).AddComponent<ManualPathFollower>();
+        follower.splinePath = spline;
+        follower.endOfPathInstruction = EndOfPathInstruction.Stop;
+        follower.SetTime(0f);
+        level._manualPathFollower = follower;
+
+        var scenery = new SceneObject("Scenery", root.Transform);
+        scenery.AddComponent<StaticGeometry>();
+        var placements = new SceneObject("Placements", root.Transform);
+        foreach (var placement in definition.Placements)
+        {
+            Place(placement, placement.Prefab.Zone == PrefabZone.Roadside ? scenery : placements, spline);
+        }
+        foreach (var vignette in definition.Vignettes)
+        {
+            Place(vignette, placements, spline);
+        }
+        if (definition.Backdrop is { } backdrop)
+        {
+            Scatter(backdrop, definition.Road.Width * 0.5f, scenery, spline);
+        }
+        if (definition.Finish is { } finish)
+        {
+            var arena = SceneObject.Instantiate(finish.Prefab.CreateTemplate(finish.Arguments), root.Transform);
+            arena.Transform.SetPositionAndRotation(spline.GetPointAtDistance(spline.Length, EndOfPathInstruction.Stop), Upright(spline, spline.Length));
+        }
+        if (definition.Flight is not null)
+        {
+            var zone = new SceneObject("FlightZone", root.Transform);
+            zone.Transform.SetPositionAndRotation(spline.GetPointAtDistance(spline.Length, EndOfPathInstruction.Stop), Upright(spline, spline.Length));
+        }
+        return (level, []);
+    }
+
+    private static List<LevelError> CheckPlacements(LevelDefinition definition, SplinePath spline)
+    {
+        var errors = new List<LevelError>();
+        var length = spline.Length;
+        var halfWidth = definition.Road.Width * 0.5f;
+        foreach (var placement in definition.Placements.Concat(definition.Vignettes))
+        {
+            if (placement.Distance > length)
+            {
+                errors.Add(new LevelError(definition.File, placement.Place + ".distance",
+                    Invariant($"{placement.Distance} is beyond the path length {MathF.Round(length, 1)}")));
+                continue;
+            }
+            if (placement.Prefab.Zone != PrefabZone.Roadside)
+            {
+                continue;
+            }
+            var (position, _) = Pose(placement, spline);
+            var (nearestDistance, clearance) = Clearance(position, spline);
+            if (clearance < halfWidth + placement.Prefab.Footprint)
+            {
+                errors.Add(new LevelError(definition.File, placement.Place + ".offset",
+                    Invariant($"the {placement.Prefab.Name} reaches onto the road where it passes by again at distance {MathF.Round(nearestDistance, 1)}")));
+            }
+        }
+        return errors;
+    }
+
+    private static void Place(PlacementDefinition placement, SceneObject parent, SplinePath spline)
+    {
+        var copy = SceneObject.Instantiate(placement.Prefab.CreateTemplate(placement.Arguments), parent.Transform);
+        var (position, rotation) = Pose(placement, spline);
+        copy.Transform.SetPositionAndRotation(position, rotation);
+    }
+
+    private static (Vector3 Position, Quaternion Rotation) Pose(PlacementDefinition placement, SplinePath spline)
+    {
+        var centre = spline.GetPointAtDistance(placement.Distance, EndOfPathInstruction.Stop);
+        var yaw = QuaternionX.Euler(0f, placement.Yaw, 0f);
+        if (placement.Prefab.Zone == PrefabZone.Roadside)
+        {
+            var upright = Upright(spline, placement.Distance);
+            var position = centre + QuaternionX.Right(upright) * placement.Offset + Vector3.UnitY * placement.Height;
+            return (position, upright * yaw);
+        }
+        var rotation = spline.GetRotationAtDistance(placement.Distance, EndOfPathInstruction.Stop);
+        return (centre + QuaternionX.Right(rotation) * placement.Offset + QuaternionX.Up(rotation) * placement.Height, rotation * yaw);
+    }
+
+    /// <summary>
+    /// Rows of props on both sides, one every spacing, jittered along the path, in size and in turn. A prop
+    /// that would reach the road where it curves back is left out rather than reported: nobody placed it.
+    /// </summary>
+    private static void Scatter(BackdropDefinition backdrop, float halfWidth, SceneObject parent, SplinePath spline)
+    {
+        var random = new RandomSource(backdrop.Seed);
+        var length = spline.Length;
+        for (var along = backdrop.Spacing * 0.5f; along < length; along += backdrop.Spacing)
+        {
+            foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+            {
+                var prefab = backdrop.Props[random.Next(0, backdrop.Props.Count)];
+                var distance = MathX.Clamp(along + random.Range(-0.3f, 0.3f) * backdrop.Spacing, 0f, length);
+                var offset = side * random.Range(backdrop.MinOffset, backdrop.MaxOffset);
+                var yaw = random.Range(0f, 360f);
+                var scale = random.Range(0.8f, 1.25f);
+                var values = prefab.Parameters.ToDictionary(p => p.Name, p => p.Default, StringComparer.Ordinal);
+                if (values.ContainsKey("scale"))
+                {
+                    values["scale"] = scale;
+                }
+                var placement = new PlacementDefinition("$.backdrop", prefab, distance, offset, 0f, yaw, new PrefabArguments(values));
+                var (position, _) = Pose(placement, spline);
+                if (Clearance(position, spline).Clearance >= halfWidth + prefab.Footprint)
+                {
+                    Place(placement, parent, spline);
+                }
+            }
+        }
+    }
+
+    /// <summary>How far a point is from the nearest point of the path, and where along the path that is.</summary>
+    private static (float Distance, float Clearance) Clearance(Vector3 position, SplinePath spline)
+    {
+        var nearest = spline.GetClosestDistanceAlongPath(position);
+        return (nearest, Vector3.Distance(position, spline.GetPointAtDistance(nearest, EndOfPathInstruction.Stop)));
+    }
+
+    /// <summary>The path's heading at a distance, levelled: props and arches stand straight on a slope.</summary>
+    private static Quaternion Upright(SplinePath spline, float distance)
+    {
+        var forward = spline.GetDirectionAtDistance(distance, EndOfPathInstruction.Stop);
+        var level = new Vector3(forward.X, 0f, forward.Z);
+        return level.LengthSquared() < 1e-6f ? Quaternion.Identity : QuaternionX.LookRotation(Vector3.Normalize(level), Vector3.UnitY);
+    }
+
+    private static string Invariant(FormattableString text) => text.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,8 @@
+namespace Halcyra.Assets.Levels;
+
+public enum ParameterKind
+{
+    Number,
+    Choice,
+    Colour,
+}

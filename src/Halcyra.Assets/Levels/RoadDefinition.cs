@@ -1,0 +1,5 @@
+using Engine.Mathematics;
+
+namespace Halcyra.Assets.Levels;
+
+public sealed record RoadDefinition(float Width, float Thickness, Color Colour);

@@ -1,0 +1,55 @@
+using Engine.Core;
+
+namespace Halcyra.Run;
+
+/// <summary>
+/// The backdrops around the levels. Rules:
+/// <list type="bullet">
+/// <item>Each backdrop serves <c>_shiftFrequency</c> levels in a row; after the last one the list starts again.</item>
+/// <item>A backdrop is copied from its template the first time it is shown and reused afterwards; only one
+/// is active.</item>
+/// </list>
+/// </summary>
+public sealed class EnvironmentManager : Behaviour
+{
+    [Serialized] public List<EnvironmentObject> _environments = [];
+    [Serialized] public int _shiftFrequency = 5;
+
+    public void ChangeEnvironment(int level)
+    {
+        DeactivateEnvironments();
+        if (_environments.Count == 0)
+        {
+            return;
+        }
+        var index = IndexOf(level / _shiftFrequency);
+        var entry = _environments[index];
+        if (entry.environment is not { } backdrop)
+        {
+            return;
+        }
+        if (backdrop.IsTemplate)
+        {
+            backdrop = SceneObject.Instantiate(backdrop, Transform);
+            entry = new EnvironmentObject(backdrop, entry.icon);
+            _environments[index] = entry;
+        }
+        backdrop.SetActive(true);
+    }
+
+    /// <summary>The backdrop that follows the one of <paramref name="level"/>; none while the list is empty.</summary>
+    public EnvironmentObject? GetNextEnvironment(int level) =>
+        _environments.Count == 0 ? null : _environments[IndexOf(IndexOf(level / _shiftFrequency) + 1)];
+
+    public int GetProgress(int level) => level % _shiftFrequency;
+
+    public void DeactivateEnvironments()
+    {
+        foreach (var entry in _environments)
+        {
+            entry.environment?.SetActive(false);
+        }
+    }
+
+    private int IndexOf(int step) => step % _environments.Count;
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Paths;
+using Engine.Physics;
+using Halcyra.Assets.Levels;
+using Halcyra.Run;
+
+namespace Halcyra.Assets.Tests.Levels;
+
+public class LevelBuilderTests
+{
+    [Fact]
+    public void A_level_file_becomes_a_template_with_its_path_follower_road_and_placements()
+    {
+        var (level, errors) = LevelLoader.Load("Level7.json", LevelFixture.Straight, LevelFixture.Prefabs());
+
+        Assert.Empty(errors);
+        Assert.NotNull(level);
+        Assert.True(level.SceneObject.IsTemplate);
+        Assert.Equal("Level7", level.SceneObject.Name);
+        var follower = level.ManualPathFollower;
+        Assert.NotNull(follower);
+        Assert.Equal(100f, follower.splinePath!.Length, 0.01f);
+        Assert.Equal(EndOfPathInstruction.Stop, follower.endOfPathInstruction);
+        Assert.Equal(0f, follower.DistanceTravelled);
+        AssertNear(Vector3.Zero, follower.Transform.Position);
+
+        var road = level.Transform.Find("Path/Road");
+        Assert.NotNull(road);
+        Assert.Equal(Layers.Road, road.SceneObject.Layer);
+        Assert.NotNull(road.SceneObject.GetComponent<StripCollider>());
+
+        // Along +X the right-hand side is −Z.
+        AssertNear(new Vector3(30f, 0f, -2f), level.Transform.Find("Placements/Marker")!.Position);
+        var tree = level.Transform.Find("Scenery/Tree")!;
+        AssertNear(new Vector3(60f, 0f, 7f), tree.Position);
+        Assert.Equal(1.2f, tree.LocalScale.X, 0.001f);
+        var arch = level.Transform.Find("FinishArch")!;
+        AssertNear(new Vector3(100f, 0f, 0f), arch.Position);
+        AssertNear(Vector3.UnitX, arch.Forward);
+    }
+
+    [Fact]
+    public void Props_stand_upright_on_a_slope_while_things_on_the_road_follow_its_tilt()
+    {
+        var json = """
+            {
+              "name": "Ramp",
+              "path": { "anchors": [[0, 0, 0], [0, 10, 100]] },
+              "road": { "width": 8 },
+              "placements": [
+                { "prefab": "Marker", "distance": 50, "offset": 0 },
+                { "prefab": "Rock", "distance": 50, "offset": 8 }
+              ]
+            }
+            """;
+
+        var (level, errors) = LevelLoader.Load("Ramp.json", json, LevelFixture.Prefabs());
+
+        Assert.Empty(errors);
+        var marker = level!.Transform.Find("Placements/Marker")!;
+        var rock = level.Transform.Find("Scenery/Rock")!;
+        AssertNear(Vector3.Normalize(new Vector3(0f, 10f, 100f)), marker.Forward);
+        AssertNear(Vector3.UnitY, rock.Up);
+        Assert.Equal(marker.Position.Y, rock.Position.Y, 0.01f);
+    }
+
+    [Fact]
+    public void A_copy_in_a_live_world_has_a_road_she_can_stand_on()
+    {
+        using var runner = new HeadlessRunner();
+        var (template, _) = LevelLoader.Load("Level7.json", LevelFixture.Straight, LevelFixture.Prefabs());
+
+        var level = SceneObject.Instantiate(template!, Vector3.Zero, Quaternion.Identity);
+        runner.Step();
+
+        Assert.False(level.SceneObject.IsTemplate);
+        Assert.True(Physics.Raycast(new Vector3(40f, 5f, 3.5f), -Vector3.UnitY, out var hit, 10f, 1 << Layers.Road));
+        Assert.Equal(0f, hit.Point.Y, 0.01f);
+        Assert.False(Physics.Raycast(new Vector3(40f, 5f, 4.5f), -Vector3.UnitY, out _, 10f, 1 << Layers.Road));
+    }
+
+    [Fact]
+    public void The_backdrop_scatter_lines_both_sides_the_same_way_for_the_same_seed()
+    {
+        static Vector3[] Scattered(int seed)
+        {
+            var json = LevelFixture.Straight.Replace(
+                "\"finish\": {", $"\"backdrop\": {{ \"theme\": \"Meadow\", \"spacing\": 10, \"seed\": {seed} }}, \"finish\": {{", StringComparison.Ordinal);
+            var (level, errors) = LevelLoader.Load("Scatter.json", json, LevelFixture.Prefabs());
+            Assert.Empty(errors);
+            var scenery = level!.Transform.Find("Scenery")!;
+            return [.. Enumerable.Range(0, scenery.ChildCount).Select(i => scenery.GetChild(i).Position)];
+        }
+
+        var first = Scattered(5);
+
+        Assert.Equal(first, Scattered(5));
+        Assert.NotEqual(first, Scattered(6));
+        // One placed tree plus a prop on each side every 10 units of the 100.
+        Assert.Equal(21, first.Length);
+        Assert.Equal(10, first.Count(p => p.Z > 4f) - 1);
+        Assert.Equal(10, first.Count(p => p.Z < -4f));
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 0.01f, $"expected {expected}, got {actual}");
+}

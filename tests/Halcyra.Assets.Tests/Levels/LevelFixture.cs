@@ -1,0 +1,45 @@
+using Engine.Core;
+using Halcyra.Assets.Levels;
+
+namespace Halcyra.Assets.Tests.Levels;
+
+/// <summary>The backdrop props plus one plain on-road prefab, since no gameplay prefab is registered with the props.</summary>
+internal static class LevelFixture
+{
+    public const string Marker = "Marker";
+
+    public static string ShippedFolder => Path.Combine(AppContext.BaseDirectory, "content", "levels");
+
+    public static PrefabRegistry Prefabs()
+    {
+        var prefabs = new PrefabRegistry();
+        BackdropProps.Register(prefabs);
+        prefabs.Register(new Prefab(Marker, PrefabZone.Corridor, 0.5f, [], _ => SceneObject.CreateTemplate(Marker)));
+        return prefabs;
+    }
+
+    /// <summary>A straight 100-unit road along +X (so "right" is −Z), 8 wide, with one marker, one tree and a finish.</summary>
+    public const string Straight = """
+        {
+          "name": "Straight",
+          "path": { "anchors": [[0, 0, 0], [50, 0, 0], [100, 0, 0]] },
+          "road": { "width": 8 },
+          "placements": [
+            { "prefab": "Marker", "distance": 30, "offset": 2 },
+            { "prefab": "Tree", "distance": 60, "offset": -7, "parameters": { "scale": 1.2 } }
+          ],
+          "finish": { "prefab": "FinishArch" }
+        }
+        """;
+
+    public static string TempFolder(params (string Name, string Json)[] files)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "halcyra-levels-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        foreach (var (name, json) in files)
+        {
+            File.WriteAllText(Path.Combine(folder, name), json);
+        }
+        return folder;
+    }
+}

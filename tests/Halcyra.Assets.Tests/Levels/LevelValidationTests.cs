@@ -1,0 +1,98 @@
+using Halcyra.Assets.Levels;
+
+namespace Halcyra.Assets.Tests.Levels;
+
+public class LevelValidationTests
+{
+    private const string File = "Bad.json";
+
+    /// <summary>Each case changes one thing in a valid level: the text to replace, its replacement, where the error is reported and what it says.</summary>
+    public static TheoryData<string, string, string, string> BadInputs => new()
+    {
+        { "\"road\": { \"width\": 8 },", "\"road\": { \"width\": 8 ", "$", "not valid JSON at line 5" },
+        { "\"prefab\": \"Tree\"", "\"prefab\": \"Tre\"", "$.placements[1].prefab", "unknown prefab 'Tre'" },
+        { "\"road\": { \"width\": 8 }", "\"road\": { }", "$.road.width", "required field is missing" },
+        { "\"name\": \"Straight\",", "", "$.name", "required field is missing" },
+        { "\"distance\": 30,", "", "$.placements[0].distance", "required field is missing" },
+        { "\"distance\": 30", "\"distance\": 130", "$.placements[0].distance", "130 is beyond the path length 100" },
+        { "\"distance\": 30", "\"distance\": -1", "$.placements[0].distance", "-1 is below 0" },
+        { "\"offset\": 2", "\"offset\": 3.6", "$.placements[0].offset", "3.6 is outside the corridor ±3.5" },
+        { "\"offset\": -7", "\"offset\": -5", "$.placements[1].offset", "puts the Tree (reaching 2.4 sideways) onto the road (half width 4)" },
+        { "\"scale\": 1.2", "\"scale\": 3", "$.placements[1].parameters.scale", "expected a number from 0.5 to 1.5" },
+        { "\"scale\": 1.2", "\"size\": 1.2", "$.placements[1].parameters.size", "'Tree' has no parameter 'size' (known: scale, colour)" },
+        { "\"scale\": 1.2", "\"colour\": \"green\"", "$.placements[1].parameters.colour", "expected a colour \"#RRGGBB\"" },
+        { "\"distance\": 60", "\"distnce\": 60", "$.placements[1].distnce", "unknown field" },
+        { "\"width\": 8", "\"width\": 30", "$.road.width", "30 is outside 2 to 20" },
+        { "\"width\": 8", "\"width\": \"wide\"", "$.road.width", "expected a number" },
+        { "\"road\": { \"width\": 8 },", "\"road\": { \"width\": 6 }, \"corridor\": 3.5,", "$.corridor", "the corridor ±3.5 is wider than the road (half width 3)" },
+        { "[[0, 0, 0], [50, 0, 0], [100, 0, 0]]", "[[0, 0, 0]]", "$.path.anchors", "a path needs at least two anchors" },
+        { "[50, 0, 0]", "[50, 0]", "$.path.anchors[1]", "expected a point [x, y, z]" },
+        { "[50, 0, 0]", "[0, 0, 0]", "$.path.anchors[1]", "the same point as anchor 0" },
+        { "[100, 0, 0]] }", "[100, 0, 0]], \"controls\": [[0, 0, 10]] }", "$.path.controls", "1 control points for 3 anchors; expected 4" },
+        { "\"prefab\": \"FinishArch\"", "\"prefab\": \"Tree\"", "$.finish.prefab", "'Tree' is a Roadside prefab" },
+        { "\"prefab\": \"Marker\"", "\"prefab\": \"FinishArch\"", "$.placements[0].prefab", "'FinishArch' is a Finish prefab" },
+        { "\"finish\": {", "\"flight\": { \"length\": 80, \"rings\": 7.5 }, \"finish\": {", "$.flight.rings", "expected a whole number" },
+        { "\"finish\": {", "\"backdrop\": { \"theme\": \"Moon\" }, \"finish\": {", "$.backdrop.theme", "unknown theme 'Moon'" },
+        { "\"finish\": {", "\"backdrop\": { \"theme\": \"Meadow\", \"offset\": [5, 12] }, \"finish\": {", "$.backdrop.offset[0]", "5 puts props onto the road" },
+        { "\"finish\": {", "\"backdrop\": { \"theme\": \"Meadow\", \"props\": [\"Marker\"] }, \"finish\": {", "$.backdrop.props[0]", "'Marker' is a Corridor prefab" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadInputs))]
+    public void Bad_input_is_reported_with_file_place_and_reason_and_builds_nothing(string find, string replace, string place, string reason)
+    {
+        Assert.Contains(find, LevelFixture.Straight);
+        var json = LevelFixture.Straight.Replace(find, replace, StringComparison.Ordinal);
+
+        var (template, errors) = LevelLoader.Load(File, json, LevelFixture.Prefabs());
+
+        Assert.Null(template);
+        var error = Assert.Single(errors, e => e.Place == place);
+        Assert.Equal(File, error.File);
+        Assert.Contains(reason, error.Reason, StringComparison.Ordinal);
+        Assert.StartsWith($"{File}: {place}: ", error.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_prop_beside_one_stretch_that_stands_on_the_road_where_it_bends_back_is_an_error()
+    {
+        // A hairpin: the bush is 8 units right of the way out, 2 from the middle of the way back.
+        var json = """
+            {
+              "name": "Hairpin",
+              "path": { "anchors": [[0, 0, 0], [0, 0, 40], [5, 0, 46], [10, 0, 40], [10, 0, 0]] },
+              "road": { "width": 8 },
+              "placements": [ { "prefab": "Bush", "distance": 10, "offset": 8 } ]
+            }
+            """;
+
+        var (template, errors) = LevelLoader.Load(File, json, LevelFixture.Prefabs());
+
+        Assert.Null(template);
+        var error = Assert.Single(errors);
+        Assert.Equal("$.placements[0].offset", error.Place);
+        Assert.Contains("reaches onto the road where it passes by again", error.Reason, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Every_problem_of_a_file_is_reported_not_only_the_first()
+    {
+        var json = LevelFixture.Straight
+            .Replace("\"prefab\": \"Tree\"", "\"prefab\": \"Tre\"", StringComparison.Ordinal)
+            .Replace("\"offset\": 2", "\"offset\": 9", StringComparison.Ordinal)
+            .Replace("\"width\": 8", "\"width\": 1", StringComparison.Ordinal);
+
+        var (_, errors) = LevelLoader.Load(File, json, LevelFixture.Prefabs());
+
+        Assert.Equal(["$.road.width", "$.placements[0].offset", "$.placements[1].prefab"], errors.Select(e => e.Place));
+    }
+
+    [Fact]
+    public void A_missing_file_is_an_error_not_an_exception()
+    {
+        var (template, errors) = LevelLoader.LoadFile(Path.Combine(Path.GetTempPath(), "no-such-level", "Level1.json"), LevelFixture.Prefabs());
+
+        Assert.Null(template);
+        Assert.Equal("the file is missing", Assert.Single(errors).Reason);
+    }
+}
