@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using AppCore.Data;
+using AppCore.Haptics;
 using AppCore.Input;
 using Engine.Cameras;
 using Engine.Core;
@@ -278,6 +279,39 @@ public sealed class Character : Behaviour
         Log.Info("Speed " + speed.ToString(CultureInfo.InvariantCulture));
     }
 
+    /// <summary>Death by an obstacle: the run is lost and she falls as a ragdoll. A second kill is ignored.</summary>
+    public void Kill(Obstacle obstacle)
+    {
+        if (!IsLive)
+        {
+            return;
+        }
+        if ((_gameManager ?? GameManager.Instance) is { } manager)
+        {
+            manager.GameState = GameState.Lose;
+        }
+        SetColliderEnabled(false);
+        _ragdollController?.SetActiveRagdoll(true);
+        switch (obstacle.ObstacleType)
+        {
+            case ObstacleType.Wire:
+                _electroParticle?.Play();
+                PushRagdollForward();
+                break;
+            case ObstacleType.CylinderTrap:
+                PushRagdollForward();
+                break;
+            case ObstacleType.Mantrap when obstacle is Mantrap mantrap && _ragdollController is not null:
+                mantrap.PinchRigidbody(_ragdollController.Rigidbodies);
+                break;
+        }
+        IsLive = false;
+        if (DataManager.Instance?.DataContainer is { Vibrations: true })
+        {
+            TapticManager.Instance?.Call(TapticType.NotificationError);
+        }
+    }
+
     public void StopControll(float time)
     {
         _canMove = false;
@@ -452,6 +486,14 @@ public sealed class Character : Behaviour
                     GameManager.ToOpaqueMode(material);
                 }
             }
+        }
+    }
+
+    private void PushRagdollForward()
+    {
+        if (_visual is not null)
+        {
+            _ragdollController?.AddForce(2f * _visual.Forward);
         }
     }
 

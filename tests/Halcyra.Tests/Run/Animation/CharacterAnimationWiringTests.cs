@@ -1,15 +1,21 @@
 using System.Numerics;
+using AppCore.Boot;
+using AppCore.Haptics;
 using Engine.Animation;
+using Engine.Core;
 using Engine.Physics;
 using Halcyra.Assets;
+using Halcyra.Content;
 using Halcyra.Run;
+using Halcyra.Tests.Content;
 
 namespace Halcyra.Tests.Run.Animation;
 
-/// <summary>The run's character with the heroine rig under her visual, driven through holds, the lose state and restarts.</summary>
+/// <summary>The run's character with the heroine rig under her visual, driven through holds, deaths, the lose state and restarts.</summary>
 public sealed class CharacterAnimationWiringTests
 {
     private static readonly Vector2 Middle = new(270f, 480f);
+    private static readonly Quaternion QuaternionFacingX = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
 
     [Fact]
     public void Holding_walks_releasing_stands_and_losing_or_winning_stands_her_still()
@@ -65,6 +71,67 @@ public sealed class CharacterAnimationWiringTests
         Assert.True(rig.Animator.Enabled);
         Assert.True(Vector3.Distance(standing, hips.Transform.Position) < 1e-4f);
         Assert.False(rig.Animator.IsTriggerSet(HeroineAnimationNames.Beer));
+    }
+
+    [Theory]
+    [InlineData(ObstacleType.Wire, 2f)]
+    [InlineData(ObstacleType.CylinderTrap, 2f)]
+    [InlineData(ObstacleType.Spike, 0f)]
+    [InlineData(ObstacleType.Killer, 0f)]
+    public void A_kill_loses_the_run_drops_her_as_a_ragdoll_and_pushes_it_for_wires_and_cylinders(ObstacleType type, float push)
+    {
+        using var scene = new GameSceneFixture(withCharacter: true);
+        var (_, rig, ragdoll) = Wire(scene.Character);
+        var haptics = Haptics(scene);
+        scene.Started();
+        scene.Manager.StartGame();
+        var visual = scene.Character.Visual!;
+        visual.Rotation = QuaternionFacingX;
+        var obstacle = new SceneObject("Obstacle").AddComponent<Obstacle>();
+        obstacle._obstacleType = type;
+
+        scene.Character.Kill(obstacle);
+
+        Assert.Equal(GameState.Lose, scene.Manager.GameState);
+        Assert.False(scene.Character.IsLive);
+        Assert.False(scene.Character._characterController!.Enabled);
+        Assert.False(rig.Animator.Enabled);
+        var hips = Assert.Single(ragdoll.Rigidbodies);
+        Assert.False(hips.IsKinematic);
+        Assert.True(Vector3.Distance(push * visual.Forward, hips.Velocity) < 1e-4f, $"velocity {hips.Velocity}");
+        Assert.Equal([TapticType.NotificationError], haptics.Played);
+
+        scene.Character.Kill(obstacle);
+        Assert.Single(haptics.Played);
+        Assert.True(Vector3.Distance(push * visual.Forward, hips.Velocity) < 1e-4f);
+    }
+
+    [Fact]
+    public void A_mantrap_kill_grips_the_ragdoll()
+    {
+        using var scene = new GameSceneFixture(withCharacter: true);
+        var (_, _, ragdoll) = Wire(scene.Character);
+        scene.Started();
+        scene.Manager.StartGame();
+        var mantrap = new SceneObject("Mantrap").AddComponent<Mantrap>();
+        mantrap._obstacleType = ObstacleType.Mantrap;
+
+        scene.Character.Kill(mantrap);
+
+        var hips = Assert.Single(ragdoll.Rigidbodies);
+        Assert.Same(mantrap.Transform, hips.Transform.Parent);
+        Assert.True(hips.IsKinematic);
+    }
+
+    private static RecordingTapticClient Haptics(GameSceneFixture scene)
+    {
+        var settings = AppCoreSettings.Instance;
+        settings.tapticEnabled = true;
+        var client = SceneObject.CreateTemplate("Haptics").AddComponent<RecordingTapticClient>();
+        settings.tapticClient = client;
+        new SceneObject("TapticManager").AddComponent<TapticManager>();
+        scene.Run.Data.Vibrations = true;
+        return client;
     }
 
     private static (CharacterAnimationController Animation, HeroineRig Rig, RagdollController Ragdoll) Wire(Character character)
