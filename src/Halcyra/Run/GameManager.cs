@@ -198,6 +198,8 @@ public sealed class GameManager : Behaviour
         AddMoney(0);
         _startFirstColor = _startFirstColor with { A = 1f };
         _firstWaterMaterial?.SetColor(WaterColorProperty, _startFirstColor);
+        // A trap may be holding one of her ragdoll bones: take it back before the old level goes, bone and all.
+        _character?.RagdollController?.ResetRagdoll();
         _levelManager?.GenerateCurrentLevel();
         _character?.ResetCharacter();
         _progressBar?.SetValue(0f, 0f);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Animation;
 using Engine.Core;
 using Engine.Physics;
+using Engine.Tweening;
 
 namespace Halcyra.Run;
 
@@ -12,7 +13,8 @@ namespace Halcyra.Run;
 /// parents and world poses are recorded then; <see cref="Init"/> runs once per controller.</item>
 /// <item>Animated: the animator moves the bones and the bodies are kinematic and pass through everything.
 /// Physical: the animator is off and the bodies fall, collide and can be pushed.</item>
-/// <item><see cref="ResetRagdoll"/> puts every body back under its recorded parent at its recorded pose.</item>
+/// <item><see cref="ResetRagdoll"/> puts every body back under its recorded parent at its recorded pose and
+/// stops any tween still moving it.</item>
 /// </list>
 /// </summary>
 public sealed class RagdollController : Behaviour
@@ -71,6 +73,8 @@ public sealed class RagdollController : Behaviour
                 continue;
             }
             var bone = body.Transform;
+            // A trap's pull may still be running on the bone.
+            Tween.KillAll(bone);
             bone.SetParent(_ragdollToParent[body], true);
             bone.Position = _bonePositions[body];
             bone.Rotation = _boneRotations[body];

@@ -107,13 +107,13 @@ public sealed class CharacterAnimationWiringTests
     }
 
     [Fact]
-    public void A_mantrap_kill_grips_the_ragdoll()
+    public void A_mantrap_kill_grips_the_ragdoll_and_a_restart_takes_the_bone_back_before_the_trap_goes()
     {
         using var scene = new GameSceneFixture(withCharacter: true);
         var (_, _, ragdoll) = Wire(scene.Character);
         scene.Started();
         scene.Manager.StartGame();
-        var mantrap = new SceneObject("Mantrap").AddComponent<Mantrap>();
+        var mantrap = new SceneObject("Mantrap", scene.Manager.LevelManager!.CurrentLevel!.Transform).AddComponent<Mantrap>();
         mantrap._obstacleType = ObstacleType.Mantrap;
 
         scene.Character.Kill(mantrap);
@@ -121,6 +121,12 @@ public sealed class CharacterAnimationWiringTests
         var hips = Assert.Single(ragdoll.Rigidbodies);
         Assert.Same(mantrap.Transform, hips.Transform.Parent);
         Assert.True(hips.IsKinematic);
+
+        scene.Manager.RestartLevel();
+
+        Assert.True(hips.Exists());
+        Assert.Same(scene.Character.Visual, hips.Transform.Parent);
+        Assert.Equal(Vector3.Zero, hips.Transform.LocalPosition with { Y = 0f });
     }
 
     private static RecordingTapticClient Haptics(GameSceneFixture scene)
