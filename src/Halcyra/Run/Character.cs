@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using AppCore.Data;
+using AppCore.Haptics;
 using AppCore.Input;
 using Engine.Cameras;
 using Engine.Core;
@@ -31,7 +32,10 @@ public sealed class Character : Behaviour
     private const float GravityPerFrame = -9.81f;
     private const float ScriptedSecondsPerUnit = 0.3f;
 
+    [Serialized] public IKPlayer? _iKPlayer;
+    [Serialized] public CharacterAnimationController? _characterAnimationController;
     [Serialized] public CharacterMoral? _characterMoral;
+    [Serialized] public RagdollController? _ragdollController;
     [Serialized] public VirtualCamera? _virtualCamera;
     [Serialized] public Transform? _visual;
     [Serialized] public Transform? _cameraPoint;
@@ -61,7 +65,13 @@ public sealed class Character : Behaviour
     /// <summary>True while a scripted path move runs; blocks input and the per-frame movement.</summary>
     public bool DisableMovement;
 
+    public IKPlayer? IKPlayer => _iKPlayer;
+
+    public CharacterAnimationController? CharacterAnimationController => _characterAnimationController;
+
     public CharacterMoral? CharacterMoral => _characterMoral;
+
+    public RagdollController? RagdollController => _ragdollController;
 
     public Transform? Visual => _visual;
 
@@ -139,6 +149,7 @@ public sealed class Character : Behaviour
         {
             _startCameraOffset = _cameraTransposer.FollowOffset;
         }
+        _ragdollController?.Init();
         if (InputController.Instance is { } input)
         {
             input.OnMouseHoldEvent += OnMouseHoldEvent;
@@ -177,6 +188,7 @@ public sealed class Character : Behaviour
         {
             Transform.Rotation = follower.Transform.Rotation;
         }
+        _characterAnimationController?.ResetCharacterTriggers();
         _characterMoral?.SetFadeBar(1f, true);
         RestoreVisualMaterials();
         _electroParticle?.Stop();
@@ -190,6 +202,11 @@ public sealed class Character : Behaviour
             _sensitivitySwap = tuning.GetCharacterHorizontalSensitivity();
             _movementSpeed = tuning.GetCharacterMovementSpeed();
         }
+        if (_ragdollController is not null)
+        {
+            _ragdollController.SetActiveRagdoll(false);
+            _ragdollController.ResetRagdoll();
+        }
         SceneObject.SetActive(true);
     }
 
@@ -199,7 +216,15 @@ public sealed class Character : Behaviour
         {
             return;
         }
-        _isMovement = true;
+        if (_characterAnimationController is { LastAnimationType: not CharacterBodyAnimationType.Walk } animation)
+        {
+            animation.SetTrigger(true, CharacterBodyAnimationType.Walk);
+        }
+        if (!_isMovement)
+        {
+            _isMovement = true;
+            _characterAnimationController?.SetTrigger(false, CharacterBodyAnimationType.Idle);
+        }
         Move(mouseData.FrameDragDelta.X);
     }
 
@@ -210,6 +235,11 @@ public sealed class Character : Behaviour
             return;
         }
         _isMovement = false;
+        if (_characterAnimationController is { } animation)
+        {
+            animation.SetTrigger(false, CharacterBodyAnimationType.Walk);
+            animation.SetTrigger(true, CharacterBodyAnimationType.Idle);
+        }
     }
 
     /// <summary>One step forward along the path and sideways by a horizontal drag of <paramref name="delta"/> pixels.</summary>
@@ -247,6 +277,39 @@ public sealed class Character : Behaviour
         _movementSpeed = speed;
         Log.Info("Sensitivity " + sensitivity.ToString(CultureInfo.InvariantCulture));
         Log.Info("Speed " + speed.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Death by an obstacle: the run is lost and she falls as a ragdoll. A second kill is ignored.</summary>
+    public void Kill(Obstacle obstacle)
+    {
+        if (!IsLive)
+        {
+            return;
+        }
+        if ((_gameManager ?? GameManager.Instance) is { } manager)
+        {
+            manager.GameState = GameState.Lose;
+        }
+        SetColliderEnabled(false);
+        _ragdollController?.SetActiveRagdoll(true);
+        switch (obstacle.ObstacleType)
+        {
+            case ObstacleType.Wire:
+                _electroParticle?.Play();
+                PushRagdollForward();
+                break;
+            case ObstacleType.CylinderTrap:
+                PushRagdollForward();
+                break;
+            case ObstacleType.Mantrap when obstacle is Mantrap mantrap && _ragdollController is not null:
+                mantrap.PinchRigidbody(_ragdollController.Rigidbodies);
+                break;
+        }
+        IsLive = false;
+        if (DataManager.Instance?.DataContainer is { Vibrations: true })
+        {
+            TapticManager.Instance?.Call(TapticType.NotificationError);
+        }
     }
 
     public void StopControll(float time)
@@ -423,6 +486,14 @@ public sealed class Character : Behaviour
                     GameManager.ToOpaqueMode(material);
                 }
             }
+        }
+    }
+
+    private void PushRagdollForward()
+    {
+        if (_visual is not null)
+        {
+            _ragdollController?.AddForce(2f * _visual.Forward);
         }
     }
 

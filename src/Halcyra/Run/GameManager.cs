@@ -163,6 +163,7 @@ public sealed class GameManager : Behaviour
                 AnalyticsManager.Instance?.AnalyticsSendLevelFail(StoredLevel);
                 _loseScreen?.SceneObject.SetActive(true);
                 ShowKindPanels();
+                _character?.CharacterAnimationController?.SetTrigger(true, CharacterBodyAnimationType.Idle);
                 _moneyPanel?.SceneObject.SetActive(false);
                 break;
         }
@@ -200,6 +201,8 @@ public sealed class GameManager : Behaviour
         AddMoney(0);
         _startFirstColor = _startFirstColor with { A = 1f };
         _firstWaterMaterial?.SetColor(WaterColorProperty, _startFirstColor);
+        // A trap may be holding one of her ragdoll bones: take it back before the old level goes, bone and all.
+        _character?.RagdollController?.ResetRagdoll();
         _levelManager?.GenerateCurrentLevel();
         _character?.ResetCharacter();
         _progressBar?.SetValue(0f, 0f);
@@ -229,6 +232,7 @@ public sealed class GameManager : Behaviour
     /// <summary>Shows the result of a finished run; <paramref name="multiplier"/> is the flight's, 1 without one.</summary>
     public void Win(FinishType finishType, int multiplier)
     {
+        _character?.CharacterAnimationController?.SetTrigger(true, CharacterBodyAnimationType.Idle);
         ShowCounters();
         ShowKindPanels();
         _moneyPanel?.SceneObject.SetActive(false);

@@ -1,0 +1,34 @@
+using Engine.Animation;
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.Timing;
+
+namespace Halcyra.Run;
+
+/// <summary>
+/// Lets a figure collapse on its own: its object's animator is switched off once a random 1–4 seconds have
+/// passed, and kept off.
+/// </summary>
+public sealed class RagDoll : Behaviour
+{
+    private const float ShortestSeconds = 1f;
+    private const float LongestSeconds = 4f;
+
+    [ThreadStatic] private static RandomSource? random;
+
+    public float time;
+    public float counter;
+
+    private static RandomSource Random => random ??= new RandomSource(Environment.TickCount ^ Environment.CurrentManagedThreadId);
+
+    protected override void OnStart() => time = Random.Range(ShortestSeconds, LongestSeconds);
+
+    protected override void OnUpdate()
+    {
+        counter += Time.DeltaTime;
+        if (counter > time && GetComponent<Animator>() is { } animator)
+        {
+            animator.Enabled = false;
+        }
+    }
+}
