@@ -24,8 +24,7 @@ internal sealed class CollectiblePrefabs(PrefabKit kit)
         var gem = root.AddComponent<Gem>();
         PrefabKit.SphereTrigger(root, new Vector3(0f, Height, 0f), TriggerRadius);
         var visual = PrefabKit.Pivot("Visual", root.Transform, new Vector3(0f, Height, 0f));
-        kit.Part(visual.Transform, kit.Gem, GemCyan, new Vector3(0f, 0.12f, 0f), new Vector3(0.45f, 0.4f, 0.45f));
-        kit.Part(visual.Transform, kit.Cone, GemCyan, new Vector3(0f, -0.2f, 0f), new Vector3(0.45f, 0.35f, 0.45f), new Vector3(180f, 0f, 0f));
+        kit.Part(visual.Transform, kit.Gem, GemCyan, Vector3.Zero, new Vector3(0.55f, 0.85f, 0.55f));
         gem._visual = visual.Transform;
         gem._pickUpParticle = PrefabKit.Burst(root.Transform, "PickUp", new Vector3(0f, Height, 0f), GemCyan, 18);
         return root;
@@ -39,6 +38,7 @@ internal sealed class CollectiblePrefabs(PrefabKit kit)
         kit.Part(root.Transform, kit.Disc, Gold with { A = 0.55f }, new Vector3(0f, 0.03f, 0f), new Vector3(1.3f, 0.05f, 1.3f), glowing: true);
         PrefabKit.Stream(root.Transform, "Glow", new Vector3(0f, 0.1f, 0f), Gold, 8f, new Vector3(1f, 0.05f, 1f));
         var visual = PrefabKit.Pivot("Visual", root.Transform, new Vector3(0f, Height, 0f));
+        visual.Transform.LocalScale = new Vector3(1.5f);
         kit.Part(visual.Transform, kit.Ring, Gold, new Vector3(0f, 0.28f, 0f), new Vector3(0.42f, 0.42f, 0.42f), new Vector3(90f, 0f, 0f));
         kit.Part(visual.Transform, kit.Cube, Gold, new Vector3(0f, -0.1f, 0f), new Vector3(0.08f, 0.55f, 0.08f));
         kit.Part(visual.Transform, kit.Cube, Gold, new Vector3(0.09f, -0.3f, 0f), new Vector3(0.14f, 0.07f, 0.07f));
@@ -59,16 +59,16 @@ internal sealed class CollectiblePrefabs(PrefabKit kit)
         PrefabKit.SphereTrigger(root, new Vector3(0f, Height, 0f), TriggerRadius);
         var visual = PrefabKit.Pivot("Visual", root.Transform, new Vector3(0f, Height, 0f));
         var face = angelic ? Gold : Crimson;
-        kit.Part(visual.Transform, kit.Cylinder, face, Vector3.Zero, new Vector3(0.6f, 0.1f, 0.6f), new Vector3(90f, 0f, 0f));
-        kit.Part(visual.Transform, kit.Cylinder, angelic ? White : Black, Vector3.Zero, new Vector3(0.36f, 0.12f, 0.36f), new Vector3(90f, 0f, 0f));
+        kit.Part(visual.Transform, kit.Cylinder, face, Vector3.Zero, new Vector3(0.8f, 0.14f, 0.8f), new Vector3(90f, 0f, 0f));
+        kit.Part(visual.Transform, kit.Cylinder, angelic ? White : Black, Vector3.Zero, new Vector3(0.46f, 0.16f, 0.46f), new Vector3(90f, 0f, 0f));
         if (angelic)
         {
-            kit.Part(visual.Transform, kit.Ring, White, new Vector3(0f, 0.46f, 0f), new Vector3(0.45f, 0.45f, 0.45f), glowing: true);
+            kit.Part(visual.Transform, kit.Ring, White, new Vector3(0f, 0.6f, 0f), new Vector3(0.6f, 1.4f, 0.6f), new Vector3(-20f, 0f, 0f), glowing: true);
         }
         else
         {
-            kit.Part(visual.Transform, kit.Cone, Black, new Vector3(-0.18f, 0.33f, 0f), new Vector3(0.12f, 0.24f, 0.12f), new Vector3(0f, 0f, 20f));
-            kit.Part(visual.Transform, kit.Cone, Black, new Vector3(0.18f, 0.33f, 0f), new Vector3(0.12f, 0.24f, 0.12f), new Vector3(0f, 0f, -20f));
+            kit.Part(visual.Transform, kit.Cone, Black, new Vector3(-0.24f, 0.45f, 0f), new Vector3(0.16f, 0.34f, 0.16f), new Vector3(0f, 0f, 22f));
+            kit.Part(visual.Transform, kit.Cone, Black, new Vector3(0.24f, 0.45f, 0f), new Vector3(0.16f, 0.34f, 0.16f), new Vector3(0f, 0f, -22f));
         }
         coin._pickUpParticle = PrefabKit.Burst(root.Transform, "PickUp", new Vector3(0f, Height, 0f), angelic ? Gold : Crimson, 16);
         coin._goodText = PrefabKit.ScoreText(root.Transform, "GoodText", Gold, Height + 0.8f);

@@ -78,7 +78,7 @@ internal sealed class GatePrefabs(PrefabKit kit)
         kit.Part(side, kit.Cylinder, post, new Vector3(-half, GateHeight * 0.5f, 0f), new Vector3(0.22f, GateHeight, 0.22f));
         kit.Part(side, kit.Cylinder, post, new Vector3(half, GateHeight * 0.5f, 0f), new Vector3(0.22f, GateHeight, 0.22f));
         kit.Part(side, kit.Cube, trim, new Vector3(0f, GateHeight, 0f), new Vector3(SideWidth, 0.6f, 0.2f));
-        kit.Part(side, kit.Cube, (good ? AngelSky : Crimson) with { A = 0.35f }, new Vector3(0f, GateHeight * 0.5f - 0.15f, 0f), new Vector3(SideWidth - 0.3f, GateHeight - 0.3f, 0.04f));
+        kit.Part(side, kit.Cube, (good ? AngelSky : Crimson) with { A = 0.22f }, new Vector3(0f, GateHeight * 0.5f - 0.15f, 0f), new Vector3(SideWidth - 0.3f, GateHeight - 0.3f, 0.04f));
         if (good)
         {
             kit.Part(side, kit.Ring, Gold, new Vector3(0f, GateHeight + 0.65f, 0f), new Vector3(1.1f, 1.1f, 1.1f), glowing: true);
