@@ -16,7 +16,14 @@ internal sealed class GatePrefabs(PrefabKit kit)
 {
     public const float SideWidth = 3.4f;
     public const float GateHeight = 3f;
-    public static readonly Vector3 SideTrigger = new(SideWidth, 2.4f, 0.6f);
+
+    /// <summary>
+    /// The sides' triggers stop short of the middle by more than her radius, so she can never touch both
+    /// sides of a pair at once (that would score both deeds); only a walk exactly down the middle touches neither.
+    /// </summary>
+    public const float MiddleGap = 0.4f;
+
+    public static readonly Vector3 SideTrigger = new(SideWidth - MiddleGap, 2.4f, 0.6f);
 
     public static readonly string[] Pairs = ["Help|Ignore", "Share|Keep", "Recycle|Litter", "Hug|Push", "Forgive|Revenge", "Study|Skip class", "Save|Splurge"];
 
@@ -46,7 +53,7 @@ internal sealed class GatePrefabs(PrefabKit kit)
         var side = PrefabKit.Pivot(good ? "GoodStart" : "BadStart", parent, new Vector3(x, 0f, 0f));
         var gate = side.AddComponent<StartGate>();
         gate._type = type;
-        PrefabKit.BoxTrigger(side, new Vector3(0f, SideTrigger.Y * 0.5f, 0f), SideTrigger);
+        SideTriggerOf(side, x);
         Frame(side.Transform, good, caption);
         gate._particle = PrefabKit.Burst(side.Transform, "Burst", new Vector3(0f, 1.2f, 0f), good ? Gold : Crimson, 40, 5f, 0.25f);
     }
@@ -60,7 +67,7 @@ internal sealed class GatePrefabs(PrefabKit kit)
         choice._gateMoralType = type;
         choice._needThrowObject = false;
         var gate = side.AddComponent<Gate>();
-        PrefabKit.BoxTrigger(side, new Vector3(0f, SideTrigger.Y * 0.5f, 0f), SideTrigger);
+        SideTriggerOf(side, x);
         Frame(side.Transform, good, caption.ToUpperInvariant());
         choice._goodMoralText = PrefabKit.ScoreText(side.Transform, "GoodText", Gold, GateHeight + 1f);
         choice._badMoralText = PrefabKit.ScoreText(side.Transform, "BadText", Crimson, GateHeight + 1f);
@@ -68,6 +75,9 @@ internal sealed class GatePrefabs(PrefabKit kit)
         choice._isUseInteractParticle = false;
         gate._enterParticle = PrefabKit.Burst(side.Transform, "Burst", new Vector3(0f, 1.2f, 0f), good ? Gold : Crimson, 36, 4f, 0.22f);
     }
+
+    private static void SideTriggerOf(SceneObject side, float x) =>
+        PrefabKit.BoxTrigger(side, new Vector3(MathF.Sign(x) * MiddleGap * 0.5f, SideTrigger.Y * 0.5f, 0f), SideTrigger);
 
     /// <summary>Two posts, a see-through pane, the caption on the beam, and a halo or a pair of horns on top.</summary>
     private void Frame(Transform side, bool good, string caption)

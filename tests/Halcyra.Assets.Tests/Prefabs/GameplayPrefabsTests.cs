@@ -72,6 +72,26 @@ public class GameplayPrefabsTests
         Assert.Equal("SKIP CLASS", Caption(sides[1]));
     }
 
+    /// <summary>Touching both sides of a pair would score both deeds, and a gap at the edge would let her skip the pair.</summary>
+    [Theory]
+    [InlineData(GameplayPrefabs.StartGates)]
+    [InlineData(GameplayPrefabs.Gate)]
+    public void Anywhere_across_the_corridor_she_touches_exactly_one_side_of_a_pair_save_right_down_the_middle(string name)
+    {
+        var pair = PrefabFixture.Template(PrefabFixture.Registry(), name);
+        var sides = pair.GetComponentsInChildren<BoxCollider>(includeInactive: true)
+            .Select(b => (Left: b.Transform.LocalPosition.X + b.Center.X - b.Size.X * 0.5f, Right: b.Transform.LocalPosition.X + b.Center.X + b.Size.X * 0.5f))
+            .ToList();
+        Assert.Equal(2, sides.Count);
+
+        for (var x = -3.5f; x <= 3.5f; x += 0.01f)
+        {
+            var touched = sides.Count(s => x + 0.35f > s.Left && x - 0.35f < s.Right);
+            Assert.True(touched <= 1, $"at {x:0.00} she touches both sides");
+            Assert.True(touched == 1 || MathF.Abs(x) < 0.1f, $"at {x:0.00} she passes by both sides");
+        }
+    }
+
     [Fact]
     public void The_finish_arena_has_its_path_and_two_hidden_gate_pairs_each_with_a_hidden_final_person()
     {
