@@ -20,7 +20,7 @@ internal sealed class FinishArenaPrefab(PrefabKit kit)
 {
     public const float PathLength = 14f;
     public const float GatesAt = 9f;
-    public const float PersonAt = 12.5f;
+    public const float PersonAt = PathLength + 1.5f;
     private const float RaisedScale = 3f;
     private const float DoorHeight = 1.5f;
 
@@ -29,7 +29,7 @@ internal sealed class FinishArenaPrefab(PrefabKit kit)
         var width = arguments.Number("width");
         var root = SceneObject.CreateTemplate(GameplayPrefabs.FinishArena);
         var arena = root.AddComponent<ReworkedFinishController>();
-        kit.Part(root.Transform, kit.Cube, PrefabKit.Hex("#F2E3C6"), new Vector3(0f, -0.2f, PathLength * 0.5f), new Vector3(width + 2f, 0.4f, PathLength + 1f));
+        kit.Part(root.Transform, kit.Cube, PrefabKit.Hex("#F2E3C6"), new Vector3(0f, -0.2f, PathLength * 0.5f + 1.5f), new Vector3(width + 2f, 0.4f, PathLength + 4f));
         kit.Part(root.Transform, kit.Cube, Gold, new Vector3(0f, -0.19f, 0.5f), new Vector3(width + 2.2f, 0.42f, 0.6f));
 
         var path = new SceneObject("FinishPath", root.Transform).AddComponent<SplinePath>();
