@@ -63,7 +63,7 @@ internal sealed class CollectiblePrefabs(PrefabKit kit)
         kit.Part(visual.Transform, kit.Cylinder, angelic ? White : Black, Vector3.Zero, new Vector3(0.46f, 0.16f, 0.46f), new Vector3(90f, 0f, 0f));
         if (angelic)
         {
-            kit.Part(visual.Transform, kit.Ring, White, new Vector3(0f, 0.6f, 0f), new Vector3(0.6f, 1.4f, 0.6f), new Vector3(-20f, 0f, 0f), glowing: true);
+            kit.Part(visual.Transform, kit.Ring, White, new Vector3(0f, 0.58f, 0f), new Vector3(0.55f, 0.8f, 0.55f), glowing: true);
         }
         else
         {
