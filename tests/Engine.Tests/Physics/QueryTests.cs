@@ -102,6 +102,28 @@ public class QueryTests
         Assert.Equal(["Touching"], Physics.OverlapSphere(Vector3.Zero, 1f, 1 << Layers.Obstacle, includeTriggers: false).Select(c => c.Name));
     }
 
+    /// <summary>Balls of radius 1 beside one triangle (0,0,0) (4,0,0) (0,0,4): past an edge, the long edge or a corner, just in reach or just out.</summary>
+    [Theory]
+    [InlineData(-0.9f, 0f, 1f, true)]
+    [InlineData(-1.1f, 0f, 1f, false)]
+    [InlineData(-0.9f, 0.3f, 1f, true)]
+    [InlineData(2.64f, 0f, 2.64f, true)]
+    [InlineData(2.78f, 0f, 2.78f, false)]
+    [InlineData(4.7f, 0f, -0.5f, true)]
+    [InlineData(4.8f, 0f, -0.7f, false)]
+    [InlineData(1f, 0.9f, 1f, true)]
+    public void BallBesideATriangleTouchesItOnlyWithinItsRadius(float x, float y, float z, bool touches)
+    {
+        foreach (int[] winding in new[] { new[] { 0, 1, 2 }, new[] { 0, 2, 1 } })
+        {
+            using var r = new HeadlessRunner();
+            var strip = new SceneObject("Triangle").AddComponent<StripCollider>();
+            strip.SetGeometry([Vector3.Zero, new Vector3(4f, 0f, 0f), new Vector3(0f, 0f, 4f)], winding);
+            r.Step();
+            Assert.Equal(touches, Physics.OverlapSphere(new Vector3(x, y, z), 1f).Length == 1);
+        }
+    }
+
     [Fact]
     public void BadQueriesWarnAndFindNothing()
     {
