@@ -21,6 +21,8 @@ public sealed class RigidBody : Behaviour
     private Vector3 velocity;
     private Vector3 angularVelocity;
     private bool isKinematic;
+    // The solver asks for it several times per contact and substep; worked out only when mass or kind change.
+    private float inverseMass = 1f;
 
     internal PhysicsWorld? world;
     internal Transform cachedTransform = null!;
@@ -54,6 +56,7 @@ public sealed class RigidBody : Behaviour
                 throw new ArgumentOutOfRangeException(nameof(value), value, "Mass must be a positive finite number.");
             }
             mass = value;
+            RefreshInverseMass();
             RefreshInertia();
         }
     }
@@ -86,6 +89,7 @@ public sealed class RigidBody : Behaviour
         set
         {
             isKinematic = value;
+            RefreshInverseMass();
             WakeUp();
         }
     }
@@ -113,7 +117,7 @@ public sealed class RigidBody : Behaviour
 
     internal bool IsDynamic => !isKinematic;
 
-    internal float InverseMass => isKinematic ? 0f : 1f / mass;
+    internal float InverseMass => inverseMass;
 
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
@@ -193,6 +197,8 @@ public sealed class RigidBody : Behaviour
         cachedTransform.SetPositionAndRotation(position, rotation);
         writtenVersion = cachedTransform.Version;
     }
+
+    private void RefreshInverseMass() => inverseMass = isKinematic ? 0f : 1f / mass;
 
     /// <summary>Picks the shape again after a collider on the object came or went.</summary>
     internal void RefreshShape()
