@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Core;
 
 namespace Engine.Physics;
@@ -250,6 +251,7 @@ public sealed class RigidBody : Behaviour
     }
 
     /// <summary>World-space inverse inertia applied to a vector, in the frame of the last <see cref="UpdateInertiaFrame"/>; zero for kinematic bodies.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal Vector3 ApplyInverseInertia(Vector3 v)
     {
         if (isKinematic)
