@@ -124,6 +124,27 @@ public class QueryTests
         }
     }
 
+    /// <summary>Balls of radius 0.5 around a 2 m box turned 30 degrees, placed in the box's own frame: past a face, an edge or a corner, just in reach or just out.</summary>
+    [Theory]
+    [InlineData(1.45f, 0f, 0f, true)]
+    [InlineData(1.55f, 0f, 0f, false)]
+    [InlineData(0f, -1.45f, 0.9f, true)]
+    [InlineData(0.2f, 0f, -1.55f, false)]
+    [InlineData(1.3f, 1.3f, 0f, true)]
+    [InlineData(1.4f, 1.4f, 0f, false)]
+    [InlineData(-1.25f, -1.25f, 1.25f, true)]
+    [InlineData(-1.35f, -1.35f, 1.35f, false)]
+    public void BallBesideATurnedBoxTouchesItOnlyWithinItsRadius(float x, float y, float z, bool touches)
+    {
+        using var r = new HeadlessRunner();
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 6f);
+        var box = Scenery.Box("Crate", new Vector3(3f, 1f, -2f), new Vector3(2f, 2f, 2f));
+        box.Transform.Rotation = turn;
+        r.Step();
+        var center = new Vector3(3f, 1f, -2f) + Vector3.Transform(new Vector3(x, y, z), turn);
+        Assert.Equal(touches, Physics.OverlapSphere(center, 0.5f).Length == 1);
+    }
+
     [Fact]
     public void BadQueriesWarnAndFindNothing()
     {
