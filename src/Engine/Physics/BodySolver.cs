@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Core;
 
 namespace Engine.Physics;
@@ -537,6 +538,7 @@ internal sealed class BodySolver(PhysicsWorld world)
     }
 
     /// <summary>How far the point at offset r of a body would move under a positional impulse, to first order.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Vector3 Displacement(RigidBody body, Vector3 impulse, Vector3 r)
     {
         if (!body.IsDynamic || body.IsSleeping)
@@ -643,6 +645,7 @@ internal sealed class BodySolver(PhysicsWorld world)
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void WorldPoints(in BodyContact c, out Vector3 pA, out Vector3 pB)
     {
         pA = c.A.position + Vector3.Transform(c.LocalA, c.A.rotation);
@@ -660,7 +663,10 @@ internal sealed class BodySolver(PhysicsWorld world)
         return velocity;
     }
 
+    // This and the other small helpers of the contact loops are forced inline: each runs several times per contact and
+    // substep, and every call out makes the caller save and restore all its vector registers.
     /// <summary>How easily a body moves at offset r along a direction: its generalised inverse mass.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static float Weight(RigidBody body, Vector3 r, Vector3 direction)
     {
         if (!body.IsDynamic || body.IsSleeping)
@@ -672,6 +678,7 @@ internal sealed class BodySolver(PhysicsWorld world)
     }
 
     /// <summary>Moves A by a positional impulse at rA and B by its opposite at rB.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static void ApplyPositional(RigidBody a, RigidBody? b, Vector3 impulse, Vector3 rA, Vector3 rB)
     {
         if (a.IsDynamic && !a.IsSleeping)
@@ -687,6 +694,7 @@ internal sealed class BodySolver(PhysicsWorld world)
     }
 
     /// <summary>Turns a rotation by a small world-space rotation vector.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static Quaternion Rotate(Quaternion rotation, Vector3 turn)
     {
         if (turn.LengthSquared() < 1e-16f)

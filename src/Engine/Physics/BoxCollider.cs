@@ -8,6 +8,8 @@ public sealed class BoxCollider : Collider
 {
     private const int SearchSteps = 18;
     private static readonly float GoldenRatio = (MathF.Sqrt(5f) - 1f) * 0.5f;
+    // Far beyond the rounding error of the distance search, so skipping it never changes a result.
+    private const float FarSlack = 0.01f;
 
     [Serialized] private Vector3 size = Vector3.One;
 
@@ -101,6 +103,10 @@ public sealed class BoxCollider : Collider
     internal override bool SegmentContact(Vector3 a, Vector3 b, float radius, out ShapeContact contact)
     {
         contact = default;
+        if (WhollyBeyondAFace(a, b, radius + FarSlack))
+        {
+            return false;
+        }
         var t = DeepestAlong(a, b);
         var point = a + (b - a) * t;
         var distance = SignedDistance(point, out var normal);
@@ -113,6 +119,17 @@ public sealed class BoxCollider : Collider
         contact.SurfacePoint = point - normal * distance;
         contact.SegmentPoint = point;
         return true;
+    }
+
+    /// <summary>Whether both ends lie more than <paramref name="reach"/> outside the same face: then all of a-b does, and the search would find nothing nearer.</summary>
+    private bool WhollyBeyondAFace(Vector3 a, Vector3 b, float reach)
+    {
+        var limit = halfExtents + new Vector3(reach);
+        var localA = ToLocal(a);
+        var localB = ToLocal(b);
+        var above = Vector3.Min(localA, localB) - limit;
+        var below = Vector3.Max(localA, localB) + limit;
+        return above.X > 0f || above.Y > 0f || above.Z > 0f || below.X < 0f || below.Y < 0f || below.Z < 0f;
     }
 
     /// <summary>Where along a-b the box's distance is smallest; the distance of a convex shape is convex along a line.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Core;
 
 namespace Engine.Physics;
@@ -99,7 +100,9 @@ public abstract class Collider : Behaviour
     /// <summary>Neither the transform nor the shape changed since the world shape was last computed.</summary>
     internal bool IsPoseCurrent => !shapeDirty && cachedTransform.Version == poseVersion;
 
+    // Queries and steps check every moving collider this way, nearly always for nothing, so the check stays small enough to inline.
     /// <summary>Recomputes the world shape when the transform or the shape changed; true when it did.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal bool RefreshPose()
     {
         var t = cachedTransform;
@@ -107,6 +110,12 @@ public abstract class Collider : Behaviour
         {
             return false;
         }
+        RecomputePose(t);
+        return true;
+    }
+
+    private void RecomputePose(Transform t)
+    {
         var localToWorld = t.LocalToWorld;
         poseVersion = t.Version;
         shapeDirty = false;
@@ -120,11 +129,10 @@ public abstract class Collider : Behaviour
                 warnedInvalidPose = true;
                 Log.Warning($"{this} has a non-finite pose and is left out of physics until it is fixed.");
             }
-            return true;
+            return;
         }
         warnedInvalidPose = false;
         UpdateWorldShape(localToWorld, rotation, scale);
-        return true;
     }
 
     internal abstract void UpdateWorldShape(in Matrix4x4 localToWorld, Quaternion rotation, Vector3 scale);

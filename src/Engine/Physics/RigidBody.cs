@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Core;
 
 namespace Engine.Physics;
@@ -21,6 +22,8 @@ public sealed class RigidBody : Behaviour
     private Vector3 velocity;
     private Vector3 angularVelocity;
     [Serialized] private bool isKinematic;
+    // The solver asks for it several times per contact and substep; worked out only when mass or kind change.
+    private float inverseMass = 1f;
 
     internal PhysicsWorld? world;
     internal Transform cachedTransform = null!;
@@ -54,6 +57,7 @@ public sealed class RigidBody : Behaviour
                 throw new ArgumentOutOfRangeException(nameof(value), value, "Mass must be a positive finite number.");
             }
             mass = value;
+            RefreshInverseMass();
             RefreshInertia();
         }
     }
@@ -86,6 +90,7 @@ public sealed class RigidBody : Behaviour
         set
         {
             isKinematic = value;
+            RefreshInverseMass();
             WakeUp();
         }
     }
@@ -113,7 +118,7 @@ public sealed class RigidBody : Behaviour
 
     internal bool IsDynamic => !isKinematic;
 
-    internal float InverseMass => isKinematic ? 0f : 1f / mass;
+    internal float InverseMass => inverseMass;
 
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
@@ -163,6 +168,9 @@ public sealed class RigidBody : Behaviour
         calmTime = 0f;
     }
 
+    /// <summary>A copy of a template arrives with its mass and kind but not the inverse mass made from them.</summary>
+    protected internal override void OnCreate() => RefreshInverseMass();
+
     protected internal override void OnEnable()
     {
         cachedTransform = Transform;
@@ -193,6 +201,8 @@ public sealed class RigidBody : Behaviour
         cachedTransform.SetPositionAndRotation(position, rotation);
         writtenVersion = cachedTransform.Version;
     }
+
+    private void RefreshInverseMass() => inverseMass = isKinematic ? 0f : 1f / mass;
 
     /// <summary>Picks the shape again after a collider on the object came or went.</summary>
     internal void RefreshShape()
@@ -244,6 +254,7 @@ public sealed class RigidBody : Behaviour
     }
 
     /// <summary>World-space inverse inertia applied to a vector, in the frame of the last <see cref="UpdateInertiaFrame"/>; zero for kinematic bodies.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal Vector3 ApplyInverseInertia(Vector3 v)
     {
         if (isKinematic)

@@ -16,10 +16,15 @@ public sealed class StripCollider : Collider
 
     private const int TrianglesPerChunk = 8;
 
+    // Far beyond the rounding error of the exact closest-point tests, so skipping them never changes a result.
+    private const float EdgeRejectSlack = 0.01f;
+
     [Serialized] private Vector3[] localVertices = [];
     [Serialized] private int[] indices = [];
     private Vector3[] worldVertices = [];
     private Vector3[] faceNormals = [];
+    private Vector3[] edgeNormals = [];
+    private float[] edgeOffsets = [];
     private Bounds[] triangleBounds = [];
     private Bounds[] chunkBounds = [];
 
@@ -61,6 +66,8 @@ public sealed class StripCollider : Collider
     {
         worldVertices = new Vector3[localVertices.Length];
         faceNormals = new Vector3[TriangleCount];
+        edgeNormals = new Vector3[TriangleCount * 3];
+        edgeOffsets = new float[TriangleCount * 3];
         triangleBounds = new Bounds[TriangleCount];
         chunkBounds = new Bounds[(TriangleCount + TrianglesPerChunk - 1) / TrianglesPerChunk];
     }
@@ -81,12 +88,54 @@ public sealed class StripCollider : Collider
             // The same rule as rendering: counter-clockwise seen from the front in our left-handed world.
             var normal = Vector3.Cross(c - a, b - a);
             faceNormals[t] = normal.LengthSquared() > 1e-12f ? Vector3.Normalize(normal) : Vector3.Zero;
+            SetEdgePlane(t * 3, a, b, c, faceNormals[t]);
+            SetEdgePlane(t * 3 + 1, b, c, a, faceNormals[t]);
+            SetEdgePlane(t * 3 + 2, c, a, b, faceNormals[t]);
             triangleBounds[t] = new Bounds(Vector3.Min(a, Vector3.Min(b, c)), Vector3.Max(a, Vector3.Max(b, c)));
             var chunk = t / TrianglesPerChunk;
             chunkBounds[chunk] = t % TrianglesPerChunk == 0 ? triangleBounds[t] : chunkBounds[chunk].Union(triangleBounds[t]);
             all = all.Union(triangleBounds[t]);
         }
         bounds = TriangleCount == 0 ? Bounds.FromCenterExtents(localToWorld.Translation, Vector3.Zero) : all.Expanded(PushThroughDepth);
+    }
+
+    /// <summary>The plane through an edge, square to the face, with its normal pointing away from the triangle.</summary>
+    private void SetEdgePlane(int edge, Vector3 from, Vector3 to, Vector3 opposite, Vector3 faceNormal)
+    {
+        var outward = Vector3.Cross(to - from, faceNormal);
+        var length = outward.Length();
+        if (length < 1e-12f)
+        {
+            // Nothing to reject by: every point counts as inside a degenerate edge.
+            edgeNormals[edge] = Vector3.Zero;
+            edgeOffsets[edge] = 0f;
+            return;
+        }
+        outward /= length;
+        if (Vector3.Dot(outward, opposite - from) > 0f)
+        {
+            outward = -outward;
+        }
+        edgeNormals[edge] = outward;
+        edgeOffsets[edge] = Vector3.Dot(outward, from);
+    }
+
+    /// <summary>
+    /// Whether the whole segment lies beyond one edge plane by more than <paramref name="reach"/>: then every
+    /// point of it is at least that far from the triangle, and no contact test can find it closer.
+    /// </summary>
+    private bool BeyondAnEdge(int t, Vector3 a, Vector3 b, float reach)
+    {
+        for (var edge = t * 3; edge < t * 3 + 3; edge++)
+        {
+            var normal = edgeNormals[edge];
+            var offset = edgeOffsets[edge];
+            if (Vector3.Dot(normal, a) - offset > reach && Vector3.Dot(normal, b) - offset > reach)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     internal override bool RaycastShape(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
@@ -266,6 +315,11 @@ public sealed class StripCollider : Collider
     private bool TriangleContact(int t, Vector3 a, Vector3 b, float radius, out ShapeContact contact)
     {
         contact = default;
+        // Most triangles a query box reaches lie beside the shape; this rules them out before the costly tests.
+        if (BeyondAnEdge(t, a, b, radius + EdgeRejectSlack))
+        {
+            return false;
+        }
         GetTriangle(t, out var v0, out var v1, out var v2);
         var normal = faceNormals[t];
         var sideA = Vector3.Dot(a - v0, normal);

@@ -102,6 +102,49 @@ public class QueryTests
         Assert.Equal(["Touching"], Physics.OverlapSphere(Vector3.Zero, 1f, 1 << Layers.Obstacle, includeTriggers: false).Select(c => c.Name));
     }
 
+    /// <summary>Balls of radius 1 beside one triangle (0,0,0) (4,0,0) (0,0,4): past an edge, the long edge or a corner, just in reach or just out.</summary>
+    [Theory]
+    [InlineData(-0.9f, 0f, 1f, true)]
+    [InlineData(-1.1f, 0f, 1f, false)]
+    [InlineData(-0.9f, 0.3f, 1f, true)]
+    [InlineData(2.64f, 0f, 2.64f, true)]
+    [InlineData(2.78f, 0f, 2.78f, false)]
+    [InlineData(4.7f, 0f, -0.5f, true)]
+    [InlineData(4.8f, 0f, -0.7f, false)]
+    [InlineData(1f, 0.9f, 1f, true)]
+    public void BallBesideATriangleTouchesItOnlyWithinItsRadius(float x, float y, float z, bool touches)
+    {
+        foreach (int[] winding in new[] { new[] { 0, 1, 2 }, new[] { 0, 2, 1 } })
+        {
+            using var r = new HeadlessRunner();
+            var strip = new SceneObject("Triangle").AddComponent<StripCollider>();
+            strip.SetGeometry([Vector3.Zero, new Vector3(4f, 0f, 0f), new Vector3(0f, 0f, 4f)], winding);
+            r.Step();
+            Assert.Equal(touches, Physics.OverlapSphere(new Vector3(x, y, z), 1f).Length == 1);
+        }
+    }
+
+    /// <summary>Balls of radius 0.5 around a 2 m box turned 30 degrees, placed in the box's own frame: past a face, an edge or a corner, just in reach or just out.</summary>
+    [Theory]
+    [InlineData(1.45f, 0f, 0f, true)]
+    [InlineData(1.55f, 0f, 0f, false)]
+    [InlineData(0f, -1.45f, 0.9f, true)]
+    [InlineData(0.2f, 0f, -1.55f, false)]
+    [InlineData(1.3f, 1.3f, 0f, true)]
+    [InlineData(1.4f, 1.4f, 0f, false)]
+    [InlineData(-1.25f, -1.25f, 1.25f, true)]
+    [InlineData(-1.35f, -1.35f, 1.35f, false)]
+    public void BallBesideATurnedBoxTouchesItOnlyWithinItsRadius(float x, float y, float z, bool touches)
+    {
+        using var r = new HeadlessRunner();
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 6f);
+        var box = Scenery.Box("Crate", new Vector3(3f, 1f, -2f), new Vector3(2f, 2f, 2f));
+        box.Transform.Rotation = turn;
+        r.Step();
+        var center = new Vector3(3f, 1f, -2f) + Vector3.Transform(new Vector3(x, y, z), turn);
+        Assert.Equal(touches, Physics.OverlapSphere(center, 0.5f).Length == 1);
+    }
+
     [Fact]
     public void BadQueriesWarnAndFindNothing()
     {

@@ -66,4 +66,21 @@ public class TemplateCopyTests
         Assert.True(Engine.Physics.Physics.Raycast(new Vector3(0f, 5f, 5f), -Vector3.UnitY, out var hit, 10f, 1 << Layers.Road));
         Assert.Equal(5f, hit.Distance, 3);
     }
+
+    [Fact]
+    public void A_copied_body_answers_forces_with_its_own_mass()
+    {
+        using var runner = new HeadlessRunner();
+        var template = SceneObject.CreateTemplate("crate");
+        template.AddComponent<SphereCollider>();
+        var body = template.AddComponent<RigidBody>();
+        body.Mass = 4f;
+        body.UseGravity = false;
+
+        var copy = SceneObject.Instantiate(template).GetComponent<RigidBody>()!;
+        copy.AddForce(new Vector3(0f, 0f, 4f), ForceMode.Impulse);
+        runner.Step(3);
+
+        Assert.Equal(1f, copy.Velocity.Z, 3);
+    }
 }

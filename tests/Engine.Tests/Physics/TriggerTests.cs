@@ -17,6 +17,23 @@ public class TriggerTests
         return (hero, gate, journal);
     }
 
+    /// <summary>A mover (radius 0.4, its core 0.4 to 1.4 m above the feet) on, beside or above a pad 0.2 m high, 2 m square.</summary>
+    [Theory]
+    [InlineData(0f, 0.1f, true)]
+    [InlineData(0f, 0.25f, false)]
+    [InlineData(1.3f, 0f, true)]
+    [InlineData(1.45f, 0f, false)]
+    public void LowPadTriggersOnlyWhenTheMoversFeetReachIt(float x, float feetHeight, bool touches)
+    {
+        using var r = new HeadlessRunner();
+        var journal = new List<string>();
+        var pad = Scenery.Box("Pad", new Vector3(0f, 0.1f, 0f), new Vector3(2f, 0.2f, 2f), trigger: true);
+        pad.SceneObject.AddComponent<TriggerLog>().Journal = journal;
+        Scenery.Mover("Hero", new Vector3(x, feetHeight, 0f));
+        r.Step(3);
+        Assert.Equal(touches, journal.Contains("Pad:enter:Hero"));
+    }
+
     [Fact]
     public void MoverCrossingTriggerGetsEnterThenStayEveryStepThenExitOnBothObjects()
     {
