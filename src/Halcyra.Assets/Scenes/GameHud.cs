@@ -42,10 +42,13 @@ public static class GameHud
         var press = catcher.SceneObject.AddComponent<PressToStart>();
 
         var level = UiObjects.CreateRect("Level Caption", page, Top, new Vector2(0f, -170f), new Vector2(600f, 130f));
-        Outlined(UiKit.Label(level, "LEVEL", 96f, new Vector2(0.4f, 0.5f), Vector2.Zero, new Vector2(380f, 130f)));
-        var number = Outlined(UiKit.Label(level, "1", 96f, new Vector2(0.85f, 0.5f), Vector2.Zero, new Vector2(200f, 130f)));
+        // Two labels because the run controller writes only the number.
+        var caption = Outlined(UiKit.Label(level, "LEVEL", 96f, Middle, new Vector2(-120f, 0f), new Vector2(360f, 130f)));
+        caption.Alignment = TextAlign.MiddleRight;
+        var number = Outlined(UiKit.Label(level, "1", 96f, Middle, new Vector2(200f, 0f), new Vector2(220f, 130f)));
+        number.Alignment = TextAlign.MiddleLeft;
 
-        Outlined(UiKit.Label(page, "HOLD TO WALK", 104f, Bottom, new Vector2(0f, 380f), new Vector2(1000f, 140f)));
+        Outlined(UiKit.Label(page, "HOLD TO WALK", 104f, Bottom, new Vector2(0f, 300f), new Vector2(1000f, 140f)));
         HandHint(page);
         return new StartPage(page.SceneObject, number, press);
     }
@@ -56,10 +59,11 @@ public static class GameHud
         var meter = UiObjects.CreateRect("Moral Meter", page, Top, new Vector2(0f, -190f), new Vector2(900f, 230f));
         var group = meter.SceneObject.AddComponent<CanvasGroup>();
         var track = UiKit.Image(meter, UiKit.Sprites.Pill, Top, Vector2.Zero, new Vector2(660f, 70f), UiPalette.PanelDark);
-        var fill = UiKit.Image(track, UiKit.Sprites.Pill, Middle, Vector2.Zero, Vector2.Zero, Color.White);
-        fill.RectTransform.Stretch(8f, 8f, 8f, 8f);
-        var mask = UiKit.Image(track, UiKit.Sprites.Pill, Middle, Vector2.Zero, Vector2.Zero, Color.White.WithAlpha(0.45f));
-        mask.RectTransform.Stretch(8f, 8f, 8f, 8f);
+        var fill = UiKit.Image(track, HudSprites.Shared.GoodFill, Middle, Vector2.Zero, Vector2.Zero, Color.White);
+        fill.RectTransform.Stretch(14f, 12f, 14f, 12f);
+        // The lit share of the current tenth, over the fill.
+        var mask = UiKit.Image(track, HudSprites.Shared.GoodFill, Middle, Vector2.Zero, Vector2.Zero, Color.White.WithAlpha(0.55f));
+        mask.RectTransform.Stretch(14f, 12f, 14f, 12f);
         mask.Type = ImageType.Filled;
         mask.FillMethod = FillMethod.Horizontal;
         mask.FillOrigin = FillOrigin.Left;
@@ -79,8 +83,8 @@ public static class GameHud
         bar._fillImage = fill;
         bar._maskImage = mask;
         bar._targetMoral = goal;
-        bar._goodFillSprite = UiKit.Sprites.Pill;
-        bar._badFillSprite = UiKit.Sprites.Pill;
+        bar._goodFillSprite = HudSprites.Shared.GoodFill;
+        bar._badFillSprite = HudSprites.Shared.BadFill;
         bar._beGoodSprite = UiKit.Sprites.AngelCoin;
         bar._beBadSprite = UiKit.Sprites.DevilCoin;
         bar._moralText = caption;
@@ -125,8 +129,7 @@ public static class GameHud
         var hint = UiObjects.CreateRect("Hand Hint", page, Bottom, new Vector2(0f, 560f), new Vector2(260f, 260f));
         var ring = UiKit.Image(hint, UiKit.Sprites.Glow, Middle, Vector2.Zero, new Vector2(240f, 240f), Color.White.WithAlpha(0.7f));
         ring.RectTransform.TweenScale(0.7f, 0.6f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
-        var finger = UiKit.Image(hint, UiKit.Sprites.CircleButton, Middle, new Vector2(30f, -60f), new Vector2(90f, 130f), Color.White);
-        finger.RectTransform.TweenAnchoredPosition(new Vector2(30f, -30f), 0.6f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
-        UiKit.Image(hint, UiKit.Sprites.Circle, Middle, new Vector2(30f, 10f), new Vector2(70f, 70f), Color.White);
+        var hand = UiKit.Image(hint, HudSprites.Shared.Hand, Middle, new Vector2(30f, -90f), new Vector2(128f, 160f), Color.White);
+        hand.RectTransform.TweenAnchoredPosition(new Vector2(30f, -60f), 0.6f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Cameras;
 using Engine.Core;
 using Engine.Mathematics;
+using Engine.Physics;
 using Engine.Rendering;
 using Engine.Resources;
 using Engine.UI;
@@ -27,7 +28,7 @@ public static class GameScene
     public const float StartFogDistance = 60f;
     private const float SeaSize = 700f;
 
-    public static readonly Vector3 FollowOffset = new(0f, 7f, -6.5f);
+    public static readonly Vector3 FollowOffset = new(0f, 7.5f, -7f);
 
     /// <summary>Serves "Levels/LevelN" from the level files with every prefab they may name.</summary>
     public static void RegisterLevels(ResourceRegistry resources, string levelsFolder)
@@ -52,6 +53,8 @@ public static class GameScene
         var sea = SceneLook.Sea(Palette.AngelWater, SeaSize, -0.9f);
         yield return 0.2f;
 
+        WalkFloor();
+        StartIsland();
         var environments = new SceneObject("Environments").AddComponent<EnvironmentManager>();
         environments._environments = Backdrops.All();
         environments._shiftFrequency = 3;
@@ -68,7 +71,7 @@ public static class GameScene
         var angelMoney = MoneyPanelView.BuildAngelMoney(root);
         var daemonMoney = MoneyPanelView.BuildDaemonMoney(root);
         var environmentBar = EnvironmentBarView.Build(startPage.Root.Transform, environments);
-        environmentBar.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -300f);
+        environmentBar.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -90f);
         var coinAnimation = CoinAnimationView.Build(root, angelMoney, daemonMoney);
         var lose = LoseScreenView.Build(root);
         var fade = FadeScreenView.Build(root);
@@ -116,6 +119,39 @@ public static class GameScene
 
     /// <summary>The neutral sky, a little paler towards the horizon so the fog meets it without a seam.</summary>
     private static Color StartFog => Color.Lerp(Palette.Sky, Palette.AngelFog, 0.35f);
+
+    /// <summary>
+    /// The level files give their road pieces no colliders, and her mover pulls her down a full gravity step
+    /// every frame: without a surface at road height she would drop through the world on her first step.
+    /// It spans the corridor the backdrops leave free, so it never reaches their islands.
+    /// </summary>
+    private static void WalkFloor()
+    {
+        var floor = new SceneObject("Walk Floor") { Layer = Layers.Road };
+        floor.Transform.Position = new Vector3(2.5f, -0.5f, 135f);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(43f, 1f, 330f);
+    }
+
+    /// <summary>Every level starts at the origin facing +z; the island behind that line keeps the start page from opening on bare sea.</summary>
+    private static void StartIsland()
+    {
+        var island = new SceneObject("Start Island");
+        Slab(island.Transform, "Lawn", new Vector3(16f, 1.4f, 18f), new Vector3(0f, -0.75f, -8.5f), LevelPalette.Grass);
+        Slab(island.Transform, "Path", new Vector3(8f, 0.5f, 18f), new Vector3(0f, -0.26f, -8.5f), LevelPalette.Road);
+        for (var i = 0; i < 8; i++)
+        {
+            var colour = i % 2 == 0 ? Palette.White : Palette.DevilBlack;
+            Slab(island.Transform, "Start Line", new Vector3(1f, 0.02f, 0.5f), new Vector3(-3.5f + i, 0.01f, 1.5f), colour);
+        }
+    }
+
+    private static void Slab(Transform parent, string name, Vector3 size, Vector3 position, Color colour)
+    {
+        var slab = new SceneObject(name, parent);
+        slab.Transform.LocalPosition = position;
+        slab.AddComponent<MeshFilter>().Mesh = MeshShapes.RoundedBox(size, 0.08f, 1);
+        slab.AddComponent<MeshRenderer>().SharedMaterial = new Material(ShaderNames.Lit, name) { Color = colour };
+    }
 
     private static Camera MainCamera()
     {

@@ -67,7 +67,7 @@ public static class HeroineBuilder
         character._cameraPoint = cameraPoint;
         followCamera.Follow = cameraPoint;
         var lookAhead = new SceneObject("Look Ahead", cameraPoint);
-        lookAhead.Transform.LocalPosition = new Vector3(0f, 0f, 5f);
+        lookAhead.Transform.LocalPosition = new Vector3(0f, 0f, 2f);
         followCamera.LookAt = lookAhead.Transform;
 
         character._angelParticle = Effects.Angelic(root.Transform);

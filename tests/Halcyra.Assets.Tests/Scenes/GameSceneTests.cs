@@ -53,6 +53,8 @@ public sealed class GameSceneTests : IDisposable
         runner.Step(60);
         Assert.True(follower.DistanceTravelled > afterOneSecond + 4f, $"distance {follower.DistanceTravelled}");
         Assert.True(Vector3.Distance(start, character.Transform.Position) > 8f, $"she stands at {character.Transform.Position}");
+        // Walking on the road, not falling through it.
+        Assert.InRange(character.Transform.Position.Y, -0.3f, 0.3f);
 
         runner.Input.Release();
         runner.Step(2);
