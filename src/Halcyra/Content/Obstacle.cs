@@ -1,4 +1,5 @@
 using Engine.Core;
+using Halcyra.Run;
 
 namespace Halcyra.Content;
 
@@ -11,4 +12,6 @@ public class Obstacle : InteractableObject
     [Serialized] public ObstacleType _obstacleType;
 
     public ObstacleType ObstacleType => _obstacleType;
+
+    protected override void TriggerAction() => GameManager.Instance?.Character?.Kill(this);
 }

@@ -5,8 +5,8 @@ using Halcyra.Run;
 
 namespace Halcyra.Tests.Content;
 
-/// <summary>What walking into level objects does to her moral value, through the real trigger path.</summary>
-public class MoralScoringTests
+/// <summary>What walking into level objects does to her run, through the real trigger path.</summary>
+public class WalkIntoTests
 {
     private sealed class Scene
     {
@@ -103,5 +103,36 @@ public class MoralScoringTests
         Assert.False(good.SceneObject.ActiveSelf);
         Assert.False(bad.SceneObject.ActiveSelf);
         Assert.Equal(LevelType.Good, s.Heroine.CharacterType);
+    }
+
+    [Theory]
+    [InlineData(typeof(Obstacle))]
+    [InlineData(typeof(Mantrap))]
+    [InlineData(typeof(CylinderTrap))]
+    public void Touching_a_trap_kills_her_and_loses_the_run(Type trap)
+    {
+        using var f = new ContentFixture();
+        var s = Build(f);
+        var placed = new SceneObject(trap.Name);
+        placed.AddComponent<Engine.Physics.BoxCollider>().IsTrigger = true;
+        if (trap == typeof(Mantrap))
+        {
+            placed.AddComponent<Mantrap>();
+        }
+        else if (trap == typeof(CylinderTrap))
+        {
+            placed.AddComponent<CylinderTrap>();
+        }
+        else
+        {
+            placed.AddComponent<Obstacle>();
+        }
+        s.Manager.SetGameState(GameState.Gameplay);
+        f.Runner.Step();
+
+        f.MoveTo(s.Heroine, Vector3.Zero);
+
+        Assert.False(s.Heroine.IsLive);
+        Assert.Equal(GameState.Lose, s.Manager.GameState);
     }
 }
