@@ -66,6 +66,32 @@ public sealed class GameSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_lost_run_restarts_from_the_lose_screen_button_back_on_the_start_page()
+    {
+        Assert.True(runner.StepUntil(() => GameManager.Instance?.GameState == GameState.SwipeToStart, 2000));
+        var manager = GameManager.Instance!;
+        runner.Input.Press(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.4f));
+        runner.Step(60);
+        runner.Input.Release();
+        runner.Step();
+        Assert.True(manager.LevelManager!.CurrentLevel!.ManualPathFollower!.DistanceTravelled > 3f);
+
+        manager.GameState = GameState.Lose;
+        runner.Step(120);
+        Assert.True(manager.LoseScreen!.SceneObject.ActiveInHierarchy);
+        // The restart button sits at the bottom centre of the screen.
+        runner.Input.Press(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.15f));
+        runner.Step(3);
+        runner.Input.Release();
+        runner.Step(3);
+
+        Assert.Equal(GameState.SwipeToStart, manager.GameState);
+        Assert.False(manager.LoseScreen.SceneObject.ActiveInHierarchy);
+        Assert.Equal(0f, manager.LevelManager.CurrentLevel!.ManualPathFollower!.DistanceTravelled);
+        Assert.True(manager.Character!.Transform.Position.Length() < 0.01f, $"she stands at {manager.Character.Transform.Position}");
+    }
+
+    [Fact]
     public void The_start_and_loop_counts_only_ask_for_shipped_levels()
     {
         Assert.Empty(LevelValidator.MissingLevelNumbers(Path.Combine(Content, "levels"), GameScene.StartLevels, GameScene.LoopLevels));
