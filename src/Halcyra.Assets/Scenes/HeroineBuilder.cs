@@ -56,6 +56,7 @@ public static class HeroineBuilder
         var visual = new SceneObject("Visual", root.Transform);
         var rig = HeroineRig.Build(visual);
         character._visual = visual.Transform;
+        character._bonusWings = [Wing(visual.Transform, -1f), Wing(visual.Transform, 1f)];
         var animation = root.AddComponent<CharacterAnimationController>();
         animation._characterAnimator = rig.Animator;
         animation._pickUpParentAnimator = rig.HandAnchorAnimator;
@@ -88,6 +89,17 @@ public static class HeroineBuilder
         finishMode._girlVisual = visual.Transform;
         finishMode._virtualCamera = followCamera;
         return character;
+    }
+
+    /// <summary>A white feathered wing on her back, hidden until the start booster gives them.</summary>
+    private static SceneObject Wing(Transform visual, float side)
+    {
+        var wing = Piece(visual, side < 0f ? "Bonus Wing L" : "Bonus Wing R", MeshShapes.Sphere(0.5f, 10, 6, flat: true), Palette.White, new Vector3(0.32f * side, 1.05f, -0.2f));
+        wing.Transform.LocalScale = new Vector3(0.55f, 0.9f, 0.12f);
+        wing.Transform.LocalEulerAngles = new Vector3(0f, -20f * side, 35f * side);
+        wing.SharedMaterial = new Material(ShaderNames.Lit, "Wing") { Color = Palette.White };
+        wing.SceneObject.SetActive(false);
+        return wing.SceneObject;
     }
 
     /// <summary>Gold on her left, red on her right, as on the meter; the arrow slides between the ends.</summary>
