@@ -57,7 +57,8 @@ public static class GameScene
         StartIsland();
         var environments = new SceneObject("Environments").AddComponent<EnvironmentManager>();
         environments._environments = Backdrops.All();
-        environments._shiftFrequency = 3;
+        // Five levels a backdrop: the start page's widget counts four of them off, then shows the next icon.
+        environments._shiftFrequency = 5;
         yield return 0.4f;
 
         var canvas = UiObjects.CreateCanvas("Canvas", null, 0, 1f);
