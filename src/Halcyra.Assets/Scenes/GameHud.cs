@@ -59,11 +59,11 @@ public static class GameHud
         var meter = UiObjects.CreateRect("Moral Meter", page, Top, new Vector2(0f, -190f), new Vector2(900f, 230f));
         var group = meter.SceneObject.AddComponent<CanvasGroup>();
         var track = UiKit.Image(meter, UiKit.Sprites.Pill, Top, Vector2.Zero, new Vector2(660f, 70f), UiPalette.PanelDark);
-        var fill = UiKit.Image(track, HudSprites.Shared.GoodFill, Middle, Vector2.Zero, Vector2.Zero, Color.White);
+        UiKit.Image(track, HudSprites.Shared.Track, Middle, Vector2.Zero, Vector2.Zero).RectTransform.Stretch(14f, 12f, 14f, 12f);
+        var fill = UiKit.Image(track, HudSprites.Shared.GoodFill, Middle, Vector2.Zero, Vector2.Zero);
         fill.RectTransform.Stretch(14f, 12f, 14f, 12f);
-        // The lit share of the current tenth, over the fill.
-        var mask = UiKit.Image(track, HudSprites.Shared.GoodFill, Middle, Vector2.Zero, Vector2.Zero, Color.White.WithAlpha(0.55f));
-        mask.RectTransform.Stretch(14f, 12f, 14f, 12f);
+        // Under the bar, the way through the current tenth towards the next block.
+        var mask = UiKit.Image(track, UiKit.Sprites.Pill, new Vector2(0.5f, 0f), new Vector2(0f, -16f), new Vector2(560f, 10f), Color.White.WithAlpha(0.8f));
         mask.Type = ImageType.Filled;
         mask.FillMethod = FillMethod.Horizontal;
         mask.FillOrigin = FillOrigin.Left;

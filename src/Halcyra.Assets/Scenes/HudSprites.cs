@@ -4,7 +4,7 @@ using Engine.UI;
 
 namespace Halcyra.Assets.Scenes;
 
-/// <summary>The game scene's own sprites, painted once per process: the meter's two fills and the pointing hand.</summary>
+/// <summary>The game scene's own sprites, painted once per process: the meter's track and two fills, and the pointing hand.</summary>
 public sealed class HudSprites
 {
     private const int Segments = 10;
@@ -12,8 +12,13 @@ public sealed class HudSprites
 
     private HudSprites()
     {
-        GoodFill = Paint("Meter Good Fill", 512, 48, p => DrawSegments(p, Palette.Gold));
-        BadFill = Paint("Meter Bad Fill", 512, 48, p => DrawSegments(p, Palette.Crimson));
+        GoodFill = Paint("Meter Good Fill", 512, 48, p => DrawSegments(p, 0, Segments / 2, Palette.Gold));
+        BadFill = Paint("Meter Bad Fill", 512, 48, p => DrawSegments(p, Segments / 2, Segments, Palette.Crimson));
+        Track = Paint("Meter Track", 512, 48, p =>
+        {
+            DrawSegments(p, 0, Segments / 2, Palette.Gold.WithAlpha(0.3f));
+            DrawSegments(p, Segments / 2, Segments, Palette.Crimson.WithAlpha(0.3f));
+        });
         Hand = Paint("Hand", 128, 160, DrawHand);
     }
 
@@ -22,6 +27,9 @@ public sealed class HudSprites
     public Sprite GoodFill { get; }
 
     public Sprite BadFill { get; }
+
+    /// <summary>Both sides dimmed, under the fill.</summary>
+    public Sprite Track { get; }
 
     public Sprite Hand { get; }
 
@@ -32,12 +40,12 @@ public sealed class HudSprites
         return new Sprite(painter.ToTexture(name), name);
     }
 
-    /// <summary>Ten rounded blocks, one per tenth of the scale, as the meter counts them.</summary>
-    private static void DrawSegments(SpritePainter p, Color color)
+    /// <summary>Rounded blocks, one per tenth of the scale, as the meter counts them; the good side is the left half.</summary>
+    private static void DrawSegments(SpritePainter p, int from, int to, Color color)
     {
         var h = p.UnitHeight;
         const float step = 1f / Segments;
-        for (var i = 0; i < Segments; i++)
+        for (var i = from; i < to; i++)
         {
             var centre = new Vector2((i + 0.5f) * step, h * 0.5f);
             p.Fill(q => Sdf.RoundedBox(q, centre, new Vector2((step * 0.5f) - 0.006f, (h * 0.5f) - 0.01f), h * 0.25f), color);
