@@ -1,4 +1,5 @@
 using Halcyra.Assets.Levels;
+using Halcyra.Assets.Prefabs;
 
 namespace Halcyra.Desktop;
 
@@ -9,6 +10,7 @@ internal static class LevelCheck
     {
         var prefabs = new PrefabRegistry();
         BackdropProps.Register(prefabs);
+        GameplayPrefabs.Register(prefabs);
         if (LevelValidator.ValidateFolder(folder, prefabs) is { } error)
         {
             Console.Error.WriteLine(error.ToString());

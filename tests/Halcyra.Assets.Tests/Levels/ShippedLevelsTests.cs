@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Paths;
 using Halcyra.Assets.Levels;
+using Halcyra.Assets.Tests.Prefabs;
 
 namespace Halcyra.Assets.Tests.Levels;
 
@@ -13,7 +14,7 @@ public class ShippedLevelsTests
     [Fact]
     public void The_shipped_folder_validates_and_its_levels_differ_in_length()
     {
-        Assert.Null(LevelValidator.ValidateFolder(LevelFixture.ShippedFolder, LevelFixture.Prefabs()));
+        Assert.Null(LevelValidator.ValidateFolder(LevelFixture.ShippedFolder, PrefabFixture.Registry()));
 
         var lengths = Names.Select(name => Load(name).ManualPathFollower!.splinePath!.Length).ToList();
         Assert.All(lengths, length => Assert.InRange(length, 150f, 300f));
@@ -26,7 +27,7 @@ public class ShippedLevelsTests
     {
         var level = Load(name);
         var path = level.ManualPathFollower!.splinePath!;
-        var prefabs = LevelFixture.Prefabs();
+        var prefabs = PrefabFixture.Registry();
 
         var turn = 0f;
         for (var d = 1f; d <= path.Length; d += 1f)
@@ -79,7 +80,7 @@ public class ShippedLevelsTests
 
     private static Halcyra.Run.Level Load(string name)
     {
-        var (level, errors) = LevelLoader.LoadFile(Path.Combine(LevelFixture.ShippedFolder, name + ".json"), LevelFixture.Prefabs());
+        var (level, errors) = LevelLoader.LoadFile(Path.Combine(LevelFixture.ShippedFolder, name + ".json"), PrefabFixture.Registry());
         Assert.Empty(errors);
         return level!;
     }

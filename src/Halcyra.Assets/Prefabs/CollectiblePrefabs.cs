@@ -1,0 +1,79 @@
+using System.Numerics;
+using Engine.Core;
+using Halcyra.Content;
+using Halcyra.Run;
+using static Halcyra.Assets.Prefabs.GameplayPalette;
+
+namespace Halcyra.Assets.Prefabs;
+
+/// <summary>Coins, gems and keys: a spinning visual over a trigger ball at her chest, and a burst left behind when taken.</summary>
+internal sealed class CollectiblePrefabs(PrefabKit kit)
+{
+    /// <summary>Floating at her chest height, reached by a heroine of radius 0.35 brushing past within half a unit.</summary>
+    public const float Height = 0.9f;
+    public const float TriggerRadius = 0.5f;
+    public const int CoinMoral = 1;
+
+    public SceneObject AngelCoin() => MakeCoin(GameplayPrefabs.AngelCoin, CoinTypes.AngelCoin);
+
+    public SceneObject DaemonCoin() => MakeCoin(GameplayPrefabs.DaemonCoin, CoinTypes.DaemonCoin);
+
+    public SceneObject Gem()
+    {
+        var root = SceneObject.CreateTemplate(GameplayPrefabs.Gem);
+        var gem = root.AddComponent<Gem>();
+        PrefabKit.SphereTrigger(root, new Vector3(0f, Height, 0f), TriggerRadius);
+        var visual = PrefabKit.Pivot("Visual", root.Transform, new Vector3(0f, Height, 0f));
+        kit.Part(visual.Transform, kit.Gem, GemCyan, Vector3.Zero, new Vector3(0.55f, 0.85f, 0.55f));
+        gem._visual = visual.Transform;
+        gem._pickUpParticle = PrefabKit.Burst(root.Transform, "PickUp", new Vector3(0f, Height, 0f), GemCyan, 18);
+        return root;
+    }
+
+    public SceneObject Key()
+    {
+        var root = SceneObject.CreateTemplate(GameplayPrefabs.Key);
+        var key = root.AddComponent<CollectableKey>();
+        PrefabKit.SphereTrigger(root, new Vector3(0f, Height, 0f), TriggerRadius);
+        kit.Part(root.Transform, kit.Disc, Gold with { A = 0.55f }, new Vector3(0f, 0.03f, 0f), new Vector3(1.3f, 0.05f, 1.3f), glowing: true);
+        PrefabKit.Stream(root.Transform, "Glow", new Vector3(0f, 0.1f, 0f), Gold, 8f, new Vector3(1f, 0.05f, 1f));
+        var visual = PrefabKit.Pivot("Visual", root.Transform, new Vector3(0f, Height, 0f));
+        visual.Transform.LocalScale = new Vector3(1.5f);
+        kit.Part(visual.Transform, kit.Ring, Gold, new Vector3(0f, 0.28f, 0f), new Vector3(0.42f, 0.42f, 0.42f), new Vector3(90f, 0f, 0f));
+        kit.Part(visual.Transform, kit.Cube, Gold, new Vector3(0f, -0.1f, 0f), new Vector3(0.08f, 0.55f, 0.08f));
+        kit.Part(visual.Transform, kit.Cube, Gold, new Vector3(0.09f, -0.3f, 0f), new Vector3(0.14f, 0.07f, 0.07f));
+        kit.Part(visual.Transform, kit.Cube, Gold, new Vector3(0.08f, -0.17f, 0f), new Vector3(0.11f, 0.06f, 0.07f));
+        key._visual = visual.Transform;
+        key._pickUpParticle = PrefabKit.Burst(root.Transform, "PickUp", new Vector3(0f, Height, 0f), Gold, 24);
+        return root;
+    }
+
+    /// <summary>Angelic: a gold coin under a white halo. Demonic: a red coin with two black horns.</summary>
+    private SceneObject MakeCoin(string name, CoinTypes type)
+    {
+        var angelic = type == CoinTypes.AngelCoin;
+        var root = SceneObject.CreateTemplate(name);
+        var coin = root.AddComponent<Coin>();
+        coin._type = type;
+        coin._moralValue = CoinMoral;
+        PrefabKit.SphereTrigger(root, new Vector3(0f, Height, 0f), TriggerRadius);
+        var visual = PrefabKit.Pivot("Visual", root.Transform, new Vector3(0f, Height, 0f));
+        var face = angelic ? Gold : Crimson;
+        kit.Part(visual.Transform, kit.Cylinder, face, Vector3.Zero, new Vector3(0.8f, 0.14f, 0.8f), new Vector3(90f, 0f, 0f));
+        kit.Part(visual.Transform, kit.Cylinder, angelic ? White : Black, Vector3.Zero, new Vector3(0.46f, 0.16f, 0.46f), new Vector3(90f, 0f, 0f));
+        if (angelic)
+        {
+            kit.Part(visual.Transform, kit.Ring, White, new Vector3(0f, 0.58f, 0f), new Vector3(0.55f, 0.8f, 0.55f), glowing: true);
+        }
+        else
+        {
+            kit.Part(visual.Transform, kit.Cone, Black, new Vector3(-0.24f, 0.45f, 0f), new Vector3(0.16f, 0.34f, 0.16f), new Vector3(0f, 0f, 22f));
+            kit.Part(visual.Transform, kit.Cone, Black, new Vector3(0.24f, 0.45f, 0f), new Vector3(0.16f, 0.34f, 0.16f), new Vector3(0f, 0f, -22f));
+        }
+        coin._pickUpParticle = PrefabKit.Burst(root.Transform, "PickUp", new Vector3(0f, Height, 0f), angelic ? Gold : Crimson, 16);
+        coin._goodText = PrefabKit.ScoreText(root.Transform, "GoodText", Gold, Height + 0.8f);
+        coin._badText = PrefabKit.ScoreText(root.Transform, "BadText", Crimson, Height + 0.8f);
+        coin._visual = visual.Transform;
+        return root;
+    }
+}

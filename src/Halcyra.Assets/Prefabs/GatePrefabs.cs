@@ -1,0 +1,105 @@
+using System.Numerics;
+using Engine.Core;
+using Halcyra.Assets.Levels;
+using Halcyra.Content;
+using Halcyra.Run;
+using static Halcyra.Assets.Prefabs.GameplayPalette;
+
+namespace Halcyra.Assets.Prefabs;
+
+/// <summary>
+/// Walk-through gates: the start pair that picks the run's goal, and the moral pairs. Each side spans
+/// half the corridor, so she always walks through one of them; a side's trigger is a slab as wide as
+/// its opening and taller than her.
+/// </summary>
+internal sealed class GatePrefabs(PrefabKit kit)
+{
+    public const float SideWidth = 3.4f;
+    public const float GateHeight = 3f;
+
+    /// <summary>
+    /// The sides' triggers stop short of the middle by more than her radius, so she can never touch both
+    /// sides of a pair at once (that would score both deeds); only a walk exactly down the middle touches neither.
+    /// </summary>
+    public const float MiddleGap = 0.4f;
+
+    public static readonly Vector3 SideTrigger = new(SideWidth - MiddleGap, 2.4f, 0.6f);
+
+    public static readonly string[] Pairs = ["Help|Ignore", "Share|Keep", "Recycle|Litter", "Hug|Push", "Forgive|Revenge", "Study|Skip class", "Save|Splurge"];
+
+    /// <summary>Good on the left, evil on the right; both become the level's start gates.</summary>
+    public SceneObject StartGates()
+    {
+        var root = SceneObject.CreateTemplate(GameplayPrefabs.StartGates);
+        StartSide(root.Transform, LevelType.Good, -SideWidth * 0.5f, "ANGEL");
+        StartSide(root.Transform, LevelType.Bad, SideWidth * 0.5f, "DEVIL");
+        return root;
+    }
+
+    /// <summary>A moral pair under one root, so passing either side removes both.</summary>
+    public SceneObject MoralGates(PrefabArguments arguments)
+    {
+        var captions = arguments.Choice("pair").Split('|');
+        var evilOnLeft = arguments.Choice("evil") == "left";
+        var root = SceneObject.CreateTemplate(GameplayPrefabs.Gate);
+        MoralSide(root.Transform, MoralObjectType.Good, captions[0], (evilOnLeft ? 1f : -1f) * SideWidth * 0.5f);
+        MoralSide(root.Transform, MoralObjectType.Bad, captions[1], (evilOnLeft ? -1f : 1f) * SideWidth * 0.5f);
+        return root;
+    }
+
+    private void StartSide(Transform parent, LevelType type, float x, string caption)
+    {
+        var good = type == LevelType.Good;
+        var side = PrefabKit.Pivot(good ? "GoodStart" : "BadStart", parent, new Vector3(x, 0f, 0f));
+        var gate = side.AddComponent<StartGate>();
+        gate._type = type;
+        SideTriggerOf(side, x);
+        Frame(side.Transform, good, caption);
+        gate._particle = PrefabKit.Burst(side.Transform, "Burst", new Vector3(0f, 1.2f, 0f), good ? Gold : Crimson, 40, 5f, 0.25f);
+    }
+
+    private void MoralSide(Transform parent, MoralObjectType type, string caption, float x)
+    {
+        var good = type == MoralObjectType.Good;
+        var side = PrefabKit.Pivot(good ? "Good" : "Evil", parent, new Vector3(x, 0f, 0f));
+        var choice = side.AddComponent<InteractObject>();
+        choice._interactObjectType = InteractObjectType.Gate;
+        choice._gateMoralType = type;
+        choice._needThrowObject = false;
+        var gate = side.AddComponent<Gate>();
+        SideTriggerOf(side, x);
+        Frame(side.Transform, good, caption.ToUpperInvariant());
+        choice._goodMoralText = PrefabKit.ScoreText(side.Transform, "GoodText", Gold, GateHeight + 1f);
+        choice._badMoralText = PrefabKit.ScoreText(side.Transform, "BadText", Crimson, GateHeight + 1f);
+        // The choice's own burst would vanish with the pair; the gate's burst leaves it first and plays on.
+        choice._isUseInteractParticle = false;
+        gate._enterParticle = PrefabKit.Burst(side.Transform, "Burst", new Vector3(0f, 1.2f, 0f), good ? Gold : Crimson, 36, 4f, 0.22f);
+    }
+
+    private static void SideTriggerOf(SceneObject side, float x) =>
+        PrefabKit.BoxTrigger(side, new Vector3(MathF.Sign(x) * MiddleGap * 0.5f, SideTrigger.Y * 0.5f, 0f), SideTrigger);
+
+    /// <summary>Two posts, a see-through pane, the caption on the beam, and a halo or a pair of horns on top.</summary>
+    private void Frame(Transform side, bool good, string caption)
+    {
+        var post = good ? White : Black;
+        var trim = good ? Gold : Crimson;
+        var half = SideWidth * 0.5f - 0.1f;
+        kit.Part(side, kit.Cylinder, post, new Vector3(-half, GateHeight * 0.5f, 0f), new Vector3(0.22f, GateHeight, 0.22f));
+        kit.Part(side, kit.Cylinder, post, new Vector3(half, GateHeight * 0.5f, 0f), new Vector3(0.22f, GateHeight, 0.22f));
+        kit.Part(side, kit.Cube, trim, new Vector3(0f, GateHeight, 0f), new Vector3(SideWidth, 0.6f, 0.2f));
+        kit.Part(side, kit.Cube, (good ? AngelSky : Crimson) with { A = 0.22f }, new Vector3(0f, GateHeight * 0.5f - 0.15f, 0f), new Vector3(SideWidth - 0.3f, GateHeight - 0.3f, 0.04f));
+        if (good)
+        {
+            kit.Part(side, kit.Ring, Gold, new Vector3(0f, GateHeight + 0.65f, 0f), new Vector3(1.1f, 1.1f, 1.1f), glowing: true);
+        }
+        else
+        {
+            kit.Part(side, kit.Cone, Black, new Vector3(-0.6f, GateHeight + 0.6f, 0f), new Vector3(0.3f, 0.7f, 0.3f), new Vector3(0f, 0f, 22f));
+            kit.Part(side, kit.Cone, Black, new Vector3(0.6f, GateHeight + 0.6f, 0f), new Vector3(0.3f, 0.7f, 0.3f), new Vector3(0f, 0f, -22f));
+        }
+        var label = PrefabKit.Label(side, "Caption", caption, White, GateHeight, 0.42f);
+        label.Transform.LocalPosition += new Vector3(0f, 0f, -0.12f);
+        PrefabKit.Stream(side, good ? "Sparkles" : "Embers", new Vector3(0f, 0.1f, 0f), good ? Gold : Crimson, 6f, new Vector3(SideWidth, 0.1f, 0.3f));
+    }
+}

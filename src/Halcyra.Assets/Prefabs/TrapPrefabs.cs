@@ -1,0 +1,151 @@
+using System.Numerics;
+using Engine.Core;
+using Halcyra.Assets.Levels;
+using Halcyra.Content;
+using static Halcyra.Assets.Prefabs.GameplayPalette;
+
+namespace Halcyra.Assets.Prefabs;
+
+/// <summary>
+/// The traps and the moral floors. Kill volumes stay on the default layer (the "Obstacle" layer would
+/// stop her in front of them instead); each is a little smaller than its model, so a graze that looks
+/// clear is clear. A trap that spans the road leaves a gap: its length is a parameter and its side offset
+/// places it.
+/// </summary>
+internal sealed class TrapPrefabs(PrefabKit kit)
+{
+    public const float PlateWidth = 2.2f;
+    public const float PlateDepth = 1.6f;
+    public const float WireHeight = 0.9f;
+    public const float CylinderHeight = 0.6f;
+
+    public SceneObject Spikes()
+    {
+        var root = SceneObject.CreateTemplate(GameplayPrefabs.Spikes);
+        var spikes = root.AddComponent<Spikes>();
+        spikes._obstacleType = ObstacleType.Spike;
+        spikes._trigger = PrefabKit.BoxTrigger(root, new Vector3(0f, 0.4f, 0f), new Vector3(PlateWidth - 0.3f, 0.8f, PlateDepth - 0.3f));
+        kit.Part(root.Transform, kit.Cube, Iron, new Vector3(0f, 0.05f, 0f), new Vector3(PlateWidth, 0.1f, PlateDepth));
+        kit.Part(root.Transform, kit.Cube, Warning, new Vector3(0f, 0.06f, 0f), new Vector3(PlateWidth + 0.12f, 0.08f, PlateDepth + 0.12f));
+        // The cycle squashes the spikes along their local Z, so that axis points up.
+        var bed = PrefabKit.Pivot("Spikes", root.Transform, new Vector3(0f, 0.1f, 0f), new Vector3(-90f, 0f, 0f));
+        for (var column = 0; column < 5; column++)
+        {
+            for (var row = 0; row < 4; row++)
+            {
+                var x = (column - 2f) * 0.42f;
+                var depth = (row - 1.5f) * 0.36f;
+                kit.Part(bed.Transform, kit.Cone, Steel, new Vector3(x, -depth, 0.35f), new Vector3(0.22f, 0.7f, 0.22f), new Vector3(90f, 0f, 0f));
+            }
+        }
+        spikes._spikes = bed.Transform;
+        PrefabKit.Stream(root.Transform, "Shimmer", new Vector3(0f, 0.12f, 0f), Warning, 10f, new Vector3(PlateWidth, 0.05f, PlateDepth));
+        return root;
+    }
+
+    /// <summary>Two poles with a crackling wire between them at her waist.</summary>
+    public SceneObject Wire(PrefabArguments arguments)
+    {
+        var length = arguments.Number("length");
+        var root = SceneObject.CreateTemplate(GameplayPrefabs.Wire);
+        root.AddComponent<Obstacle>()._obstacleType = ObstacleType.Wire;
+        PrefabKit.BoxTrigger(root, new Vector3(0f, WireHeight, 0f), new Vector3(length, 1.4f, 0.3f));
+        foreach (var side in (ReadOnlySpan<float>)[-0.5f, 0.5f])
+        {
+            var x = side * length;
+            kit.Part(root.Transform, kit.Cylinder, Iron, new Vector3(x, 0.8f, 0f), new Vector3(0.18f, 1.6f, 0.18f));
+            kit.Part(root.Transform, kit.Ball, Warning, new Vector3(x, 1.65f, 0f), new Vector3(0.26f, 0.26f, 0.26f), glowing: true);
+            kit.Part(root.Transform, kit.Cube, Iron, new Vector3(x, 0.04f, 0f), new Vector3(0.5f, 0.08f, 0.5f));
+        }
+        foreach (var height in (ReadOnlySpan<float>)[WireHeight - 0.35f, WireHeight + 0.35f])
+        {
+            kit.Part(root.Transform, kit.Cylinder, Spark, new Vector3(0f, height, 0f), new Vector3(0.06f, length, 0.06f), new Vector3(0f, 0f, 90f), glowing: true);
+        }
+        var crackle = PrefabKit.Stream(root.Transform, "Crackle", new Vector3(0f, WireHeight, 0f), Spark, 30f, new Vector3(length, 0.7f, 0.05f));
+        crackle.StartSpeed = new Engine.Rendering.FloatRange(1f, 2.5f);
+        crackle.StartLifetime = new Engine.Rendering.FloatRange(0.1f, 0.3f);
+        return root;
+    }
+
+    /// <summary>A spiked log across the road turning over at shin height.</summary>
+    public SceneObject CylinderTrap(PrefabArguments arguments)
+    {
+        var length = arguments.Number("length");
+        var root = SceneObject.CreateTemplate(GameplayPrefabs.CylinderTrap);
+        var trap = root.AddComponent<CylinderTrap>();
+        trap._obstacleType = ObstacleType.CylinderTrap;
+        PrefabKit.BoxTrigger(root, new Vector3(0f, CylinderHeight, 0f), new Vector3(length, 1.1f, 0.9f));
+        foreach (var side in (ReadOnlySpan<float>)[-0.5f, 0.5f])
+        {
+            kit.Part(root.Transform, kit.Cube, Iron, new Vector3(side * (length + 0.3f), CylinderHeight * 0.5f + 0.1f, 0f), new Vector3(0.25f, CylinderHeight + 0.4f, 0.5f));
+        }
+        // The trap spins its visual about local Z, so the axle is turned to lie across the road.
+        var axle = PrefabKit.Pivot("Axle", root.Transform, new Vector3(0f, CylinderHeight, 0f), new Vector3(0f, 90f, 0f));
+        var spin = PrefabKit.Pivot("Spin", axle.Transform, Vector3.Zero);
+        kit.Part(spin.Transform, kit.Cylinder, Crimson, Vector3.Zero, new Vector3(0.7f, length, 0.7f), new Vector3(90f, 0f, 0f));
+        var spikes = (int)(length / 0.45f);
+        for (var i = 0; i < spikes; i++)
+        {
+            var along = (i + 0.5f) / spikes * length - length * 0.5f;
+            var turn = i * 90f;
+            var spike = PrefabKit.Pivot("Spike", spin.Transform, new Vector3(0f, 0f, along), new Vector3(0f, 0f, turn));
+            kit.Part(spike.Transform, kit.Cone, Steel, new Vector3(0f, 0.45f, 0f), new Vector3(0.16f, 0.35f, 0.16f));
+            kit.Part(spike.Transform, kit.Cone, Steel, new Vector3(0f, -0.45f, 0f), new Vector3(0.16f, 0.35f, 0.16f), new Vector3(180f, 0f, 0f));
+        }
+        trap._visualRotation = spin.Transform;
+        return root;
+    }
+
+    /// <summary>Two toothed iron jaws lying open on a plate; they snap up about the hinge across the road.</summary>
+    public SceneObject Mantrap()
+    {
+        var root = SceneObject.CreateTemplate(GameplayPrefabs.Mantrap);
+        var trap = root.AddComponent<Mantrap>();
+        trap._obstacleType = ObstacleType.Mantrap;
+        PrefabKit.BoxTrigger(root, new Vector3(0f, 0.4f, 0f), new Vector3(1.1f, 0.8f, 1.1f));
+        kit.Part(root.Transform, kit.Disc, Black, new Vector3(0f, 0.03f, 0f), new Vector3(1.8f, 0.06f, 1.8f));
+        kit.Part(root.Transform, kit.Disc, Crimson, new Vector3(0f, 0.08f, 0f), new Vector3(0.35f, 0.06f, 0.35f));
+        trap._leftPiece = Jaw(root.Transform, "BackJaw", -1f);
+        trap._rightPiece = Jaw(root.Transform, "FrontJaw", 1f);
+        return root;
+    }
+
+    public SceneObject Floor(PrefabArguments arguments, int type)
+    {
+        var good = type == FloorObstacle.GoodFloor;
+        var width = arguments.Number("width");
+        var length = arguments.Number("length");
+        var root = SceneObject.CreateTemplate(good ? GameplayPrefabs.GoodFloor : GameplayPrefabs.BadFloor);
+        var floor = root.AddComponent<FloorObstacle>();
+        floor._type = type;
+        floor._exposureTime = 0.5f;
+        floor._force = 1;
+        PrefabKit.BoxTrigger(root, new Vector3(0f, 0.6f, 0f), new Vector3(width, 1.2f, length));
+        floor._goodMaterial = kit.MaterialOf(Gold);
+        floor._badMaterial = kit.MaterialOf(Crimson);
+        var tile = kit.Part(root.Transform, kit.Cube, good ? Gold : Crimson, new Vector3(0f, 0.03f, 0f), new Vector3(width, 0.06f, length));
+        floor._visual = tile.GetComponent<Engine.Rendering.MeshRenderer>();
+        kit.Part(root.Transform, kit.Cube, good ? White : Black, new Vector3(0f, 0.02f, 0f), new Vector3(width + 0.2f, 0.04f, length + 0.2f));
+        var area = new Vector3(width, 0.05f, length);
+        floor._goodParticle = PrefabKit.Stream(root.Transform, "Sparkles", new Vector3(0f, 0.1f, 0f), White, width * length * 0.8f, area, playOnEnable: false);
+        floor._badParticle = PrefabKit.Stream(root.Transform, "Bubbles", new Vector3(0f, 0.1f, 0f), Violet, width * length * 0.8f, area, playOnEnable: false);
+        floor._badParticle.Blend = Engine.Rendering.ParticleBlend.Alpha;
+        floor._goodText = PrefabKit.ScoreText(root.Transform, "GoodText", Gold, 2.2f);
+        floor._badText = PrefabKit.ScoreText(root.Transform, "BadText", Crimson, 2.2f);
+        return root;
+    }
+
+    /// <summary>A hinge at the trap's middle, the jaw lying flat towards one side; the trap turns it about X.</summary>
+    private Transform Jaw(Transform root, string name, float side)
+    {
+        var hinge = PrefabKit.Pivot(name, root, new Vector3(0f, 0.1f, 0f));
+        kit.Part(hinge.Transform, kit.Cube, Iron, new Vector3(0f, 0.03f, side * 0.7f), new Vector3(1.5f, 0.08f, 0.12f));
+        kit.Part(hinge.Transform, kit.Cube, Iron, new Vector3(-0.7f, 0.03f, side * 0.35f), new Vector3(0.1f, 0.08f, 0.7f));
+        kit.Part(hinge.Transform, kit.Cube, Iron, new Vector3(0.7f, 0.03f, side * 0.35f), new Vector3(0.1f, 0.08f, 0.7f));
+        for (var i = 0; i < 5; i++)
+        {
+            kit.Part(hinge.Transform, kit.Cone, Steel, new Vector3(-0.6f + i * 0.3f, 0.15f, side * 0.7f), new Vector3(0.12f, 0.22f, 0.12f));
+        }
+        return hinge.Transform;
+    }
+}
