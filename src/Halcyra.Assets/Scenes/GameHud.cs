@@ -74,7 +74,8 @@ public static class GameHud
         caption.OutlineColor = UiPalette.Ink;
         caption.OutlineWidth = 10f;
 
-        var goalHolder = UiObjects.CreateRect("Goal", meter, new Vector2(1f, 1f), new Vector2(-70f, -100f), new Vector2(110f, 110f));
+        // Left of the caption: the level money counter takes the right side.
+        var goalHolder = UiObjects.CreateRect("Goal", meter, Top, new Vector2(-250f, -80f), new Vector2(110f, 110f));
         UiKit.Image(goalHolder, UiKit.Sprites.Circle, Middle, Vector2.Zero, new Vector2(110f, 110f), UiPalette.PanelDark);
         var goal = UiKit.Image(goalHolder, UiKit.Sprites.AngelCoin, Middle, Vector2.Zero, new Vector2(80f, 80f));
         goalHolder.SceneObject.SetActive(false);

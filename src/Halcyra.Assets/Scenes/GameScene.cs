@@ -7,6 +7,7 @@ using Engine.Rendering;
 using Engine.Resources;
 using Engine.UI;
 using Halcyra.Assets.Levels;
+using Halcyra.Assets.Prefabs;
 using Halcyra.Run;
 using Halcyra.Screens;
 
@@ -31,11 +32,16 @@ public static class GameScene
     public static readonly Vector3 FollowOffset = new(0f, 7.5f, -7f);
 
     /// <summary>Serves "Levels/LevelN" from the level files with every prefab they may name.</summary>
-    public static void RegisterLevels(ResourceRegistry resources, string levelsFolder)
+    public static void RegisterLevels(ResourceRegistry resources, string levelsFolder) =>
+        LevelResources.Register(resources, levelsFolder, Prefabs());
+
+    /// <summary>Every prefab a level file may name: the roadside props and the gameplay objects.</summary>
+    public static PrefabRegistry Prefabs()
     {
         var prefabs = new PrefabRegistry();
         BackdropProps.Register(prefabs);
-        LevelResources.Register(resources, levelsFolder, prefabs);
+        GameplayPrefabs.Register(prefabs);
+        return prefabs;
     }
 
     public static IEnumerable<float> Build(Scene scene)
