@@ -4,6 +4,7 @@ using Engine.Audio;
 using Engine.Core;
 using Engine.Desktop;
 using Engine.Hosting;
+using Halcyra.Assets.Scenes;
 using Halcyra.Desktop.Showcase;
 using Halcyra.Services;
 
@@ -12,8 +13,7 @@ namespace Halcyra.Desktop;
 /// <summary>
 /// Starts a host over the window (or the headless platform) and runs the scene the options ask for:
 /// by default the boot of the app foundation (the first scene with its splash) changing to the game
-/// scene, which until the game's own scene exists is the showcase; or straight to the showcase or the
-/// measurement scene.
+/// scene; or straight to the showcase or the measurement scene.
 /// </summary>
 public sealed class App(LaunchOptions options, string dataFolder)
 {
@@ -98,7 +98,7 @@ public sealed class App(LaunchOptions options, string dataFolder)
         scenes.Register(MeasurementScene.Name, MeasurementScene.Build);
         if (Options.Level is not null || Options.Autoplay || Options.ResetProgress)
         {
-            Log.Info("The game's levels are not in this build yet; showing the showcase.");
+            Log.Info("Level choice, autoplay and progress reset are not in this build yet; the game starts where the player was.");
         }
         if (Options.Measure && !Options.Showcase)
         {
@@ -114,8 +114,9 @@ public sealed class App(LaunchOptions options, string dataFolder)
         var content = Path.Combine(AppContext.BaseDirectory, "content");
         ServicesContent.Register(host.World, content);
         AppCoreContent.Register(host.World.Resources, content);
+        GameScene.RegisterLevels(host.World.Resources, Path.Combine(content, "levels"));
         AppScenes.RegisterInitScene(scenes);
-        scenes.Register(nameof(SceneName.Game), showcase);
+        scenes.Register(nameof(SceneName.Game), GameScene.Build);
         scenes.Load(nameof(SceneName.InitScene));
     }
 }

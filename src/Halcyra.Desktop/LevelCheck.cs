@@ -1,5 +1,5 @@
 using Halcyra.Assets.Levels;
-using Halcyra.Assets.Prefabs;
+using Halcyra.Assets.Scenes;
 
 namespace Halcyra.Desktop;
 
@@ -8,10 +8,7 @@ internal static class LevelCheck
 {
     public static int Run(string folder)
     {
-        var prefabs = new PrefabRegistry();
-        BackdropProps.Register(prefabs);
-        GameplayPrefabs.Register(prefabs);
-        if (LevelValidator.ValidateFolder(folder, prefabs) is { } error)
+        if (LevelValidator.ValidateFolder(folder, GameScene.Prefabs()) is { } error)
         {
             Console.Error.WriteLine(error.ToString());
             return Program.ExitBadArguments;

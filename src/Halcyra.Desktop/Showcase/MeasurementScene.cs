@@ -1,3 +1,4 @@
+using Halcyra.Assets.Scenes;
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
@@ -21,10 +22,10 @@ public static class MeasurementScene
         var camera = SceneKit.Camera(new Vector3(0f, 6f, -8f), new Vector3(0f, 0.5f, 8f), Palette.Sky, 52f);
         var dolly = camera.SceneObject.AddComponent<CameraDolly>();
         dolly.Length = RoadLength - 40f;
-        SceneKit.Sun();
-        SceneKit.Air(Palette.Sky, 20f, 80f);
+        SceneLook.Sun();
+        SceneLook.Air(Palette.Sky, 20f, 80f);
         camera.FarClipPlane = 85f;
-        SceneKit.Sea(Palette.AngelWater, 500f, -0.9f).Transform.Position = new Vector3(0f, -0.9f, RoadLength * 0.5f);
+        SceneLook.Sea(Palette.AngelWater, 500f, -0.9f).Transform.Position = new Vector3(0f, -0.9f, RoadLength * 0.5f);
 
         var random = new RandomSource(11);
         var level = new SceneObject("Level");

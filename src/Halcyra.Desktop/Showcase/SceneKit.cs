@@ -1,3 +1,4 @@
+using Halcyra.Assets.Scenes;
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
@@ -32,38 +33,6 @@ public static class SceneKit
         camera.BackgroundColor = sky;
         camera.FarClipPlane = 100f;
         return camera;
-    }
-
-    /// <summary>Sunlight from the upper left of the view, a little from behind.</summary>
-    public static DirectionalLight Sun()
-    {
-        var sun = new SceneObject("Sun");
-        sun.Transform.Forward = Vector3.Normalize(new Vector3(0.55f, -0.75f, 0.4f));
-        var light = sun.AddComponent<DirectionalLight>();
-        light.Color = new Color(1f, 0.96f, 0.88f, 1f);
-        light.Intensity = 0.72f;
-        return light;
-    }
-
-    public static void Air(Color fog, float start, float end)
-    {
-        var settings = RenderSettings.Current;
-        settings.Fog = true;
-        settings.FogColor = fog;
-        settings.FogStartDistance = start;
-        settings.FogEndDistance = end;
-        settings.AmbientColor = new Color(0.48f, 0.52f, 0.6f, 1f);
-    }
-
-    public static MeshRenderer Sea(Color color, float size, float y)
-    {
-        var material = new Material(ShaderNames.Water, "Sea");
-        material.SetColor("_WaterColor", color);
-        material.SetFloat("_WaveHeight", 0.12f);
-        material.SetFloat("_WaveSpeed", 1.2f);
-        // After the land: the sea is big and mostly hidden, so depth testing saves most of its pixels.
-        material.RenderQueue = RenderQueue.AlphaTest;
-        return Prop("Sea", MeshShapes.Plane(new Vector2(size, size), 64), material, new Vector3(0f, y, size * 0.35f));
     }
 
     public static TextLabel Label(string text, Vector3 position, float size, Color color, Transform? parent = null)

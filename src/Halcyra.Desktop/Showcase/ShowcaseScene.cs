@@ -1,3 +1,4 @@
+using Halcyra.Assets.Scenes;
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
@@ -19,9 +20,9 @@ public static class ShowcaseScene
     public static void Build(Scene scene)
     {
         SceneKit.Camera(new Vector3(0f, 8.2f, -6.8f), new Vector3(0f, 0f, 10.5f), Palette.Sky, 50f);
-        SceneKit.Sun();
-        SceneKit.Air(Color.Lerp(Palette.Sky, Palette.AngelFog, 0.6f), 20f, 95f);
-        SceneKit.Sea(Palette.AngelWater, 400f, -0.9f);
+        SceneLook.Sun();
+        SceneLook.Air(Color.Lerp(Palette.Sky, Palette.AngelFog, 0.6f), 20f, 95f);
+        SceneLook.Sea(Palette.AngelWater, 400f, -0.9f);
         BuildIsland();
         BuildExhibits();
         BuildEffects();

@@ -1,6 +1,6 @@
 using Engine.Mathematics;
 
-namespace Halcyra.Desktop.Showcase;
+namespace Halcyra.Assets.Scenes;
 
 /// <summary>The game's colours: neutral, angelic and devilish.</summary>
 public static class Palette

@@ -1,0 +1,136 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.Tweening;
+using Engine.UI;
+using Halcyra.Run;
+
+namespace Halcyra.Assets.Scenes;
+
+/// <summary>
+/// The game's own pages on the canvas: the start page ("LEVEL n", the hold hint, the press that starts the
+/// run), the gameplay page's moral meter and the flight's energy bar. The shared views (money panels,
+/// progress bar, lose and fade screens) come from Halcyra.Screens.
+/// </summary>
+public static class GameHud
+{
+    private static readonly Vector2 Middle = new(0.5f, 0.5f);
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 Bottom = new(0.5f, 0f);
+
+    /// <summary>First holding state wins, so each caption needs only its lower bound; "Devil" takes the rest.</summary>
+    private static readonly (string Caption, float Above)[] Captions =
+    [
+        ("Angel", 0.8f),
+        ("Saint", 0.65f),
+        ("Good", 0.55f),
+        ("Neutral", 0.45f),
+        ("Naughty", 0.35f),
+        ("Sinner", 0.2f),
+    ];
+
+    public sealed record StartPage(SceneObject Root, Text LevelNumber, PressToStart Press);
+
+    public static StartPage BuildStartPage(Transform canvas)
+    {
+        var page = UiObjects.CreateStretched("Start Page", canvas.SceneObject.GetComponent<RectTransform>()!);
+        // The whole page is the control: a press anywhere on it starts the run.
+        var catcher = UiKit.Image(page, null, Middle, Vector2.Zero, Vector2.Zero, Color.White.WithAlpha(0f));
+        catcher.SceneObject.Name = "Press Area";
+        catcher.RectTransform.Stretch();
+        catcher.PointerTarget = true;
+        var press = catcher.SceneObject.AddComponent<PressToStart>();
+
+        var level = UiObjects.CreateRect("Level Caption", page, Top, new Vector2(0f, -170f), new Vector2(600f, 130f));
+        // Two labels because the run controller writes only the number.
+        var caption = Outlined(UiKit.Label(level, "LEVEL", 96f, Middle, new Vector2(-120f, 0f), new Vector2(360f, 130f)));
+        caption.Alignment = TextAlign.MiddleRight;
+        var number = Outlined(UiKit.Label(level, "1", 96f, Middle, new Vector2(200f, 0f), new Vector2(220f, 130f)));
+        number.Alignment = TextAlign.MiddleLeft;
+
+        Outlined(UiKit.Label(page, "HOLD TO WALK", 104f, Bottom, new Vector2(0f, 300f), new Vector2(1000f, 140f)));
+        HandHint(page);
+        return new StartPage(page.SceneObject, number, press);
+    }
+
+    /// <summary>The moral meter under the progress bar; returns the bar and the group the flight fades out.</summary>
+    public static (MoralBar Bar, CanvasGroup Group) BuildMoralMeter(RectTransform page)
+    {
+        var meter = UiObjects.CreateRect("Moral Meter", page, Top, new Vector2(0f, -190f), new Vector2(900f, 230f));
+        var group = meter.SceneObject.AddComponent<CanvasGroup>();
+        var track = UiKit.Image(meter, UiKit.Sprites.Pill, Top, Vector2.Zero, new Vector2(660f, 70f), UiPalette.PanelDark);
+        UiKit.Image(track, HudSprites.Shared.Track, Middle, Vector2.Zero, Vector2.Zero).RectTransform.Stretch(14f, 12f, 14f, 12f);
+        var fill = UiKit.Image(track, HudSprites.Shared.GoodFill, Middle, Vector2.Zero, Vector2.Zero);
+        fill.RectTransform.Stretch(14f, 12f, 14f, 12f);
+        // Under the bar, the way through the current tenth towards the next block.
+        var mask = UiKit.Image(track, UiKit.Sprites.Pill, new Vector2(0.5f, 0f), new Vector2(0f, -16f), new Vector2(560f, 10f), Color.White.WithAlpha(0.8f));
+        mask.Type = ImageType.Filled;
+        mask.FillMethod = FillMethod.Horizontal;
+        mask.FillOrigin = FillOrigin.Left;
+        UiKit.Image(track, UiKit.Sprites.Pill, Middle, Vector2.Zero, new Vector2(6f, 70f), Color.White);
+        UiKit.Image(meter, UiKit.Sprites.AngelCoin, new Vector2(0f, 1f), new Vector2(70f, 0f), new Vector2(80f, 80f));
+        UiKit.Image(meter, UiKit.Sprites.DevilCoin, new Vector2(1f, 1f), new Vector2(-70f, 0f), new Vector2(80f, 80f));
+        var caption = UiKit.Label(meter, "Neutral", 80f, Top, new Vector2(0f, -80f), new Vector2(600f, 110f), UiPalette.Gold);
+        caption.OutlineColor = UiPalette.Ink;
+        caption.OutlineWidth = 10f;
+
+        // Left of the caption: the level money counter takes the right side.
+        var goalHolder = UiObjects.CreateRect("Goal", meter, Top, new Vector2(-250f, -80f), new Vector2(110f, 110f));
+        UiKit.Image(goalHolder, UiKit.Sprites.Circle, Middle, Vector2.Zero, new Vector2(110f, 110f), UiPalette.PanelDark);
+        var goal = UiKit.Image(goalHolder, UiKit.Sprites.AngelCoin, Middle, Vector2.Zero, new Vector2(80f, 80f));
+        goalHolder.SceneObject.SetActive(false);
+
+        var bar = meter.SceneObject.AddComponent<MoralBar>();
+        bar._fillImage = fill;
+        bar._maskImage = mask;
+        bar._targetMoral = goal;
+        bar._goodFillSprite = HudSprites.Shared.GoodFill;
+        bar._badFillSprite = HudSprites.Shared.BadFill;
+        bar._beGoodSprite = UiKit.Sprites.AngelCoin;
+        bar._beBadSprite = UiKit.Sprites.DevilCoin;
+        bar._moralText = caption;
+        foreach (var (text, above) in Captions)
+        {
+            bar._states.Add(new MoralState { text = text, _values = [new MoralValues { comparison = Comparison.Above, value = above }] });
+        }
+        bar._states.Add(new MoralState { text = "Devil" });
+        return (bar, group);
+    }
+
+    /// <summary>Hidden until the flight; it shows in the meter's place.</summary>
+    public static EnergyView BuildEnergyBar(RectTransform page, MoralBar meter)
+    {
+        var root = UiObjects.CreateRect("Energy Bar", page, Top, new Vector2(0f, -190f), new Vector2(900f, 230f));
+        root.SceneObject.AddComponent<CanvasGroup>();
+        var slider = UiKit.PillSlider(root, 1f, UiPalette.Gold, Top, Vector2.Zero, new Vector2(660f, 70f));
+        slider.Interactable = false;
+        var caption = UiKit.Label(root, "", 80f, Top, new Vector2(0f, -80f), new Vector2(600f, 110f), UiPalette.Gold);
+        caption.OutlineColor = UiPalette.Ink;
+        caption.OutlineWidth = 10f;
+        var view = root.SceneObject.AddComponent<EnergyView>();
+        view._slider = slider;
+        view._fill = slider.FillRect!.SceneObject.GetComponent<Image>();
+        view._moralBarFill = meter._fillImage;
+        view._moralBarText = meter._moralText;
+        view._textDisplay = caption;
+        root.SceneObject.SetActive(false);
+        return view;
+    }
+
+    private static Text Outlined(Text text)
+    {
+        text.OutlineColor = UiPalette.Ink;
+        text.OutlineWidth = 12f;
+        return text;
+    }
+
+    /// <summary>A fingertip pressing into a ring, over and over: "press here and keep holding".</summary>
+    private static void HandHint(RectTransform page)
+    {
+        var hint = UiObjects.CreateRect("Hand Hint", page, Bottom, new Vector2(0f, 560f), new Vector2(260f, 260f));
+        var ring = UiKit.Image(hint, UiKit.Sprites.Glow, Middle, Vector2.Zero, new Vector2(240f, 240f), Color.White.WithAlpha(0.7f));
+        ring.RectTransform.TweenScale(0.7f, 0.6f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
+        var hand = UiKit.Image(hint, HudSprites.Shared.Hand, Middle, new Vector2(30f, -90f), new Vector2(128f, 160f), Color.White);
+        hand.RectTransform.TweenAnchoredPosition(new Vector2(30f, -60f), 0.6f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
+    }
+}

@@ -1,0 +1,173 @@
+using System.Numerics;
+using Engine.Cameras;
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.Resources;
+using Engine.UI;
+using Halcyra.Assets.Levels;
+using Halcyra.Assets.Prefabs;
+using Halcyra.Run;
+using Halcyra.Screens;
+
+namespace Halcyra.Assets.Scenes;
+
+/// <summary>
+/// Builds the playable scene step by step, one step a frame, so the splash's bar follows the real work.
+/// The run controller comes last: it starts the level on its first update, and by then every reference
+/// it holds is in place.
+/// </summary>
+public static class GameScene
+{
+    public const string Name = "Game";
+
+    /// <summary>Levels 1 to 4 teach in order once; after them the remainder formula cycles through files 0 to 4.</summary>
+    public const int StartLevels = 4;
+    public const int LoopLevels = 0;
+
+    public const float StartFogDistance = 60f;
+    private const float SeaSize = 700f;
+
+    public static readonly Vector3 FollowOffset = new(0f, 7.5f, -7f);
+
+    /// <summary>Serves "Levels/LevelN" from the level files with every prefab they may name.</summary>
+    public static void RegisterLevels(ResourceRegistry resources, string levelsFolder) =>
+        LevelResources.Register(resources, levelsFolder, Prefabs());
+
+    /// <summary>Every prefab a level file may name: the roadside props and the gameplay objects.</summary>
+    public static PrefabRegistry Prefabs()
+    {
+        var prefabs = new PrefabRegistry();
+        BackdropProps.Register(prefabs);
+        GameplayPrefabs.Register(prefabs);
+        return prefabs;
+    }
+
+    public static IEnumerable<float> Build(Scene scene)
+    {
+        var camera = MainCamera();
+        var followCamera = new SceneObject("Follow Camera").AddComponent<VirtualCamera>();
+        followCamera.FollowOffset = FollowOffset;
+        followCamera.Damping = new Vector3(0.15f, 0.3f, 0.1f);
+        followCamera.FieldOfView = 55f;
+        followCamera.FarClipPlane = StartFogDistance;
+        yield return 0.1f;
+
+        SceneLook.Sun();
+        SceneLook.Air(StartFog, 20f, StartFogDistance);
+        var sea = SceneLook.Sea(Palette.AngelWater, SeaSize, -0.9f);
+        yield return 0.2f;
+
+        WalkFloor();
+        StartIsland();
+        var environments = new SceneObject("Environments").AddComponent<EnvironmentManager>();
+        environments._environments = Backdrops.All();
+        // Five levels a backdrop: the start page's widget counts four of them off, then shows the next icon.
+        environments._shiftFrequency = 5;
+        yield return 0.4f;
+
+        var canvas = UiObjects.CreateCanvas("Canvas", null, 0, 1f);
+        var root = canvas.Transform;
+        var startPage = GameHud.BuildStartPage(root);
+        var gameplay = UiObjects.CreateStretched("Gameplay Page", canvas.SceneObject.GetComponent<RectTransform>()!);
+        var progress = ProgressBarView.Build(gameplay.Transform);
+        var levelMoney = MoneyPanelView.BuildLevelMoney(gameplay.Transform);
+        var (meter, meterGroup) = GameHud.BuildMoralMeter(gameplay);
+        var energy = GameHud.BuildEnergyBar(gameplay, meter);
+        var angelMoney = MoneyPanelView.BuildAngelMoney(root);
+        var daemonMoney = MoneyPanelView.BuildDaemonMoney(root);
+        var environmentBar = EnvironmentBarView.Build(startPage.Root.Transform, environments);
+        environmentBar.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -90f);
+        var coinAnimation = CoinAnimationView.Build(root, angelMoney, daemonMoney);
+        var lose = LoseScreenView.Build(root);
+        var fade = FadeScreenView.Build(root);
+        yield return 0.6f;
+
+        var character = HeroineBuilder.Build(followCamera, meter, meterGroup);
+        energy._characterFinishMode = character.GetComponent<CharacterFinishMode>();
+        yield return 0.8f;
+
+        var levels = new SceneObject("Levels").AddComponent<LevelManager>();
+        levels._countStartLevels = StartLevels;
+        levels._countLoopLevels = LoopLevels;
+
+        var manager = new SceneObject("Game Manager").AddComponent<GameManager>();
+        manager._character = character;
+        manager._levelManager = levels;
+        manager._environmentManager = environments;
+        manager._virtualCamera = followCamera;
+        manager._cameraBrain = camera.GetComponent<CameraBrain>();
+        manager._cameraUI = camera;
+        manager._moneyPanel = levelMoney;
+        manager._angelMoneyPanel = angelMoney;
+        manager._daemonMoneyPanel = daemonMoney;
+        manager._swipeToStartPage = startPage.Root;
+        manager._gameplayPage = gameplay.SceneObject;
+        manager._progressBar = progress;
+        manager._loseScreen = lose;
+        manager._fadeScreen = fade;
+        manager._coinAnimation = coinAnimation;
+        manager._energyView = energy;
+        manager._startFogColor = StartFog;
+        manager._startFogDistance = StartFogDistance;
+        manager._angelColor = Palette.AngelFog;
+        manager._devilishColor = Palette.DevilFog;
+        manager._angelWaterColor = Palette.AngelWater;
+        manager._devilishWaterColor = Palette.DevilWater;
+        manager._firstWaterMaterial = sea.SharedMaterial;
+        manager._angelCoinSprite = UiKit.Sprites.AngelCoin;
+        manager._demonCoinSprite = UiKit.Sprites.DevilCoin;
+        manager._levelText = [startPage.LevelNumber];
+        startPage.Press._onPress.Bind(manager, static m => m.StartGame());
+        lose.onRestartClick.Bind(manager, static m => m.RestartLevel());
+        yield return 1f;
+    }
+
+    /// <summary>The neutral sky, a little paler towards the horizon so the fog meets it without a seam.</summary>
+    private static Color StartFog => Color.Lerp(Palette.Sky, Palette.AngelFog, 0.35f);
+
+    /// <summary>
+    /// The level files give their road pieces no colliders, and her mover pulls her down a full gravity step
+    /// every frame: without a surface at road height she would drop through the world on her first step.
+    /// It spans the corridor the backdrops leave free, so it never reaches their islands.
+    /// </summary>
+    private static void WalkFloor()
+    {
+        var floor = new SceneObject("Walk Floor") { Layer = Layers.Road };
+        floor.Transform.Position = new Vector3(2.5f, -0.5f, 135f);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(43f, 1f, 330f);
+    }
+
+    /// <summary>Every level starts at the origin facing +z; the island behind that line keeps the start page from opening on bare sea.</summary>
+    private static void StartIsland()
+    {
+        var island = new SceneObject("Start Island");
+        Slab(island.Transform, "Lawn", new Vector3(16f, 1.4f, 18f), new Vector3(0f, -0.75f, -8.5f), LevelPalette.Grass);
+        Slab(island.Transform, "Path", new Vector3(8f, 0.5f, 18f), new Vector3(0f, -0.26f, -8.5f), LevelPalette.Road);
+        for (var i = 0; i < 8; i++)
+        {
+            var colour = i % 2 == 0 ? Palette.White : Palette.DevilBlack;
+            Slab(island.Transform, "Start Line", new Vector3(1f, 0.02f, 0.5f), new Vector3(-3.5f + i, 0.01f, 1.5f), colour);
+        }
+    }
+
+    private static void Slab(Transform parent, string name, Vector3 size, Vector3 position, Color colour)
+    {
+        var slab = new SceneObject(name, parent);
+        slab.Transform.LocalPosition = position;
+        slab.AddComponent<MeshFilter>().Mesh = MeshShapes.RoundedBox(size, 0.08f, 1);
+        slab.AddComponent<MeshRenderer>().SharedMaterial = new Material(ShaderNames.Lit, name) { Color = colour };
+    }
+
+    private static Camera MainCamera()
+    {
+        var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        cameraObject.Transform.Position = FollowOffset;
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.BackgroundColor = StartFog;
+        camera.FarClipPlane = StartFogDistance;
+        cameraObject.AddComponent<CameraBrain>();
+        return camera;
+    }
+}

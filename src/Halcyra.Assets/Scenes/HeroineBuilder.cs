@@ -1,0 +1,156 @@
+using System.Numerics;
+using Engine.Animation;
+using Engine.Cameras;
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.Physics;
+using Engine.Rendering;
+using Halcyra.Content;
+using Halcyra.Run;
+
+namespace Halcyra.Assets.Scenes;
+
+/// <summary>
+/// The heroine as the game plays her: the skinned rig on a visual child that turns with her walk, a
+/// character mover that is also her trigger volume, the moral value and its gauge arrow over her head,
+/// a ragdoll of jointed bone bodies kept kinematic until a trap kills her, and her effects.
+/// </summary>
+public static class HeroineBuilder
+{
+    public const float WalkSpeed = 5f;
+    public const float Corridor = 3.5f;
+    public const float MoralStep = 0.01f;
+    public const float SteeringSensitivity = 14f;
+    private const float GaugeHeight = 2.05f;
+    private const float GaugeHalfWidth = 0.45f;
+
+    private static readonly (string Bone, float Mass, float Radius, string? JointedTo)[] RagdollParts =
+    [
+        (HumanBones.Hips, 3f, 0.16f, null),
+        (HumanBones.Chest, 2f, 0.16f, HumanBones.Hips),
+        (HumanBones.Head, 1.5f, 0.22f, HumanBones.Chest),
+        (HumanBones.LeftUpperArm, 0.4f, 0.06f, HumanBones.Chest),
+        (HumanBones.LeftLowerArm, 0.25f, 0.05f, HumanBones.LeftUpperArm),
+        (HumanBones.RightUpperArm, 0.4f, 0.06f, HumanBones.Chest),
+        (HumanBones.RightLowerArm, 0.25f, 0.05f, HumanBones.RightUpperArm),
+        (HumanBones.LeftUpperLeg, 0.8f, 0.08f, HumanBones.Hips),
+        (HumanBones.LeftLowerLeg, 0.5f, 0.07f, HumanBones.LeftUpperLeg),
+        (HumanBones.RightUpperLeg, 0.8f, 0.08f, HumanBones.Hips),
+        (HumanBones.RightLowerLeg, 0.5f, 0.07f, HumanBones.RightUpperLeg),
+    ];
+
+    public static Character Build(VirtualCamera followCamera, MoralBar moralBar, Engine.UI.CanvasGroup meterGroup)
+    {
+        var root = new SceneObject("Character") { Tag = InteractableObject.CharacterTag };
+        var mover = root.AddComponent<CharacterMover>();
+        mover.Radius = 0.4f;
+        mover.Height = 1.6f;
+        mover.Center = new Vector3(0f, 0.8f, 0f);
+        var character = root.AddComponent<Character>();
+        character._characterController = mover;
+        character._movementSpeed = WalkSpeed;
+        character._sensitivitySwap = SteeringSensitivity;
+        character._clampXPosition = Corridor;
+        character._virtualCamera = followCamera;
+
+        var visual = new SceneObject("Visual", root.Transform);
+        var rig = HeroineRig.Build(visual);
+        character._visual = visual.Transform;
+        character._bonusWings = [Wing(visual.Transform, -1f), Wing(visual.Transform, 1f)];
+        var animation = root.AddComponent<CharacterAnimationController>();
+        animation._characterAnimator = rig.Animator;
+        animation._pickUpParentAnimator = rig.HandAnchorAnimator;
+        character._characterAnimationController = animation;
+        character._iKPlayer = rig.Animator.SceneObject.AddComponent<IKPlayer>();
+        character._ragdollController = Ragdoll(rig);
+
+        var cameraPoint = new SceneObject("Camera Point").Transform;
+        character._cameraPoint = cameraPoint;
+        followCamera.Follow = cameraPoint;
+        var lookAhead = new SceneObject("Look Ahead", cameraPoint);
+        lookAhead.Transform.LocalPosition = new Vector3(0f, 0f, 2f);
+        followCamera.LookAt = lookAhead.Transform;
+
+        character._angelParticle = Effects.Angelic(root.Transform);
+        character._daemonParticle = Effects.Demonic(root.Transform);
+        character._electroParticle = Effects.Electric(root.Transform);
+
+        var moral = root.AddComponent<CharacterMoral>();
+        moral._valueChangeMoral = MoralStep;
+        moral._moralBar = moralBar;
+        moral._canvasGroupProgress = meterGroup;
+        moral._goodMoralParticle = Effects.GoodScore(root.Transform);
+        moral._badMoralParticle = Effects.BadScore(root.Transform);
+        Gauge(root.Transform, moral);
+        character._characterMoral = moral;
+
+        var finishMode = root.AddComponent<CharacterFinishMode>();
+        finishMode._cameraPoint = cameraPoint;
+        finishMode._girlVisual = visual.Transform;
+        finishMode._virtualCamera = followCamera;
+        return character;
+    }
+
+    /// <summary>A white feathered wing on her back, hidden until the start booster gives them.</summary>
+    private static SceneObject Wing(Transform visual, float side)
+    {
+        var wing = Piece(visual, side < 0f ? "Bonus Wing L" : "Bonus Wing R", MeshShapes.Sphere(0.5f, 10, 6, flat: true), Palette.White, new Vector3(0.32f * side, 1.05f, -0.2f));
+        wing.Transform.LocalScale = new Vector3(0.55f, 0.9f, 0.12f);
+        wing.Transform.LocalEulerAngles = new Vector3(0f, -20f * side, 35f * side);
+        wing.SharedMaterial = new Material(ShaderNames.Lit, "Wing") { Color = Palette.White };
+        wing.SceneObject.SetActive(false);
+        return wing.SceneObject;
+    }
+
+    /// <summary>Gold on her left, red on her right, as on the meter; the arrow slides between the ends.</summary>
+    private static void Gauge(Transform parent, CharacterMoral moral)
+    {
+        var gauge = new SceneObject("Moral Gauge", parent);
+        gauge.Transform.LocalPosition = new Vector3(0f, GaugeHeight, 0f);
+        var half = new Vector3(GaugeHalfWidth, 0.05f, 0.05f);
+        Piece(gauge.Transform, "Good Half", MeshShapes.Cube(half), Palette.Gold, new Vector3(-GaugeHalfWidth * 0.5f, 0f, 0f));
+        Piece(gauge.Transform, "Bad Half", MeshShapes.Cube(half), Palette.Crimson, new Vector3(GaugeHalfWidth * 0.5f, 0f, 0f));
+        var left = new SceneObject("Left Point", gauge.Transform).Transform;
+        left.LocalPosition = new Vector3(-GaugeHalfWidth, 0.12f, 0f);
+        var right = new SceneObject("Right Point", gauge.Transform).Transform;
+        right.LocalPosition = new Vector3(GaugeHalfWidth, 0.12f, 0f);
+        var arrow = Piece(gauge.Transform, "Arrow", MeshShapes.Cone(0.06f, 0.14f, 6, flat: true), Palette.White, Vector3.Zero);
+        arrow.Transform.LocalEulerAngles = new Vector3(180f, 0f, 0f);
+        moral._arrow = arrow.Transform;
+        moral._leftPoint = left;
+        moral._rightPoint = right;
+    }
+
+    private static MeshRenderer Piece(Transform parent, string name, Mesh mesh, Color color, Vector3 position)
+    {
+        var piece = new SceneObject(name, parent);
+        piece.Transform.LocalPosition = position;
+        piece.AddComponent<MeshFilter>().Mesh = mesh;
+        var renderer = piece.AddComponent<MeshRenderer>();
+        renderer.SharedMaterial = new Material(ShaderNames.Unlit, name) { Color = color };
+        return renderer;
+    }
+
+    /// <summary>Kinematic and without contacts until the controller lets them fall, so they never push her mover.</summary>
+    private static RagdollController Ragdoll(HeroineRig rig)
+    {
+        var bodies = new Dictionary<string, RigidBody>();
+        foreach (var (bone, mass, radius, jointedTo) in RagdollParts)
+        {
+            var boneObject = rig.Bones[bone].SceneObject;
+            boneObject.AddComponent<SphereCollider>().Radius = radius;
+            var body = boneObject.AddComponent<RigidBody>();
+            body.Mass = mass;
+            body.IsKinematic = true;
+            body.DetectCollisions = false;
+            if (jointedTo is not null)
+            {
+                boneObject.AddComponent<RagdollJoint>().ConnectedBody = bodies[jointedTo];
+            }
+            bodies.Add(bone, body);
+        }
+        var controller = rig.Bones[HumanBones.Hips].SceneObject.AddComponent<RagdollController>();
+        controller._animator = rig.Animator;
+        return controller;
+    }
+}

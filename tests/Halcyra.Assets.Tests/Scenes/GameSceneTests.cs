@@ -1,0 +1,99 @@
+using System.Numerics;
+using AppCore.Boot;
+using AppCore.Scenes;
+using Engine.Core;
+using Engine.Hosting;
+using Halcyra.Assets.Levels;
+using Halcyra.Assets.Scenes;
+using Halcyra.Run;
+using Halcyra.Services;
+
+namespace Halcyra.Assets.Tests.Scenes;
+
+/// <summary>The game booted as the executable boots it: the first scene, its services, then the built game scene.</summary>
+public sealed class GameSceneTests : IDisposable
+{
+    private static readonly string Content = Path.Combine(AppContext.BaseDirectory, "content");
+    private readonly HeadlessRunner runner = new();
+
+    public GameSceneTests()
+    {
+        ServicesContent.Register(runner.World, Content);
+        AppCoreContent.Register(runner.World.Resources, Content);
+        GameScene.RegisterLevels(runner.World.Resources, Path.Combine(Content, "levels"));
+        AppScenes.RegisterInitScene(runner.World.Scenes);
+        runner.World.Scenes.Register(GameScene.Name, GameScene.Build);
+        runner.World.Scenes.Load(nameof(SceneName.InitScene));
+    }
+
+    public void Dispose() => runner.Dispose();
+
+    [Fact]
+    public void Boots_to_the_start_page_and_a_held_press_walks_her_along_the_level()
+    {
+        Assert.True(runner.StepUntil(() => GameManager.Instance?.GameState == GameState.SwipeToStart, 2000));
+        var manager = GameManager.Instance!;
+        var follower = manager.LevelManager!.CurrentLevel!.ManualPathFollower!;
+        var character = manager.Character!;
+        var start = character.Transform.Position;
+        Assert.Equal(0f, follower.DistanceTravelled);
+
+        runner.Step(30);
+        Assert.Equal(GameState.SwipeToStart, manager.GameState);
+        Assert.Equal(0f, follower.DistanceTravelled);
+
+        runner.Input.Press(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.4f));
+        runner.Step(2);
+        Assert.Equal(GameState.Gameplay, manager.GameState);
+
+        runner.Step(60);
+        var afterOneSecond = follower.DistanceTravelled;
+        // Five units a second, give or take the frames the press took to land.
+        Assert.InRange(afterOneSecond, 4f, 6f);
+        runner.Step(60);
+        Assert.True(follower.DistanceTravelled > afterOneSecond + 4f, $"distance {follower.DistanceTravelled}");
+        Assert.True(Vector3.Distance(start, character.Transform.Position) > 8f, $"she stands at {character.Transform.Position}");
+        // Walking on the road, not falling through it.
+        Assert.InRange(character.Transform.Position.Y, -0.3f, 0.3f);
+
+        runner.Input.Release();
+        runner.Step(2);
+        var released = follower.DistanceTravelled;
+        runner.Step(30);
+        Assert.Equal(released, follower.DistanceTravelled);
+        Assert.Equal(GameState.Gameplay, manager.GameState);
+        Assert.False(runner.Log.Contains(LogLevel.Error, "Level"));
+    }
+
+    [Fact]
+    public void A_lost_run_restarts_from_the_lose_screen_button_back_on_the_start_page()
+    {
+        Assert.True(runner.StepUntil(() => GameManager.Instance?.GameState == GameState.SwipeToStart, 2000));
+        var manager = GameManager.Instance!;
+        runner.Input.Press(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.4f));
+        runner.Step(60);
+        runner.Input.Release();
+        runner.Step();
+        Assert.True(manager.LevelManager!.CurrentLevel!.ManualPathFollower!.DistanceTravelled > 3f);
+
+        manager.GameState = GameState.Lose;
+        runner.Step(120);
+        Assert.True(manager.LoseScreen!.SceneObject.ActiveInHierarchy);
+        // The restart button sits at the bottom centre of the screen.
+        runner.Input.Press(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.15f));
+        runner.Step(3);
+        runner.Input.Release();
+        runner.Step(3);
+
+        Assert.Equal(GameState.SwipeToStart, manager.GameState);
+        Assert.False(manager.LoseScreen.SceneObject.ActiveInHierarchy);
+        Assert.Equal(0f, manager.LevelManager.CurrentLevel!.ManualPathFollower!.DistanceTravelled);
+        Assert.True(manager.Character!.Transform.Position.Length() < 0.01f, $"she stands at {manager.Character.Transform.Position}");
+    }
+
+    [Fact]
+    public void The_start_and_loop_counts_only_ask_for_shipped_levels()
+    {
+        Assert.Empty(LevelValidator.MissingLevelNumbers(Path.Combine(Content, "levels"), GameScene.StartLevels, GameScene.LoopLevels));
+    }
+}
