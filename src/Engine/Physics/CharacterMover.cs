@@ -90,7 +90,8 @@ public sealed class CharacterMover : CapsuleCollider
             for (var i = 0; i < obstacles.Count; i++)
             {
                 var obstacle = obstacles[i];
-                if (obstacle.IsTrigger || !obstacle.InWorld || !obstacle.poseValid)
+                // A body that does not detect collisions (a ragdoll at rest inside her) is no wall.
+                if (obstacle.IsTrigger || !obstacle.InWorld || !obstacle.poseValid || obstacle.AttachedBody is { DetectCollisions: false })
                 {
                     continue;
                 }

@@ -59,7 +59,6 @@ public static class GameScene
         var sea = SceneLook.Sea(Palette.AngelWater, SeaSize, -0.9f);
         yield return 0.2f;
 
-        WalkFloor();
         StartIsland();
         var environments = new SceneObject("Environments").AddComponent<EnvironmentManager>();
         environments._environments = Backdrops.All();
@@ -126,18 +125,6 @@ public static class GameScene
 
     /// <summary>The neutral sky, a little paler towards the horizon so the fog meets it without a seam.</summary>
     private static Color StartFog => Color.Lerp(Palette.Sky, Palette.AngelFog, 0.35f);
-
-    /// <summary>
-    /// The level files give their road pieces no colliders, and her mover pulls her down a full gravity step
-    /// every frame: without a surface at road height she would drop through the world on her first step.
-    /// It spans the corridor the backdrops leave free, so it never reaches their islands.
-    /// </summary>
-    private static void WalkFloor()
-    {
-        var floor = new SceneObject("Walk Floor") { Layer = Layers.Road };
-        floor.Transform.Position = new Vector3(2.5f, -0.5f, 135f);
-        floor.AddComponent<BoxCollider>().Size = new Vector3(43f, 1f, 330f);
-    }
 
     /// <summary>Every level starts at the origin facing +z; the island behind that line keeps the start page from opening on bare sea.</summary>
     private static void StartIsland()

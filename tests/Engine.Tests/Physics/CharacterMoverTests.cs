@@ -12,6 +12,35 @@ public class CharacterMoverTests
 {
     private static readonly Vector3 Fall = new(0f, -9.81f, 0f);
 
+    /// <summary>A ragdoll at rest inside the character: its bodies do not detect collisions, so they are no walls to her.</summary>
+    [Fact]
+    public void WalksThroughBodiesThatDoNotDetectCollisionsButNotThroughOnesThatDo()
+    {
+        using var r = new HeadlessRunner();
+        Scenery.FlatRoad(40f);
+        var hero = Scenery.Mover("Hero", Vector3.Zero);
+        var bone = new SceneObject("Hips", hero.Transform);
+        bone.Transform.LocalPosition = new Vector3(0f, 0.9f, 0.3f);
+        bone.AddComponent<SphereCollider>().Radius = 0.2f;
+        var body = bone.AddComponent<RigidBody>();
+        body.IsKinematic = true;
+        body.DetectCollisions = false;
+        var wall = Scenery.Box("Crate", new Vector3(0f, 0.5f, 6f), new Vector3(4f, 1f, 1f), Layers.Default).SceneObject.AddComponent<RigidBody>();
+        wall.IsKinematic = true;
+        r.Step();
+
+        for (var i = 0; i < 35; i++)
+        {
+            hero.Move(new Vector3(0f, 0f, 0.2f) + Fall);
+            r.Step();
+        }
+
+        // Seven units of walking, stopped at her radius before the crate's face at 5.5.
+        Assert.Equal(0f, hero.Transform.Position.X, 3);
+        Assert.Equal(0f, hero.Transform.Position.Y, 2);
+        Assert.Equal(5.5f - 0.4f, hero.Transform.Position.Z, 2);
+    }
+
     [Fact]
     public void StopsAtAWallAtItsRadiusAndSlidesAlongIt()
     {

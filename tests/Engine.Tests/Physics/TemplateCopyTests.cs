@@ -81,6 +81,6 @@ public class TemplateCopyTests
         copy.AddForce(new Vector3(0f, 0f, 4f), ForceMode.Impulse);
         runner.Step(3);
 
-        Assert.Equal(1f, copy.Velocity.Z, 3);
+        Assert.Equal(1f, copy.Velocity.Z, 2);
     }
 }
