@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Rendering;
+using Engine.Tests.UI;
 using Engine.UI;
 using Halcyra.Screens;
 
