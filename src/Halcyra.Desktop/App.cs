@@ -1,9 +1,11 @@
 using AppCore.Boot;
+using AppCore.Data;
 using AppCore.Scenes;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Desktop;
 using Engine.Hosting;
+using Engine.Storage;
 using Halcyra.Assets.Scenes;
 using Halcyra.Desktop.Showcase;
 using Halcyra.Services;
@@ -96,9 +98,10 @@ public sealed class App(LaunchOptions options, string dataFolder)
         Action<Scene> showcase = Options.Gallery ? ShowcaseScene.BuildWithGallery : ShowcaseScene.Build;
         scenes.Register(ShowcaseScene.Name, showcase);
         scenes.Register(MeasurementScene.Name, MeasurementScene.Build);
-        if (Options.Level is not null || Options.Autoplay || Options.ResetProgress)
+        ApplyProgressOptions();
+        if (Options.Autoplay)
         {
-            Log.Info("Level choice, autoplay and progress reset are not in this build yet; the game starts where the player was.");
+            Log.Info("Autoplay is not in this build yet; the game waits for the player.");
         }
         if (Options.Measure && !Options.Showcase)
         {
@@ -118,5 +121,21 @@ public sealed class App(LaunchOptions options, string dataFolder)
         AppScenes.RegisterInitScene(scenes);
         scenes.Register(nameof(SceneName.Game), GameScene.Build);
         scenes.Load(nameof(SceneName.InitScene));
+    }
+
+    /// <summary>Progress lives in the preference store, so these flags act on it before anything reads it.</summary>
+    private void ApplyProgressOptions()
+    {
+        if (Options.ResetProgress)
+        {
+            Prefs.DeleteAll();
+            Log.Info("Progress reset.");
+        }
+        if (Options.Level is { } level)
+        {
+            // Stored levels count from 0; the player's level numbers from 1.
+            Prefs.SetInt(nameof(PrefsKey.Level), level - 1);
+            Log.Info($"Starting at level {level}.");
+        }
     }
 }

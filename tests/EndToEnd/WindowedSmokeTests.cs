@@ -58,6 +58,26 @@ public sealed class WindowedSmokeTests : IDisposable
     }
 
     [Fact]
+    public void Level_and_reset_flags_act_on_the_stored_progress()
+    {
+        var data = Path.Combine(folder, "progress");
+
+        var (levelCode, levelOutput) = GameProcess.Run(["--headless", "--frames", "30", "--level", "4", "--data-dir", data]);
+        Assert.True(levelCode == 0, levelOutput);
+        Assert.Equal(3, StoredLevel(data));
+
+        var (resetCode, resetOutput) = GameProcess.Run(["--headless", "--frames", "30", "--reset-progress", "--data-dir", data]);
+        Assert.True(resetCode == 0, resetOutput);
+        Assert.Equal(0, StoredLevel(data));
+    }
+
+    private static int StoredLevel(string data)
+    {
+        using var store = new Engine.Storage.PreferenceStore(data);
+        return store.GetInt("Level", 0);
+    }
+
+    [Fact]
     public void Bad_flags_fail_with_a_message_and_help_lists_every_flag()
     {
         var (badCode, badOutput) = GameProcess.Run(["--level", "zero"]);
