@@ -117,7 +117,7 @@ public static class GameScene
         manager._firstWaterMaterial = sea.SharedMaterial;
         manager._angelCoinSprite = UiKit.Sprites.AngelCoin;
         manager._demonCoinSprite = UiKit.Sprites.DevilCoin;
-        manager._levelText = [startPage.LevelNumber];
+        manager._levelText = progress.LevelNumberText is { } barLevel ? [startPage.LevelNumber, barLevel] : [startPage.LevelNumber];
         startPage.Press._onPress.Bind(manager, static m => m.StartGame());
         lose.onRestartClick.Bind(manager, static m => m.RestartLevel());
         yield return 1f;

@@ -25,6 +25,9 @@ public sealed class ProgressBar : Behaviour
         set => SetValue(value, 0f);
     }
 
+    /// <summary>The label at the bar's start, for the scene to list among the labels that show the level number.</summary>
+    public Text? LevelNumberText => _levelNumberText;
+
     public int CurrentLevel
     {
         set

@@ -92,6 +92,17 @@ public sealed class GameSceneTests : IDisposable
     }
 
     [Fact]
+    public void Every_level_label_shows_the_stored_level_counted_from_one()
+    {
+        Engine.Storage.Prefs.SetInt(nameof(AppCore.Data.PrefsKey.Level), 2);
+        Assert.True(runner.StepUntil(() => GameManager.Instance?.GameState == GameState.SwipeToStart, 2000));
+
+        var labels = GameManager.Instance!._levelText;
+        Assert.Contains(GameManager.Instance.ProgressBar!.LevelNumberText, labels);
+        Assert.All(labels, label => Assert.Equal("3", label.Value));
+    }
+
+    [Fact]
     public void The_start_and_loop_counts_only_ask_for_shipped_levels()
     {
         Assert.Empty(LevelValidator.MissingLevelNumbers(Path.Combine(Content, "levels"), GameScene.StartLevels, GameScene.LoopLevels));
