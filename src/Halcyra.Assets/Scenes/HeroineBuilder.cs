@@ -5,6 +5,7 @@ using Engine.Core;
 using Engine.Mathematics;
 using Engine.Physics;
 using Engine.Rendering;
+using Halcyra.Assets.Prefabs;
 using Halcyra.Content;
 using Halcyra.Run;
 
@@ -88,6 +89,7 @@ public static class HeroineBuilder
         finishMode._cameraPoint = cameraPoint;
         finishMode._girlVisual = visual.Transform;
         finishMode._virtualCamera = followCamera;
+        finishMode._flyHeight = FlightPrefabs.FlyHeight;
         return character;
     }
 
