@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Mathematics;
 using Engine.Rendering;
 using Halcyra.Assets.Levels;
 using Halcyra.Content;
@@ -29,6 +30,7 @@ internal sealed class FlightPrefabs(PrefabKit kit)
     private const float ModelMiddle = 0.9f;
     private const float TriggerHeight = 2.4f;
     private const float CloudSpacing = 6f;
+    private static readonly Color Cloud = PrefabKit.Hex("#E6EEF8");
 
     /// <summary>Turns the kit's flat rings and discs to stand across the flight line.</summary>
     private static readonly Vector3 FacingFlight = new(0f, 0f, 90f);
@@ -81,9 +83,9 @@ internal sealed class FlightPrefabs(PrefabKit kit)
         {
             // A fixed wobble, so the bank looks heaped rather than tiled and every copy looks the same.
             var wobble = (i * 7 % 5 - 2) * 0.35f;
-            kit.Part(root.Transform, kit.Ball, White, new Vector3(-along, -0.45f, wobble), new Vector3(CloudSpacing * 1.6f, 0.9f, 10f + wobble));
-            kit.Part(root.Transform, kit.Ball, White, new Vector3(-along - CloudSpacing * 0.5f, -0.7f, 4.5f - wobble), new Vector3(5f, 1.6f, 4f));
-            kit.Part(root.Transform, kit.Ball, White, new Vector3(-along - CloudSpacing * 0.5f, -0.7f, -4.5f + wobble), new Vector3(5f, 1.6f, 4f));
+            kit.Part(root.Transform, kit.Ball, Cloud, new Vector3(-along, -0.45f, wobble), new Vector3(CloudSpacing * 1.6f, 0.9f, 10f + wobble));
+            kit.Part(root.Transform, kit.Ball, Cloud, new Vector3(-along - CloudSpacing * 0.5f, -0.7f, 4.5f - wobble), new Vector3(5f, 1.6f, 4f));
+            kit.Part(root.Transform, kit.Ball, Cloud, new Vector3(-along - CloudSpacing * 0.5f, -0.7f, -4.5f + wobble), new Vector3(5f, 1.6f, 4f));
         }
         return root;
     }

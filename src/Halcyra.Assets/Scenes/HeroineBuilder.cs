@@ -90,6 +90,8 @@ public static class HeroineBuilder
         finishMode._girlVisual = visual.Transform;
         finishMode._virtualCamera = followCamera;
         finishMode._flyHeight = FlightPrefabs.FlyHeight;
+        finishMode._flyCameraOffset = new Vector3(0f, FlightPrefabs.FlyHeight + 2.6f, -6.5f);
+        finishMode._flyLookAt = new Vector3(0f, FlightPrefabs.FlyHeight, 6f);
         return character;
     }
 

@@ -40,6 +40,10 @@ public sealed class CharacterFinishMode : Behaviour
     [Serialized] public float _maxXAXisOffset = 3.7f;
     [Serialized] public float _flyFov = 70f;
     [Serialized] public float _flyHeight;
+
+    /// <summary>The follow camera's offset and its look target (under the camera point) while she flies; zero keeps the walking ones.</summary>
+    [Serialized] public Vector3 _flyCameraOffset;
+    [Serialized] public Vector3 _flyLookAt;
     [Serialized] public Transform? _cameraPoint;
     [Serialized] public Transform? _girlVisual;
     [Serialized] public VirtualCamera? _virtualCamera;
@@ -50,6 +54,8 @@ public sealed class CharacterFinishMode : Behaviour
     private float _currentSpeed;
     private RoutineHandle _flight;
     private bool _flying;
+    private Vector3 _walkCameraOffset;
+    private Vector3 _walkLookAt;
 
     public event Action? OnFlyEnded;
 
@@ -98,6 +104,7 @@ public sealed class CharacterFinishMode : Behaviour
         {
             _fovTweener.Kill();
             _fovTweener = TweenFov(_virtualCamera, LandingFov, 1f);
+            MoveCamera(_walkCameraOffset, _walkLookAt, 1f);
         }
         Tween.DelayedCall(LandedSeconds, EndFlight, realTime: true);
     }
@@ -122,6 +129,7 @@ public sealed class CharacterFinishMode : Behaviour
         Animation?.SetTrigger(true, CharacterBodyAnimationType.Fly);
         _girlVisual?.TweenLocalRotation(Vector3.Zero, TurnSeconds);
         _girlVisual?.TweenLocalPosition(new Vector3(0f, _flyHeight, 0f), TakeOffSeconds).SetEase(Ease.OutSine);
+        FrameTheFlight();
         yield return Wait.Seconds(TakeOffSeconds);
         _girlVisual?.TweenLocalRotation(FlyingPose, TurnSeconds);
         Transform.TweenLocalRotation(new Vector3(0f, Transform.LocalEulerAngles.Y, 0f), TurnSeconds);
@@ -143,6 +151,24 @@ public sealed class CharacterFinishMode : Behaviour
             FollowWithCamera();
             yield return null;
         }
+    }
+
+    /// <summary>Lower and looking ahead at her flying height, so the rings coming up stand in the middle of the view.</summary>
+    private void FrameTheFlight()
+    {
+        if (_virtualCamera is null)
+        {
+            return;
+        }
+        _walkCameraOffset = _virtualCamera.FollowOffset;
+        _walkLookAt = _virtualCamera.LookAt?.LocalPosition ?? Vector3.Zero;
+        MoveCamera(_flyCameraOffset == Vector3.Zero ? _walkCameraOffset : _flyCameraOffset, _flyLookAt == Vector3.Zero ? _walkLookAt : _flyLookAt, TakeOffSeconds);
+    }
+
+    private void MoveCamera(Vector3 offset, Vector3 lookAt, float seconds)
+    {
+        Tween.To(_virtualCamera!, static c => c.FollowOffset, static (c, v) => c.FollowOffset = v, offset, seconds).SetEase(Ease.InOutSine);
+        _virtualCamera!.LookAt?.TweenLocalPosition(lookAt, seconds).SetEase(Ease.InOutSine);
     }
 
     private CharacterAnimationController? Animation => GetComponent<Character>()?.CharacterAnimationController;
