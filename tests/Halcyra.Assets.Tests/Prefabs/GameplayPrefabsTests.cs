@@ -4,6 +4,7 @@ using Engine.Animation;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Physics;
+using Halcyra.Assets.Levels;
 using Halcyra.Assets.Prefabs;
 using Halcyra.Content;
 using Halcyra.Run;
@@ -29,6 +30,7 @@ public class GameplayPrefabsTests
         { GameplayPrefabs.CylinderTrap, typeof(CylinderTrap), [] },
         { GameplayPrefabs.Mantrap, typeof(Mantrap), [] },
         { GameplayPrefabs.Enemy, typeof(Killer), [] },
+        { FlightZoneDefinition.EnergyPrefab, typeof(EnergyBuster), [] },
     };
 
     [Theory]
