@@ -34,6 +34,8 @@ public sealed class FlightTests : IDisposable
         var rings = Rings(finishFrame);
         var energyView = GameManager.Instance!.EnergyView!;
         var (seenBar, refills, ended) = (false, 0, false);
+        var (flew, jumped, highest) = (false, false, 0f);
+        var animation = GameManager.Instance.Character!.CharacterAnimationController!;
         mode.OnFlyEnded += () => ended = true;
 
         var energy = mode.Energy;
@@ -44,6 +46,9 @@ public sealed class FlightTests : IDisposable
             seenBar |= energyView.SceneObject.ActiveInHierarchy;
             refills += mode.Energy > energy ? 1 : 0;
             energy = mode.Energy;
+            flew |= animation.LastAnimationType == CharacterBodyAnimationType.Fly;
+            jumped |= flew && animation.LastAnimationType == CharacterBodyAnimationType.JumpDown;
+            highest = MathF.Max(highest, mode._girlVisual!.LocalPosition.Y);
         }
 
         Assert.True(ended, "the flight never ended");
@@ -53,6 +58,10 @@ public sealed class FlightTests : IDisposable
         Assert.True(mode.Energy <= 0f, $"the flight ended with {mode.Energy} energy left");
         Assert.False(energyView.SceneObject.ActiveInHierarchy);
         Assert.Equal(finishFrame.Position.Y, mode.Transform.Position.Y, 0.01f);
+        Assert.True(flew && jumped, "she never played the flight or the jump down");
+        Assert.True(mode._flyHeight > 1f);
+        Assert.Equal(mode._flyHeight, highest, 0.01f);
+        Assert.Equal(0f, mode._girlVisual!.LocalPosition.Y, 0.01f);
         AssertWon(storedLevel);
     }
 

@@ -56,6 +56,8 @@ public sealed class CharacterFinishMode : Behaviour
     private bool _flying;
     private Vector3 _walkCameraOffset;
     private Vector3 _walkLookAt;
+    private TweenHandle _cameraOffsetTweener;
+    private TweenHandle _lookAtTweener;
 
     public event Action? OnFlyEnded;
 
@@ -167,8 +169,13 @@ public sealed class CharacterFinishMode : Behaviour
 
     private void MoveCamera(Vector3 offset, Vector3 lookAt, float seconds)
     {
-        Tween.To(_virtualCamera!, static c => c.FollowOffset, static (c, v) => c.FollowOffset = v, offset, seconds).SetEase(Ease.InOutSine);
-        _virtualCamera!.LookAt?.TweenLocalPosition(lookAt, seconds).SetEase(Ease.InOutSine);
+        _cameraOffsetTweener.Kill();
+        _lookAtTweener.Kill();
+        _cameraOffsetTweener = Tween.To(_virtualCamera!, static c => c.FollowOffset, static (c, v) => c.FollowOffset = v, offset, seconds).SetEase(Ease.InOutSine);
+        if (_virtualCamera!.LookAt is { } target)
+        {
+            _lookAtTweener = target.TweenLocalPosition(lookAt, seconds).SetEase(Ease.InOutSine);
+        }
     }
 
     private CharacterAnimationController? Animation => GetComponent<Character>()?.CharacterAnimationController;
