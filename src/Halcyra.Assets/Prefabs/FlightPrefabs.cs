@@ -28,7 +28,11 @@ internal sealed class FlightPrefabs(PrefabKit kit)
 
     private const float BodyRadius = 0.4f;
     private const float ModelMiddle = 0.9f;
-    private const float TriggerHeight = 2.4f;
+    /// <summary>
+    /// As tall as her body and no taller: the bones of her lifted model carry colliders too, and one of them
+    /// reaching a volume first would spend the ring without counting it.
+    /// </summary>
+    private const float TriggerHeight = 1.6f;
     private const float CloudSpacing = 6f;
     private static readonly Color Cloud = PrefabKit.Hex("#E6EEF8");
 
