@@ -18,16 +18,18 @@ namespace Halcyra.Assets.Prefabs;
 internal sealed class FlightPrefabs(PrefabKit kit)
 {
     public const float FlyHeight = 2.2f;
-    public const float RingRadius = 1.5f;
+
+    private const float RingRadius = 1.5f;
 
     /// <summary>A pass counts while her middle is within this of the ring's axis: about the width of its opening.</summary>
-    public const float PassReach = 1.2f;
+    private const float PassReach = 1.2f;
 
     /// <summary>Wider than the corridor from anywhere the ring may stand, so no flight slips past a ring.</summary>
-    public const float MissHalfWidth = 8f;
+    private const float MissHalfWidth = 8f;
 
     private const float BodyRadius = 0.4f;
     private const float ModelMiddle = 0.9f;
+
     /// <summary>
     /// As tall as her body and no taller: the bones of her lifted model carry colliders too, and one of them
     /// reaching a volume first would spend the ring without counting it.
@@ -62,12 +64,12 @@ internal sealed class FlightPrefabs(PrefabKit kit)
         return root;
     }
 
-    /// <summary>A bright orb in a spinning spark of light, twinkling; she takes it when her middle passes within a unit.</summary>
+    /// <summary>A bright orb in a halo of light, twinkling; she takes it when her middle passes within a unit.</summary>
     public SceneObject Energy()
     {
         var root = SceneObject.CreateTemplate(FlightZoneDefinition.EnergyPrefab);
         root.AddComponent<EnergyBuster>();
-        PrefabKit.SphereTrigger(root, new Vector3(0f, 0.8f, 0f), 1f - BodyRadius);
+        PrefabKit.SphereTrigger(root, new Vector3(0f, TriggerHeight * 0.5f, 0f), 1f - BodyRadius);
         var centre = new Vector3(0f, FlyHeight + ModelMiddle, 0f);
         kit.Part(root.Transform, kit.Ball, Spark, centre, new Vector3(0.5f), glowing: true);
         kit.Part(root.Transform, kit.Ball, Spark with { A = 0.3f }, centre, new Vector3(0.9f), glowing: true);
