@@ -4,7 +4,7 @@ namespace Engine.Audio;
 
 /// <summary>
 /// Builds sounds in code as mono sample buffers at <see cref="SampleRate"/>: enveloped tones, sweeps,
-/// chords, arpeggios, mixing, a low-pass and a limiter. Everything is deterministic: noise comes from
+/// chords, arpeggios, mixing, a low-pass, an exponential decay and a limiter. Everything is deterministic: noise comes from
 /// a seeded generator, so the same call always gives the same samples. Mix freely, then
 /// <see cref="Limit"/> before turning a buffer into a clip so nothing leaves [-1, 1].
 /// </summary>
@@ -114,6 +114,18 @@ public static class AudioSynth
             }
             state += alpha * (samples[i] - state);
             samples[i] = state;
+        }
+    }
+
+    /// <summary>An exponential fade that halves the level every <paramref name="halfLifeSeconds"/>: how struck things ring out.</summary>
+    public static void Decay(Span<float> samples, float halfLifeSeconds)
+    {
+        var perFrame = Math.Pow(0.5, 1.0 / (halfLifeSeconds * SampleRate));
+        var gain = 1.0;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            samples[i] *= (float)gain;
+            gain *= perFrame;
         }
     }
 

@@ -167,4 +167,14 @@ public class AudioSynthTests
         Assert.Throws<ArgumentException>(() => new AudioClip("x", [], 1, 44100));
         Assert.Equal([1f, -1f, 0f], new AudioClip("x", [4f, -2f, float.NaN], 1, 44100).Samples.ToArray());
     }
+
+    [Fact]
+    public void Decay_halves_the_level_every_half_life()
+    {
+        var samples = Enumerable.Repeat(0.8f, AudioSynth.SampleRate).ToArray();
+        AudioSynth.Decay(samples, 0.25f);
+        Assert.Equal(0.8f, samples[0]);
+        Assert.Equal(0.4f, samples[AudioSynth.SampleRate / 4], 3);
+        Assert.Equal(0.1f, samples[(AudioSynth.SampleRate * 3) / 4], 3);
+    }
 }
