@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Halcyra.Assets.Levels;
+using Halcyra.Assets.Sounds;
 using Halcyra.Content;
 using Halcyra.Run;
 using static Halcyra.Assets.Prefabs.GameplayPalette;
@@ -56,6 +57,7 @@ internal sealed class GatePrefabs(PrefabKit kit)
         SideTriggerOf(side, x);
         Frame(side.Transform, good, caption);
         gate._particle = PrefabKit.Burst(side.Transform, "Burst", new Vector3(0f, 1.2f, 0f), good ? Gold : Crimson, 40, 5f, 0.25f);
+        ParticleSound.Attach(gate._particle, SoundBank.Shared.GateWhoosh);
     }
 
     private void MoralSide(Transform parent, MoralObjectType type, string caption, float x)
@@ -74,6 +76,7 @@ internal sealed class GatePrefabs(PrefabKit kit)
         // The choice's own burst would vanish with the pair; the gate's burst leaves it first and plays on.
         choice._isUseInteractParticle = false;
         gate._enterParticle = PrefabKit.Burst(side.Transform, "Burst", new Vector3(0f, 1.2f, 0f), good ? Gold : Crimson, 36, 4f, 0.22f);
+        ParticleSound.Attach(gate._enterParticle, SoundBank.Shared.GateWhoosh);
     }
 
     private static void SideTriggerOf(SceneObject side, float x) =>
