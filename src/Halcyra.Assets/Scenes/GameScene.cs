@@ -34,8 +34,12 @@ public static class GameScene
     public static readonly Vector3 FollowOffset = new(0f, 7.5f, -7f);
 
     /// <summary>Serves "Levels/LevelN" from the level files with every prefab they may name.</summary>
-    public static void RegisterLevels(ResourceRegistry resources, string levelsFolder) =>
+    public static void RegisterLevels(ResourceRegistry resources, string levelsFolder)
+    {
+        // The boot and the splash take long enough to synthesize every sound beside them.
+        SoundBank.PrepareInBackground();
         LevelResources.Register(resources, levelsFolder, Prefabs());
+    }
 
     /// <summary>Every prefab a level file may name: the roadside props and the gameplay objects.</summary>
     public static PrefabRegistry Prefabs()

@@ -82,23 +82,18 @@ internal static class DeathSounds
         return buffer;
     }
 
-    /// <summary>A muffled burst over a falling low sine.</summary>
-    private static float[] Thud()
-    {
-        var buffer = AudioSynth.Sweep(Waveform.Sine, 170f, 55f, 0.3f, new Envelope(0.003f, 0.08f, 0.4f, 0.15f), 0.9f);
-        var body = Noise(0.09f, new Envelope(0.002f, 0.03f, 0.3f, 0.05f), 0.9f, seed: 37);
-        AudioSynth.LowPass(body, 700f);
-        At(buffer, body, 0f);
-        return buffer;
-    }
+    /// <summary>A blow to her body: a muffled burst over a falling low sine.</summary>
+    private static float[] Thud() => Knock(170f, 55f, 0.3f, 0.09f, 700f, seed: 37);
 
     /// <summary>Her body meeting the ground: deeper and softer than any hit.</summary>
-    private static float[] Fall()
+    private static float[] Fall() => Knock(110f, 42f, 0.32f, 0.12f, 280f, seed: 53);
+
+    private static float[] Knock(float fromHz, float toHz, float seconds, float burstSeconds, float burstCutoffHz, int seed)
     {
-        var buffer = AudioSynth.Sweep(Waveform.Sine, 110f, 42f, 0.32f, new Envelope(0.004f, 0.1f, 0.4f, 0.16f), 0.9f);
-        var body = Noise(0.12f, new Envelope(0.003f, 0.04f, 0.3f, 0.06f), 0.8f, seed: 53);
-        AudioSynth.LowPass(body, 280f);
-        At(buffer, body, 0f);
+        var buffer = AudioSynth.Sweep(Waveform.Sine, fromHz, toHz, seconds, new Envelope(0.003f, 0.09f, 0.4f, 0.15f), 0.9f);
+        var burst = Noise(burstSeconds, new Envelope(0.002f, 0.03f, 0.3f, burstSeconds * 0.5f), 0.9f, seed);
+        AudioSynth.LowPass(burst, burstCutoffHz);
+        At(buffer, burst, 0f);
         return buffer;
     }
 

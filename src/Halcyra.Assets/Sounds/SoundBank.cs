@@ -20,6 +20,9 @@ public sealed class SoundBank
 
     public static SoundBank Shared => shared.Value;
 
+    /// <summary>Starts the rendering on a worker thread; whoever asks for <see cref="Shared"/> meanwhile waits for it to finish.</summary>
+    public static void PrepareInBackground() => Task.Run(() => shared.Value);
+
     public AudioClip AngelCoin { get; } = CollectSounds.AngelCoin();
 
     public AudioClip DaemonCoin { get; } = CollectSounds.DaemonCoin();
