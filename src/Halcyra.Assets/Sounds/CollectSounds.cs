@@ -27,7 +27,7 @@ internal static class CollectSounds
         AudioSynth.LowPass(pluck, 2600f, 300f);
         At(buffer, pluck, 0f);
         At(buffer, Struck(Waveform.Sine, Hz(38), 0.42f, 0.11f, 0.5f), 0f);
-        return Finish("daemon-coin", buffer, 0.36f);
+        return Finish("daemon-coin", buffer, 0.28f);
     }
 
     /// <summary>Five glassy pings running up an E major chord, quick enough to blur into one sparkle.</summary>
@@ -53,6 +53,6 @@ internal static class CollectSounds
         {
             At(buffer, Metal(knock.Hz, ratios, 0.25f, 0.05f, knock.Gain), knock.At);
         }
-        return Finish("key", buffer, 0.28f);
+        return Finish("key", buffer, 0.32f);
     }
 }

@@ -39,7 +39,7 @@ internal static class DeedSounds
         At(buffer, first, 0f);
         At(buffer, second, 0.18f);
         At(buffer, sub, 0.18f);
-        return Finish("evil-deed", buffer, 0.38f);
+        return Finish("evil-deed", buffer, 0.26f);
     }
 
     /// <summary>A tiny soft tick, present but never louder than the game around it.</summary>

@@ -49,6 +49,16 @@ public sealed class GameSoundTests : IDisposable
         Assert.True(game.Device.Of(clip).Single().Volume > 0f);
     }
 
+    [Fact]
+    public void The_players_mute_silences_the_music_and_every_effect()
+    {
+        AudioSettingsManager.Instance.SetMute(true);
+        game.Place(GameplayPrefabs.AngelCoin);
+
+        Assert.True(game.StepUntilHeard(SoundGame.Bank.AngelCoin, 10));
+        Assert.All(game.Device.Voices, v => Assert.Equal(0f, v.Volume));
+    }
+
     [Theory]
     [InlineData(-1f, nameof(SoundBank.GoodDeed))]
     [InlineData(1f, nameof(SoundBank.EvilDeed))]
