@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Core;
-using Halcyra.Content;
 using Halcyra.Assets.Sounds;
+using Halcyra.Content;
 using Halcyra.Run;
 using static Halcyra.Assets.Prefabs.GameplayPalette;
 

@@ -141,7 +141,7 @@ public static class GameScene
         {
             restart.SceneObject.AddComponent<AudioButton>()._audioClip = bank.Click;
         }
-        FlightSound.Attach(energy, energy._characterFinishMode, music, bank);
+        FlightSound.Attach(energy, music, bank);
     }
 
     /// <summary>The neutral sky, a little paler towards the horizon so the fog meets it without a seam.</summary>

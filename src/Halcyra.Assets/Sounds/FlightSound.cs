@@ -18,11 +18,11 @@ public sealed class FlightSound : Behaviour
     private int _ringsCounted;
     private int _ringsThisFlight;
 
-    /// <summary>Puts the flight's sounds on the energy bar of the given flight.</summary>
-    public static FlightSound Attach(EnergyView energyBar, CharacterFinishMode? finishMode, MusicPlayer? music, SoundBank bank)
+    /// <summary>Puts the flight's sounds on its energy bar, counting the rings of the flight the bar shows.</summary>
+    public static FlightSound Attach(EnergyView energyBar, MusicPlayer? music, SoundBank bank)
     {
         var sound = energyBar.SceneObject.AddComponent<FlightSound>();
-        sound._finishMode = finishMode;
+        sound._finishMode = energyBar._characterFinishMode;
         sound._music = music;
         sound._takeOff = bank.TakeOff;
         sound._ringDings = [.. bank.RingDings];
