@@ -77,6 +77,8 @@ internal sealed class GatePrefabs(PrefabKit kit)
         choice._isUseInteractParticle = false;
         gate._enterParticle = PrefabKit.Burst(side.Transform, "Burst", new Vector3(0f, 1.2f, 0f), good ? Gold : Crimson, 36, 4f, 0.22f);
         ParticleSound.Attach(gate._enterParticle, SoundBank.Shared.GateWhoosh);
+        // The gate scores without her score particle, so its own burst tells the deed.
+        ParticleSound.Attach(gate._enterParticle, good ? SoundBank.Shared.GoodDeed : SoundBank.Shared.EvilDeed);
     }
 
     private static void SideTriggerOf(SceneObject side, float x) =>

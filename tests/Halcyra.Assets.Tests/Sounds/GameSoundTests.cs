@@ -72,12 +72,17 @@ public sealed class GameSoundTests : IDisposable
         Assert.Empty(game.Device.Of(ClipFor(side < 0f ? nameof(SoundBank.EvilDeed) : nameof(SoundBank.GoodDeed))));
     }
 
-    [Fact]
-    public void Walking_through_a_moral_gate_whooshes()
+    [Theory]
+    [InlineData(-1f, nameof(SoundBank.GoodDeed))]
+    [InlineData(1f, nameof(SoundBank.EvilDeed))]
+    public void A_moral_gate_whooshes_and_tells_the_deed_of_its_side(float side, string sound)
     {
-        game.Place(GameplayPrefabs.Gate, new Vector3(GateSide, 0f, 0f));
+        SoundGame.Manager.StartGame();
+        // The pair's good side stands on the left.
+        game.Place(GameplayPrefabs.Gate, new Vector3(-side * GateSide, 0f, 0f));
 
         Assert.True(game.StepUntilHeard(SoundGame.Bank.GateWhoosh, 10));
+        Assert.Equal([ClipFor(sound)], game.Device.Voices.Select(v => v.Clip).Where(c => c == SoundGame.Bank.GoodDeed || c == SoundGame.Bank.EvilDeed));
     }
 
     public static TheoryData<string, string> Traps => new()
