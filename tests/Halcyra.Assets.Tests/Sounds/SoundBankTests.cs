@@ -1,5 +1,6 @@
 using Engine.Audio;
 using Halcyra.Assets.Sounds;
+using static Engine.Tests.Audio.ToneAnalysis;
 
 namespace Halcyra.Assets.Tests.Sounds;
 
@@ -59,8 +60,8 @@ public class SoundBankTests
     public void A_fanfare_holds_a_major_chord_in_paradise_and_a_minor_one_in_hell(string name, float third, float otherThird)
     {
         var chord = Named(name).Samples.Slice(AudioSynth.FramesFor(0.5f), AudioSynth.FramesFor(0.4f));
-        var wanted = Energy(chord, third);
-        var unwanted = Energy(chord, otherThird);
+        var wanted = Energy(chord, third, AudioSynth.SampleRate);
+        var unwanted = Energy(chord, otherThird, AudioSynth.SampleRate);
         Assert.True(wanted > 20f * unwanted, $"{name}: {third} Hz has {wanted}, {otherThird} Hz has {unwanted}");
     }
 
@@ -82,33 +83,5 @@ public class SoundBankTests
             sum += sample;
         }
         return (float)(sum / samples.Length);
-    }
-
-    private static int ZeroCrossings(ReadOnlySpan<float> samples)
-    {
-        var count = 0;
-        for (var i = 1; i < samples.Length; i++)
-        {
-            if ((samples[i - 1] < 0f) != (samples[i] < 0f))
-            {
-                count++;
-            }
-        }
-        return count;
-    }
-
-    /// <summary>The power of one frequency in the samples (the Goertzel filter), windowed so neighbours do not leak in.</summary>
-    private static float Energy(ReadOnlySpan<float> samples, float hz)
-    {
-        var coefficient = 2.0 * Math.Cos(2.0 * Math.PI * hz / AudioSynth.SampleRate);
-        double previous = 0, beforePrevious = 0;
-        for (var i = 0; i < samples.Length; i++)
-        {
-            var window = 0.5 - (0.5 * Math.Cos(2.0 * Math.PI * i / (samples.Length - 1)));
-            var current = (samples[i] * window) + (coefficient * previous) - beforePrevious;
-            beforePrevious = previous;
-            previous = current;
-        }
-        return (float)((previous * previous) + (beforePrevious * beforePrevious) - (coefficient * previous * beforePrevious));
     }
 }
