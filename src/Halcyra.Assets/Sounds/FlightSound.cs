@@ -32,9 +32,9 @@ public sealed class FlightSound : Behaviour
     protected override void OnEnable()
     {
         SoundPlayer.Play(_takeOff);
-        if (_music.Exists())
+        if (_music is { IsDestroyed: false } music)
         {
-            _music!.SetDucked(true);
+            music.SetDucked(true);
         }
         // The multiplier counts every ring since the scene loaded, so only what comes from here on is this flight's.
         _ringsCounted = _finishMode?.CurrentMultiplier ?? 0;
@@ -57,9 +57,9 @@ public sealed class FlightSound : Behaviour
 
     protected override void OnDisable()
     {
-        if (_music.Exists())
+        if (_music is { IsDestroyed: false } music)
         {
-            _music!.SetDucked(false);
+            music.SetDucked(false);
         }
     }
 }
