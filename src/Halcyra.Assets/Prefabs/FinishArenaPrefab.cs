@@ -4,6 +4,7 @@ using Engine.Mathematics;
 using Engine.Paths;
 using Engine.Physics;
 using Halcyra.Assets.Levels;
+using Halcyra.Assets.Sounds;
 using Halcyra.Run;
 using static Halcyra.Assets.Prefabs.GameplayPalette;
 
@@ -113,6 +114,7 @@ internal sealed class FinishArenaPrefab(PrefabKit kit)
             kit.Part(person.Transform, kit.Ring, accent, new Vector3(0f, 2.35f, 0f), new Vector3(0.6f, 0.6f, 0.6f), glowing: true);
         }
         PrefabKit.Stream(person.Transform, "Aura", new Vector3(0f, 0.1f, 0f), good ? Gold : Crimson, 14f, new Vector3(1.4f, 0.1f, 1.4f));
+        ShowSound.Attach(person, good ? SoundBank.Shared.ParadiseFanfare : SoundBank.Shared.HellFanfare);
         person.SetActive(false);
         return person;
     }

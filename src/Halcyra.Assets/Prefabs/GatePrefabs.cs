@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Halcyra.Assets.Levels;
+using Halcyra.Assets.Sounds;
 using Halcyra.Content;
 using Halcyra.Run;
 using static Halcyra.Assets.Prefabs.GameplayPalette;
@@ -57,6 +58,7 @@ internal sealed class GatePrefabs(PrefabKit kit)
         PrefabKit.BoxTrigger(side, new Vector3(0f, SideTrigger.Y * 0.5f, 0f), SideTrigger with { X = SideWidth });
         Frame(side.Transform, good, caption);
         gate._particle = PrefabKit.Burst(side.Transform, "Burst", new Vector3(0f, 1.2f, 0f), good ? Gold : Crimson, 40, 5f, 0.25f);
+        ParticleSound.Attach(gate._particle, SoundBank.Shared.GateWhoosh);
     }
 
     private void MoralSide(Transform parent, MoralObjectType type, string caption, float x)
@@ -75,6 +77,9 @@ internal sealed class GatePrefabs(PrefabKit kit)
         // The choice's own burst would vanish with the pair; the gate's burst leaves it first and plays on.
         choice._isUseInteractParticle = false;
         gate._enterParticle = PrefabKit.Burst(side.Transform, "Burst", new Vector3(0f, 1.2f, 0f), good ? Gold : Crimson, 36, 4f, 0.22f);
+        ParticleSound.Attach(gate._enterParticle, SoundBank.Shared.GateWhoosh);
+        // The gate scores without her score particle, so its own burst tells the deed.
+        ParticleSound.Attach(gate._enterParticle, good ? SoundBank.Shared.GoodDeed : SoundBank.Shared.EvilDeed);
     }
 
     /// <summary>Two posts, a see-through pane, the caption on the beam, and a halo or a pair of horns on top.</summary>

@@ -6,6 +6,7 @@ using Engine.Mathematics;
 using Engine.Physics;
 using Engine.Rendering;
 using Halcyra.Assets.Prefabs;
+using Halcyra.Assets.Sounds;
 using Halcyra.Content;
 using Halcyra.Run;
 
@@ -75,6 +76,8 @@ public static class HeroineBuilder
         character._angelParticle = Effects.Angelic(root.Transform);
         character._daemonParticle = Effects.Demonic(root.Transform);
         character._electroParticle = Effects.Electric(root.Transform);
+        ParticleSound.Attach(character._angelParticle, SoundBank.Shared.GoodDeed);
+        ParticleSound.Attach(character._daemonParticle, SoundBank.Shared.EvilDeed);
 
         var moral = root.AddComponent<CharacterMoral>();
         moral._valueChangeMoral = MoralStep;
@@ -82,6 +85,8 @@ public static class HeroineBuilder
         moral._canvasGroupProgress = meterGroup;
         moral._goodMoralParticle = Effects.GoodScore(root.Transform);
         moral._badMoralParticle = Effects.BadScore(root.Transform);
+        ParticleSound.Attach(moral._goodMoralParticle, SoundBank.Shared.GoodDeed);
+        ParticleSound.Attach(moral._badMoralParticle, SoundBank.Shared.EvilDeed);
         Gauge(root.Transform, moral);
         character._characterMoral = moral;
 
