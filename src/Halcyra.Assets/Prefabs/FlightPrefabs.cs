@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Mathematics;
 using Engine.Rendering;
 using Halcyra.Assets.Levels;
+using Halcyra.Assets.Sounds;
 using Halcyra.Content;
 using Halcyra.Run;
 using static Halcyra.Assets.Prefabs.GameplayPalette;
@@ -69,6 +70,7 @@ internal sealed class FlightPrefabs(PrefabKit kit)
     {
         var root = SceneObject.CreateTemplate(FlightZoneDefinition.EnergyPrefab);
         root.AddComponent<EnergyBuster>();
+        PickupSound.Attach(root, SoundBank.Shared.Pop);
         PrefabKit.SphereTrigger(root, new Vector3(0f, TriggerHeight * 0.5f, 0f), 1f - BodyRadius);
         var centre = new Vector3(0f, FlyHeight + ModelMiddle, 0f);
         kit.Part(root.Transform, kit.Ball, Spark, centre, new Vector3(0.5f), glowing: true);

@@ -55,4 +55,15 @@ internal static class CollectSounds
         }
         return Finish("key", buffer, 0.32f);
     }
+
+    /// <summary>A round bubble pop rising through an octave, with a faint shimmer on top: energy taken in flight.</summary>
+    public static AudioClip Pop()
+    {
+        var buffer = Silence(0.22f);
+        var pop = AudioSynth.Sweep(Waveform.Sine, Hz(72), Hz(84), 0.12f, new Envelope(0.003f, 0f, 1f, 0.05f), 1f);
+        AudioSynth.Decay(pop, 0.04f);
+        At(buffer, pop, 0f);
+        At(buffer, Struck(Waveform.Sine, Hz(96), 0.16f, 0.03f, 0.3f), 0.03f);
+        return Finish("pop", buffer, 0.26f);
+    }
 }

@@ -31,6 +31,9 @@ public sealed class SoundBank
 
     public AudioClip Key { get; } = CollectSounds.Key();
 
+    /// <summary>An energy pick-up taken in flight.</summary>
+    public AudioClip Pop { get; } = CollectSounds.Pop();
+
     public AudioClip GateWhoosh { get; } = DeedSounds.GateWhoosh();
 
     public AudioClip GoodDeed { get; } = DeedSounds.GoodDeed();
@@ -63,7 +66,7 @@ public sealed class SoundBank
 
     public IEnumerable<AudioClip> All =>
     [
-        AngelCoin, DaemonCoin, Gem, Key, GateWhoosh, GoodDeed, EvilDeed, Click, WireDeath, MantrapDeath,
+        AngelCoin, DaemonCoin, Gem, Key, Pop, GateWhoosh, GoodDeed, EvilDeed, Click, WireDeath, MantrapDeath,
         CylinderDeath, BlowDeath, LoseSting, TakeOff, .. RingDings, ParadiseFanfare, HellFanfare, Music,
     ];
 }

@@ -154,7 +154,7 @@ public sealed class GameSoundTests : IDisposable
     }
 
     [Fact]
-    public void The_music_loops_in_the_music_group_and_the_flight_turns_it_down_and_dings_each_ring_a_step_higher()
+    public void The_music_loops_in_the_music_group_and_the_flight_turns_it_down_dings_each_ring_a_step_higher_and_pops_its_energy()
     {
         var music = Assert.IsType<AudioStream>(SoundGame.Groups.GetStream(MusicPlayer.StreamID));
         Assert.Same(SoundGame.Groups.MusicGroup, music.Group);
@@ -181,6 +181,11 @@ public sealed class GameSoundTests : IDisposable
             game.Runner.Step(5);
         }
         Assert.Equal(["ring-1", "ring-2", "ring-3"], game.Device.Voices.Select(v => v.Clip.Name).Where(n => n.StartsWith("ring-", StringComparison.Ordinal)));
+
+        // Hung on her, so it is met whatever way this test's flight takes her.
+        var energy = Halcyra.Assets.Scenes.GameScene.Prefabs().Find("EnergyBuster")!.CreateTemplate(new Halcyra.Assets.Levels.PrefabArguments(new Dictionary<string, object>()));
+        SceneObject.Instantiate(energy, her.Transform.Position, Quaternion.Identity, her.Transform);
+        Assert.True(game.StepUntilHeard(SoundGame.Bank.Pop, 10));
 
         finishMode.StopFly();
         game.Runner.Step(60);
