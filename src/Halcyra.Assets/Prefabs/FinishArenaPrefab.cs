@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.Paths;
+using Engine.Physics;
 using Halcyra.Assets.Levels;
 using Halcyra.Run;
 using static Halcyra.Assets.Prefabs.GameplayPalette;
@@ -29,7 +30,10 @@ internal sealed class FinishArenaPrefab(PrefabKit kit)
         var width = arguments.Number("width");
         var root = SceneObject.CreateTemplate(GameplayPrefabs.FinishArena);
         var arena = root.AddComponent<ReworkedFinishController>();
-        kit.Part(root.Transform, kit.Cube, PrefabKit.Hex("#F2E3C6"), new Vector3(0f, -0.2f, PathLength * 0.5f + 1.5f), new Vector3(width + 2f, 0.4f, PathLength + 4f));
+        var plaza = kit.Part(root.Transform, kit.Cube, PrefabKit.Hex("#F2E3C6"), new Vector3(0f, -0.2f, PathLength * 0.5f + 1.5f), new Vector3(width + 2f, 0.4f, PathLength + 4f));
+        // Past the road's end she walks on the plaza, so it is ground like the road; without it she would fall through the finish.
+        plaza.Layer = Layers.Road;
+        plaza.AddComponent<BoxCollider>();
         kit.Part(root.Transform, kit.Cube, Gold, new Vector3(0f, -0.19f, 0.5f), new Vector3(width + 2.2f, 0.42f, 0.6f));
 
         var path = new SceneObject("FinishPath", root.Transform).AddComponent<SplinePath>();
