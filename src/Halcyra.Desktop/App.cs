@@ -81,6 +81,19 @@ public sealed class App(LaunchOptions options, string dataFolder)
 
     private AutoplayBot? Bot() => Options.Autoplay is { } side ? new AutoplayBot(side) : null;
 
+    /// <summary>Where the player left the run, which tells a scripted mouse whether its presses and drags reached her.</summary>
+    private static string? RunAtClose()
+    {
+        if (GameManager.Instance is not { Character: { } heroine } manager || manager.LevelManager?.CurrentLevel?.ManualPathFollower is not { } follower)
+        {
+            return null;
+        }
+        var offset = follower.Transform.InverseTransformPoint(heroine.Transform.Position).X;
+        var side = offset < 0f ? "left" : "right";
+        return string.Create(CultureInfo.InvariantCulture,
+            $"Run at close: {manager.GameState}, {follower.DistanceTravelled:0.00} units along the path, {MathF.Abs(offset):0.00} {side} of its centre line");
+    }
+
     private static string ResultLine(AutoplayBot bot)
     {
         var side = bot.Side == LevelType.Good ? "good" : "evil";
@@ -142,6 +155,10 @@ public sealed class App(LaunchOptions options, string dataFolder)
                 }
             }
             measurement?.Report();
+            if (bot is null && RunAtClose() is { } run)
+            {
+                Log.Info(run);
+            }
             if (Options.Statistics && platform.Statistics is { } statistics)
             {
                 Log.Info($"Frame statistics: {statistics.Summary()}");
