@@ -106,7 +106,7 @@ public sealed class AutoplayBot(LevelType side)
         var onRoad = survey is not null && follower.splinePath == survey.Road;
         if (onRoad)
         {
-            survey!.Refresh();
+            survey!.Refresh(follower.DistanceTravelled, follower.DistanceTravelled + LanePlanner.Reach);
         }
         var features = onRoad ? survey!.Features : [];
         var target = planner.Target(features, follower.DistanceTravelled, lateral, character._clampXPosition);

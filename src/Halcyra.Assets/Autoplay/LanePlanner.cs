@@ -12,6 +12,9 @@ internal sealed class LanePlanner
     public const float LaneSpacing = 0.25f;
     private const int Rows = 40;
 
+    /// <summary>How far ahead of her the plan reaches.</summary>
+    public const float Reach = (Rows - 1) * RowSpacing;
+
     /// <summary>The plan's lane this many rows ahead is the target, which makes up for the lag of the steering.</summary>
     private const int LookaheadRows = 3;
 
@@ -88,7 +91,7 @@ internal sealed class LanePlanner
                 cost[row * lanes + lane] = pull;
             }
         }
-        var horizon = distance + (Rows - 1) * RowSpacing;
+        var horizon = distance + Reach;
         foreach (var feature in features)
         {
             if (feature.AlongMax < distance || feature.AlongMin > horizon || !feature.IsPresent)

@@ -93,12 +93,12 @@ internal sealed class LevelSurvey
         return follower?.splinePath is { } road ? new LevelSurvey(level, road, follower.endOfPathInstruction, side) : null;
     }
 
-    /// <summary>Places again what walks.</summary>
-    public void Refresh()
+    /// <summary>Places again what walks, where she could meet it: finding its place on the road is the costly part.</summary>
+    public void Refresh(float from, float to)
     {
         foreach (var feature in features)
         {
-            if (feature.Moves && feature.IsPresent)
+            if (feature.Moves && feature.IsPresent && feature.AlongMax >= from && feature.AlongMin <= to)
             {
                 feature.Project(Road, end);
             }
