@@ -44,6 +44,9 @@ public sealed class AutoplayTests
         Assert.Equal(GameState.Win, outcome.State);
         // She walks the finish path on the arena's plaza, not falling through it.
         Assert.InRange(heightOverArena!.Value, -0.3f, 0.3f);
+        // Steering for the middle of the next ring, the pilot passes most of the zone's rings.
+        var rings = PlayedGame.Level.SceneObject.GetComponentsInChildren<MultiplierRing>(includeInactive: true).Length;
+        Assert.True(!outcome.Flew || outcome.Multiplier * 2 >= rings, $"×{outcome.Multiplier} of {rings} rings");
         if (side == LevelType.Good)
         {
             Assert.True(outcome.MoralValue >= 0.5f, $"moral {outcome.MoralValue}");
