@@ -13,7 +13,7 @@ namespace Halcyra.Assets.Autoplay;
 /// </summary>
 internal sealed class LevelSurvey
 {
-    public const float HerRadius = 0.4f;
+    private const float HerRadius = 0.4f;
 
     private const float Trap = 1000f;
     private const float WrongGate = 300f;
