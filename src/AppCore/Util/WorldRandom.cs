@@ -9,10 +9,14 @@ namespace AppCore.Util;
 /// </summary>
 public sealed class WorldRandom : WorldSystem
 {
+    [ThreadStatic] private static RandomSource? withoutWorld;
+
     public RandomSource Source { get; private set; } = new(Environment.TickCount);
 
-    /// <summary>The running world's source.</summary>
-    public static RandomSource Current => World.Current.GetSystem<WorldRandom>().Source;
+    /// <summary>The running world's source; a helper used with no world running draws from one of its thread.</summary>
+    public static RandomSource Current => World.CurrentOrNull is { } world
+        ? world.GetSystem<WorldRandom>().Source
+        : withoutWorld ??= new RandomSource(Environment.TickCount ^ Environment.CurrentManagedThreadId);
 
     public void Seed(int seed) => Source = new RandomSource(seed);
 }
