@@ -73,11 +73,15 @@ check_picture "$artifacts/autoplay-level1.png"
 echo "smoke: level 1 played by a real mouse"
 export GAME_DATA="$out/mouse" GAME_SHOT="$artifacts/mouse-level1.png"
 windowed bash -c '
-  "$@" --level 1 --reset-progress --frames 900 --screenshot "$GAME_SHOT" --data-dir "$GAME_DATA" &
+  "$@" --level 1 --reset-progress --frames 1200 --screenshot "$GAME_SHOT" --data-dir "$GAME_DATA" &
   game=$!
   window=$(xdotool search --sync --name "^Halcyra$" | head -n 1)
-  # The boot and the game scene take a moment; the start page is up well within four seconds.
-  sleep 4
+  # Setting her speed is the last step of building the level, just before the start page shows.
+  for _ in $(seq 100); do
+    grep -q "Character movement speed" "$GAME_DATA/halcyra.log" 2>/dev/null && break
+    sleep 0.2
+  done
+  sleep 0.5
   xdotool mousemove --window "$window" 270 580 mousedown 1
   sleep 1.5
   for x in 262 254 246 238 230 222 214 206 198 190; do
