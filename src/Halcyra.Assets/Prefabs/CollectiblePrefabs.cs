@@ -61,9 +61,9 @@ internal sealed class CollectiblePrefabs(PrefabKit kit)
         coin._moralValue = CoinMoral;
         PrefabKit.SphereTrigger(root, new Vector3(0f, Height, 0f), TriggerRadius);
         var visual = PrefabKit.Pivot("Visual", root.Transform, new Vector3(0f, Height, 0f));
-        var face = angelic ? Gold : Crimson;
-        kit.Part(visual.Transform, kit.Cylinder, face, Vector3.Zero, new Vector3(0.8f, 0.14f, 0.8f), new Vector3(90f, 0f, 0f));
-        kit.Part(visual.Transform, kit.Cylinder, angelic ? White : Black, Vector3.Zero, new Vector3(0.46f, 0.16f, 0.46f), new Vector3(90f, 0f, 0f));
+        // A rim and a raised face of a second shade: a light centre on a white road would read as a hole.
+        kit.Part(visual.Transform, kit.Disc, angelic ? Gold : Crimson, Vector3.Zero, new Vector3(0.82f, 0.14f, 0.82f), new Vector3(90f, 0f, 0f));
+        kit.Part(visual.Transform, kit.Disc, angelic ? GoldFace : CrimsonFace, Vector3.Zero, new Vector3(0.6f, 0.2f, 0.6f), new Vector3(90f, 0f, 0f));
         if (angelic)
         {
             kit.Part(visual.Transform, kit.Ring, White, new Vector3(0f, 0.58f, 0f), new Vector3(0.55f, 0.8f, 0.55f), glowing: true);

@@ -7,8 +7,10 @@ public static class GameplayPalette
 {
     public static readonly Color White = PrefabKit.Hex("#FFFFFF");
     public static readonly Color Gold = PrefabKit.Hex("#F7C948");
+    public static readonly Color GoldFace = PrefabKit.Hex("#FFDD6E");
     public static readonly Color AngelSky = PrefabKit.Hex("#BFE8FF");
     public static readonly Color Crimson = PrefabKit.Hex("#C0263A");
+    public static readonly Color CrimsonFace = PrefabKit.Hex("#9A1A2E");
     public static readonly Color Black = PrefabKit.Hex("#231A24");
     public static readonly Color Violet = PrefabKit.Hex("#6B3FA0");
     public static readonly Color GemCyan = PrefabKit.Hex("#4FE3F0");

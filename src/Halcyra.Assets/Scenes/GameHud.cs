@@ -14,9 +14,11 @@ namespace Halcyra.Assets.Scenes;
 /// </summary>
 public static class GameHud
 {
+    private const float CaptionY = -74f;
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
+    private static readonly Color BadCaptionColor = UiPalette.Hex(0xFF5468);
 
     /// <summary>First holding state wins, so each caption needs only its lower bound; "Devil" takes the rest.</summary>
     private static readonly (string Caption, float Above)[] Captions =
@@ -41,16 +43,23 @@ public static class GameHud
         catcher.PointerTarget = true;
         var press = catcher.SceneObject.AddComponent<PressToStart>();
 
-        var level = UiObjects.CreateRect("Level Caption", page, Top, new Vector2(0f, -170f), new Vector2(600f, 130f));
-        // Two labels because the run controller writes only the number.
-        var caption = Outlined(UiKit.Label(level, "LEVEL", 96f, Middle, new Vector2(-120f, 0f), new Vector2(360f, 130f)));
-        caption.Alignment = TextAlign.MiddleRight;
-        var number = Outlined(UiKit.Label(level, "1", 96f, Middle, new Vector2(200f, 0f), new Vector2(220f, 130f)));
-        number.Alignment = TextAlign.MiddleLeft;
+        var number = LevelCaption(page, -150f, 96f);
 
         Outlined(UiKit.Label(page, "HOLD TO WALK", 104f, Bottom, new Vector2(0f, 300f), new Vector2(1000f, 140f)));
         HandHint(page);
         return new StartPage(page.SceneObject, number, press);
+    }
+
+    /// <summary>"LEVEL n" across the top of a page; returns the number's label for the run controller to write.</summary>
+    public static Text LevelCaption(RectTransform page, float y, float fontSize)
+    {
+        var level = UiObjects.CreateRect("Level Caption", page, Top, new Vector2(0f, y), new Vector2(fontSize * 6.25f, fontSize * 1.35f));
+        // Two labels because the run controller writes only the number.
+        var caption = Outlined(UiKit.Label(level, "LEVEL", fontSize, Middle, new Vector2(fontSize * -1.25f, 0f), new Vector2(fontSize * 3.75f, fontSize * 1.35f)));
+        caption.Alignment = TextAlign.MiddleRight;
+        var number = Outlined(UiKit.Label(level, "1", fontSize, Middle, new Vector2(fontSize * 2.08f, 0f), new Vector2(fontSize * 2.3f, fontSize * 1.35f)));
+        number.Alignment = TextAlign.MiddleLeft;
+        return number;
     }
 
     /// <summary>The moral meter under the progress bar; returns the bar and the group the flight fades out.</summary>
@@ -62,6 +71,9 @@ public static class GameHud
         UiKit.Image(track, HudSprites.Shared.Track, Middle, Vector2.Zero, Vector2.Zero).RectTransform.Stretch(14f, 12f, 14f, 12f);
         var fill = UiKit.Image(track, HudSprites.Shared.GoodFill, Middle, Vector2.Zero, Vector2.Zero);
         fill.RectTransform.Stretch(14f, 12f, 14f, 12f);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = MeterBlocks.FillAmount(0.5f);
         // Under the bar, the way through the current tenth towards the next block.
         var mask = UiKit.Image(track, UiKit.Sprites.Pill, new Vector2(0.5f, 0f), new Vector2(0f, -16f), new Vector2(560f, 10f), Color.White.WithAlpha(0.8f));
         mask.Type = ImageType.Filled;
@@ -70,14 +82,12 @@ public static class GameHud
         UiKit.Image(track, UiKit.Sprites.Pill, Middle, Vector2.Zero, new Vector2(6f, 70f), Color.White);
         UiKit.Image(meter, UiKit.Sprites.AngelCoin, new Vector2(0f, 1f), new Vector2(70f, 0f), new Vector2(80f, 80f));
         UiKit.Image(meter, UiKit.Sprites.DevilCoin, new Vector2(1f, 1f), new Vector2(-70f, 0f), new Vector2(80f, 80f));
-        var caption = UiKit.Label(meter, "Neutral", 80f, Top, new Vector2(0f, -80f), new Vector2(600f, 110f), UiPalette.Gold);
-        caption.OutlineColor = UiPalette.Ink;
-        caption.OutlineWidth = 10f;
+        var caption = Caption(meter, "Neutral");
 
-        // Left of the caption: the level money counter takes the right side.
-        var goalHolder = UiObjects.CreateRect("Goal", meter, Top, new Vector2(-250f, -80f), new Vector2(110f, 110f));
-        UiKit.Image(goalHolder, UiKit.Sprites.Circle, Middle, Vector2.Zero, new Vector2(110f, 110f), UiPalette.PanelDark);
-        var goal = UiKit.Image(goalHolder, UiKit.Sprites.AngelCoin, Middle, Vector2.Zero, new Vector2(80f, 80f));
+        // The goal she chose at the start gate sits left of the caption, as the sign she walks under.
+        var goalHolder = UiObjects.CreateRect("Goal", meter, Top, new Vector2(-235f, CaptionY - 4f), new Vector2(96f, 96f));
+        UiKit.Image(goalHolder, UiKit.Sprites.Circle, Middle, Vector2.Zero, new Vector2(96f, 96f), UiPalette.PanelDark);
+        var goal = UiKit.Image(goalHolder, UiKit.Sprites.AngelCoin, Middle, Vector2.Zero, new Vector2(72f, 72f));
         goalHolder.SceneObject.SetActive(false);
 
         var bar = meter.SceneObject.AddComponent<MoralBar>();
@@ -94,6 +104,10 @@ public static class GameHud
             bar._states.Add(new MoralState { text = text, _values = [new MoralValues { comparison = Comparison.Above, value = above }] });
         }
         bar._states.Add(new MoralState { text = "Devil" });
+        var blocks = meter.SceneObject.AddComponent<MeterBlocks>();
+        blocks._bar = bar;
+        blocks._goodCaptionColor = UiPalette.Gold;
+        blocks._badCaptionColor = BadCaptionColor;
         return (bar, group);
     }
 
@@ -104,9 +118,7 @@ public static class GameHud
         root.SceneObject.AddComponent<CanvasGroup>();
         var slider = UiKit.PillSlider(root, 1f, UiPalette.Gold, Top, Vector2.Zero, new Vector2(660f, 70f));
         slider.Interactable = false;
-        var caption = UiKit.Label(root, "", 80f, Top, new Vector2(0f, -80f), new Vector2(600f, 110f), UiPalette.Gold);
-        caption.OutlineColor = UiPalette.Ink;
-        caption.OutlineWidth = 10f;
+        var caption = Caption(root, "");
         var view = root.SceneObject.AddComponent<EnergyView>();
         view._slider = slider;
         view._fill = slider.FillRect!.SceneObject.GetComponent<Image>();
@@ -117,10 +129,19 @@ public static class GameHud
         return view;
     }
 
+    /// <summary>The meter's caption under its track; the flight's energy bar shows its copy in the same place.</summary>
+    private static Text Caption(RectTransform parent, string value)
+    {
+        var caption = UiKit.Label(parent, value, 68f, Top, new Vector2(0f, CaptionY), new Vector2(560f, 96f), UiPalette.Gold);
+        caption.OutlineColor = UiPalette.Ink;
+        caption.OutlineWidth = 9f;
+        return caption;
+    }
+
     private static Text Outlined(Text text)
     {
         text.OutlineColor = UiPalette.Ink;
-        text.OutlineWidth = 12f;
+        text.OutlineWidth = text.FontSize * 0.125f;
         return text;
     }
 

@@ -28,10 +28,14 @@ public static class GameScene
     public const int StartLevels = 4;
     public const int LoopLevels = 0;
 
-    public const float StartFogDistance = 60f;
+    public const float StartFogDistance = 100f;
+    private const float FogStartDistance = 30f;
     private const float SeaSize = 700f;
 
-    public static readonly Vector3 FollowOffset = new(0f, 7.5f, -7f);
+    /// <summary>Under the lose screen's banner.</summary>
+    private const float LoseLevelY = -600f;
+
+    public static readonly Vector3 FollowOffset = new(0f, 4.6f, -8.2f);
 
     /// <summary>Serves "Levels/LevelN" from the level files with every prefab they may name.</summary>
     public static void RegisterLevels(ResourceRegistry resources, string levelsFolder)
@@ -61,7 +65,7 @@ public static class GameScene
         yield return 0.1f;
 
         SceneLook.Sun();
-        SceneLook.Air(StartFog, 20f, StartFogDistance);
+        SceneLook.Air(StartFog, FogStartDistance, StartFogDistance);
         var sea = SceneLook.Sea(Palette.AngelWater, SeaSize, -0.9f);
         yield return 0.2f;
 
@@ -82,10 +86,11 @@ public static class GameScene
         var energy = GameHud.BuildEnergyBar(gameplay, meter);
         var angelMoney = MoneyPanelView.BuildAngelMoney(root);
         var daemonMoney = MoneyPanelView.BuildDaemonMoney(root);
-        var environmentBar = EnvironmentBarView.Build(startPage.Root.Transform, environments);
-        environmentBar.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -90f);
+        EnvironmentBarView.Build(startPage.Root.Transform, environments);
         var coinAnimation = CoinAnimationView.Build(root, angelMoney, daemonMoney);
         var lose = LoseScreenView.Build(root);
+        lose.SceneObject.AddComponent<PageCover>()._page = gameplay.SceneObject.AddComponent<CanvasGroup>();
+        var loseLevel = GameHud.LevelCaption(lose.SceneObject.GetComponent<RectTransform>()!, LoseLevelY, 60f);
         var fade = FadeScreenView.Build(root);
         yield return 0.6f;
 
@@ -124,7 +129,7 @@ public static class GameScene
         manager._firstWaterMaterial = sea.SharedMaterial;
         manager._angelCoinSprite = UiKit.Sprites.AngelCoin;
         manager._demonCoinSprite = UiKit.Sprites.DevilCoin;
-        manager._levelText = progress.LevelNumberText is { } barLevel ? [startPage.LevelNumber, barLevel] : [startPage.LevelNumber];
+        manager._levelText = progress.LevelNumberText is { } barLevel ? [startPage.LevelNumber, loseLevel, barLevel] : [startPage.LevelNumber, loseLevel];
         startPage.Press._onPress.Bind(manager, static m => m.StartGame());
         lose.onRestartClick.Bind(manager, static m => m.RestartLevel());
         yield return 1f;
@@ -145,7 +150,7 @@ public static class GameScene
     }
 
     /// <summary>The neutral sky, a little paler towards the horizon so the fog meets it without a seam.</summary>
-    private static Color StartFog => Color.Lerp(Palette.Sky, Palette.AngelFog, 0.35f);
+    private static Color StartFog => Color.Lerp(Palette.Sky, Palette.AngelFog, 0.15f);
 
     /// <summary>Every level starts at the origin facing +z; the island behind that line keeps the start page from opening on bare sea.</summary>
     private static void StartIsland()

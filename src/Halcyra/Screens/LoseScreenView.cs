@@ -23,7 +23,7 @@ public static class LoseScreenView
         var background = cover.SceneObject.AddComponent<CanvasGroup>();
         background.Alpha = 0f;
 
-        var banner = UiKit.Image(root, ScreenSprites.Shared.Burst, Top, new Vector2(0f, -150f), new Vector2(820f, 560f), new Color(1f, 1f, 1f, 0.55f));
+        var banner = UiKit.Image(root, ScreenSprites.Shared.Burst, Top, new Vector2(0f, -150f), new Vector2(720f, 500f), new Color(1f, 1f, 1f, 0.45f));
         banner.SceneObject.Name = "Banner";
         banner.RectTransform.Pivot = Middle;
         banner.RectTransform.AnchoredPosition = new Vector2(0f, -430f);

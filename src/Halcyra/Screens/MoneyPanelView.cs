@@ -22,7 +22,7 @@ public static class MoneyPanelView
         Build(canvasRoot, "Daemon Money", UiKit.Sprites.DevilCoin, new Vector2(1f, 1f), -34f, plus: true);
 
     public static MoneyPanel BuildLevelMoney(Transform canvasRoot) =>
-        Build(canvasRoot, "Level Money", UiKit.Sprites.Gem, new Vector2(1f, 1f), -330f, plus: false);
+        Build(canvasRoot, "Level Money", UiKit.Sprites.Gem, new Vector2(1f, 1f), -400f, plus: false);
 
     private static MoneyPanel Build(Transform canvasRoot, string name, Sprite icon, Vector2 corner, float y, bool plus)
     {

@@ -13,9 +13,9 @@ namespace Halcyra.Run;
 public static class EnvironmentBarView
 {
     private const int Steps = 4;
-    private const float StepSpacing = 150f;
-    private const float StepDiameter = 96f;
-    private const float IconDiameter = 140f;
+    private const float StepSpacing = 130f;
+    private const float StepDiameter = 84f;
+    private const float IconDiameter = 124f;
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
     private static readonly Vector2 Left = new(0f, 0.5f);
 
@@ -23,11 +23,12 @@ public static class EnvironmentBarView
     {
         var root = ViewTemplate.Create("Environment Bar");
         var width = (Steps * StepSpacing) + IconDiameter;
-        var strip = UiObjects.CreateRect("Strip", root, new Vector2(0.5f, 1f), new Vector2(0f, -260f), new Vector2(width, IconDiameter));
+        // Low on the page, under the hold hint: the top of the screen is where the start gates stand.
+        var strip = UiObjects.CreateRect("Strip", root, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(width, IconDiameter));
 
         var lineStart = StepDiameter * 0.5f;
         var lineLength = Steps * StepSpacing;
-        var line = UiKit.Image(strip, UiKit.Sprites.Pill, Left, new Vector2(lineStart, 0f), new Vector2(lineLength, 22f), UiPalette.PanelDark);
+        var line = UiKit.Image(strip, UiKit.Sprites.Pill, Left, new Vector2(lineStart, 0f), new Vector2(lineLength, 16f), UiPalette.PanelDark);
         var fill = UiKit.Image(line, UiKit.Sprites.Pill, Middle, Vector2.Zero, Vector2.Zero, UiPalette.Gold);
         fill.RectTransform.Stretch();
         fill.Type = ImageType.Filled;
@@ -39,13 +40,13 @@ public static class EnvironmentBarView
         for (var i = 0; i < Steps; i++)
         {
             var step = Disc(strip, new Vector2(lineStart + (i * StepSpacing), 0f), StepDiameter, UiPalette.Ink);
-            bar._lockImages.Add(UiKit.Image(step, UiKit.Sprites.Lock, Middle, Vector2.Zero, new Vector2(52f, 52f), Color.White).SceneObject);
-            var mark = UiKit.Image(step, UiKit.Sprites.Circle, Middle, Vector2.Zero, new Vector2(StepDiameter - 14f, StepDiameter - 14f), UiPalette.Gold);
-            UiKit.Image(mark, UiKit.Sprites.Check, Middle, Vector2.Zero, new Vector2(54f, 54f), Color.White);
+            bar._lockImages.Add(UiKit.Image(step, UiKit.Sprites.Lock, Middle, Vector2.Zero, new Vector2(46f, 46f), Color.White).SceneObject);
+            var mark = UiKit.Image(step, UiKit.Sprites.Circle, Middle, Vector2.Zero, new Vector2(StepDiameter - 10f, StepDiameter - 10f), UiPalette.Gold);
+            UiKit.Image(mark, UiKit.Sprites.Check, Middle, Vector2.Zero, new Vector2(46f, 46f), Color.White);
             bar._markImages.Add(mark.SceneObject);
         }
         var next = Disc(strip, new Vector2(lineStart + lineLength, 0f), IconDiameter, UiPalette.Gold);
-        bar._environmentIcon = UiKit.Image(next, null, Middle, Vector2.Zero, new Vector2(IconDiameter - 16f, IconDiameter - 16f));
+        bar._environmentIcon = UiKit.Image(next, null, Middle, Vector2.Zero, new Vector2(IconDiameter - 14f, IconDiameter - 14f));
         bar._fillImage = fill;
         bar._environmentManager = environmentManager;
         return ViewTemplate.Place(bar, canvasRoot);
@@ -56,6 +57,6 @@ public static class EnvironmentBarView
     {
         // Left-anchored rectangles are placed by their left edge.
         var ring = UiKit.Image(strip, UiKit.Sprites.Circle, Left, centre - new Vector2(diameter * 0.5f, 0f), new Vector2(diameter, diameter), Color.White);
-        return UiKit.Image(ring, UiKit.Sprites.Circle, Middle, Vector2.Zero, new Vector2(diameter - 12f, diameter - 12f), color);
+        return UiKit.Image(ring, UiKit.Sprites.Circle, Middle, Vector2.Zero, new Vector2(diameter - 10f, diameter - 10f), color);
     }
 }
