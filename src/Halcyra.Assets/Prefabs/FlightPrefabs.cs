@@ -41,9 +41,10 @@ internal sealed class FlightPrefabs(PrefabKit kit)
     private const float CloudSpacing = 6f;
     private static readonly Color Cloud = PrefabKit.Hex("#E6EEF8");
 
-    /// <summary>Hell's bank: dark ash heaped over smouldering puffs, lit from within by the ember glow.</summary>
-    private static readonly Color Ash = PrefabKit.Hex("#2E2630");
-    private static readonly Color Smoulder = PrefabKit.Hex("#5E2A24");
+    /// <summary>Hell's bank: violet-grey ash heaped over smouldering puffs, here and there one still glowing.</summary>
+    private static readonly Color Ash = PrefabKit.Hex("#3A2F3A");
+    private static readonly Color Smoulder = PrefabKit.Hex("#6E2C22");
+    private static readonly Color Live = PrefabKit.Hex("#A8391C");
     private static readonly Color Ember = PrefabKit.Hex("#FF6A1F");
 
     /// <summary>Turns the kit's flat rings and discs to stand across the flight line.</summary>
@@ -103,7 +104,7 @@ internal sealed class FlightPrefabs(PrefabKit kit)
         var root = SceneObject.CreateTemplate(FlightZoneDefinition.CloudsPrefab);
         root.AddComponent<StaticGeometry>();
         var look = root.AddComponent<SideLook>();
-        var (ash, smoulder) = (kit.MaterialOf(Ash), kit.MaterialOf(Smoulder));
+        var (ash, smoulder, live) = (kit.MaterialOf(Ash), kit.MaterialOf(Smoulder), kit.MaterialOf(Live, glowing: true));
         for (var (along, i) = (0f, 0); along <= length; along += CloudSpacing, i++)
         {
             // A fixed wobble, so the bank looks heaped rather than tiled and every copy looks the same.
@@ -112,8 +113,8 @@ internal sealed class FlightPrefabs(PrefabKit kit)
             var left = kit.Part(root.Transform, kit.Ball, Cloud, new Vector3(-along - CloudSpacing * 0.5f, -0.7f, 4.5f - wobble), new Vector3(5f, 1.6f, 4f));
             var right = kit.Part(root.Transform, kit.Ball, Cloud, new Vector3(-along - CloudSpacing * 0.5f, -0.7f, -4.5f + wobble), new Vector3(5f, 1.6f, 4f));
             look.Add(middle.GetComponent<MeshRenderer>()!, ash);
-            look.Add(left.GetComponent<MeshRenderer>()!, smoulder);
-            look.Add(right.GetComponent<MeshRenderer>()!, smoulder);
+            look.Add(left.GetComponent<MeshRenderer>()!, i % 3 == 0 ? live : smoulder);
+            look.Add(right.GetComponent<MeshRenderer>()!, i % 3 == 1 ? live : smoulder);
         }
         return root;
     }
