@@ -9,15 +9,25 @@ namespace Engine.Paths;
 /// <summary>
 /// Lays a road along a spline path: a flat band of the given width centred on the path, tilted with the
 /// path's normal, with short side walls below its edges, plus a "Road" strip collider of the same top
-/// surface. The road object hangs under the path's object, so it moves with it. Cross-sections are
-/// <c>step</c> apart along the path (and one at its very end); UVs run across (u) and along in units (v).
+/// surface. A road is built whole or as pieces between two distances: a piece hangs under the path's
+/// object, so it moves with it, posed where the path is at the piece's middle, so its own forward axis
+/// is the road's direction there. Neighbouring pieces share their seam's cross-section exactly.
+/// Cross-sections are <c>step</c> apart along the path (and one at the piece's end); UVs run across (u)
+/// and along in units (v).
 /// </summary>
 public static class RoadBuilder
 {
-    public static SceneObject Build(SplinePath path, float width, float step, Material material, float thickness = 0.25f)
+    public static SceneObject Build(SplinePath path, float width, float step, Material material, float thickness = 0.25f) =>
+        Build(path, width, step, material, thickness, 0f, path.Length);
+
+    public static SceneObject Build(SplinePath path, float width, float step, Material material, float thickness, float from, float to)
     {
-        var (left, right, along, up) = CrossSections(path, width, step);
         var road = new SceneObject("Road", path.Transform) { Layer = Layers.Road };
+        var middle = (from + to) * 0.5f;
+        road.Transform.SetPositionAndRotation(
+            path.GetPointAtDistance(middle, EndOfPathInstruction.Stop),
+            path.GetRotationAtDistance(middle, EndOfPathInstruction.Stop));
+        var (left, right, along, up) = CrossSections(path, road.Transform, width, step, from, Math.Min(to, path.Length));
         road.AddComponent<MeshFilter>().Mesh = Mesh(left, right, along, up, thickness);
         road.AddComponent<MeshRenderer>().SharedMaterial = material;
         var collider = road.AddComponent<StripCollider>();
@@ -25,18 +35,19 @@ public static class RoadBuilder
         return road;
     }
 
-    /// <summary>Edge points of each cross-section in the path object's space, their distance along and up direction.</summary>
-    private static (Vector3[] Left, Vector3[] Right, float[] Along, Vector3[] Up) CrossSections(SplinePath path, float width, float step)
+    /// <summary>Edge points of each cross-section in the piece's space, their distance along and up direction.</summary>
+    private static (Vector3[] Left, Vector3[] Right, float[] Along, Vector3[] Up) CrossSections(
+        SplinePath path, Transform piece, float width, float step, float from, float to)
     {
-        var count = Math.Max(2, (int)MathF.Ceiling(path.Length / step) + 1);
+        var count = Math.Max(2, (int)MathF.Ceiling((to - from) / step) + 1);
         var left = new Vector3[count];
         var right = new Vector3[count];
         var along = new float[count];
         var up = new Vector3[count];
-        var toLocal = path.Transform.WorldToLocal;
+        var toLocal = piece.WorldToLocal;
         for (var i = 0; i < count; i++)
         {
-            var distance = MathF.Min(i * step, path.Length);
+            var distance = MathF.Min(from + i * step, to);
             var rotation = path.GetRotationAtDistance(distance, EndOfPathInstruction.Stop);
             var centre = path.GetPointAtDistance(distance, EndOfPathInstruction.Stop);
             var side = QuaternionX.Right(rotation) * (width * 0.5f);

@@ -12,7 +12,7 @@ namespace Halcyra.Assets.Levels;
 /// Turns a checked <see cref="LevelDefinition"/> into a level template:
 /// <code>
 /// LevelN      Level
-///   Path      SplinePath, and under it the road (mesh and "Road" collider)
+///   Path      SplinePath, and under it the road pieces (Road, mesh and "Road" collider each)
 ///   Follower  ManualPathFollower at the start of the path
 ///   Scenery   StaticGeometry: roadside props, placed and scattered
 ///   Placements  gameplay prefabs and vignettes, on the road
@@ -28,6 +28,12 @@ public static class LevelBuilder
     public const float RoadStep = 1f;
     public const float PathSpacing = 0.1f;
 
+    /// <summary>Short enough that a piece's own forward axis is the road's direction anywhere on it.</summary>
+    public const float RoadPieceLength = 10f;
+
+    /// <summary>A piece that turns more than this is a bend; level objects on it line up with its middle.</summary>
+    private const float BendDegrees = 15f;
+
     public static (Level? Template, IReadOnlyList<LevelError> Errors) Build(LevelDefinition definition, string templateName)
     {
         var root = SceneObject.CreateTemplate(templateName);
@@ -42,8 +48,7 @@ public static class LevelBuilder
             return (null, errors);
         }
 
-        var road = definition.Road;
-        RoadBuilder.Build(spline, road.Width, RoadStep, new Material(ShaderNames.Lit, "Road") { Color = road.Colour }, road.Thickness);
+        LayRoad(spline, definition.Road);
 
         var follower = new SceneObject("Follower", root.Transform).AddComponent<ManualPathFollower>();
         follower.splinePath = spline;
@@ -82,6 +87,29 @@ public static class LevelBuilder
         }
         level._gates = [.. placements.GetComponentsInChildren<StartGate>(includeInactive: true)];
         return (level, []);
+    }
+
+    private static void LayRoad(SplinePath spline, RoadDefinition road)
+    {
+        // The pieces are for the game's logic; drawn, they merge back into a few meshes.
+        spline.SceneObject.AddComponent<StaticGeometry>();
+        var material = new Material(ShaderNames.Lit, "Road") { Color = road.Colour };
+        var pieces = Math.Max(1, (int)MathF.Ceiling(spline.Length / RoadPieceLength));
+        for (var i = 0; i < pieces; i++)
+        {
+            var from = i * RoadPieceLength;
+            var to = MathF.Min(from + RoadPieceLength, spline.Length);
+            var piece = RoadBuilder.Build(spline, road.Width, RoadStep, material, road.Thickness, from, to).AddComponent<Road>();
+            var turn = Vector3.Dot(Heading(spline, from), Heading(spline, to));
+            piece._roadType = turn < MathF.Cos(BendDegrees * MathF.PI / 180f) ? RoadType.Angle : RoadType.Forward;
+            piece._valueOffsetDiration = Vector3.UnitZ;
+        }
+    }
+
+    private static Vector3 Heading(SplinePath spline, float distance)
+    {
+        var direction = spline.GetDirectionAtDistance(distance, EndOfPathInstruction.Stop);
+        return Vector3.Normalize(direction with { Y = 0f });
     }
 
     private static List<LevelError> CheckPlacements(LevelDefinition definition, SplinePath spline)

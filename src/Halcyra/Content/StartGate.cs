@@ -32,8 +32,8 @@ public sealed class StartGate : Component, ITriggerHandler
         var bad = _type == LevelType.Bad;
         GameManager.Instance?.ChangeEnvironment(bad ? 0 : 1);
         (bad ? character.DaemonParticle : character.AngelParticle)?.Play();
-        GameManager.Instance?.LevelManager?.CurrentLevel?.HideGates();
         _isUsed = true;
+        GameManager.Instance?.LevelManager?.CurrentLevel?.HideGates();
     }
 
     public void OnTriggerStay(Collider other)

@@ -397,7 +397,10 @@ public sealed class Character : Behaviour
     {
         var frame = follower.Transform;
         var position = Transform.Position;
-        if (follower.splinePath is { } path && GameManager.Instance?.ProgressBar is { } progress)
+        var level = GameManager.Instance?.LevelManager?.CurrentLevel;
+        // On the arena's finish path the bar keeps the level's progress instead of starting over.
+        if (follower.splinePath is { } path && path != level?.ReworkedFinishController?.FinishPatch
+            && GameManager.Instance?.ProgressBar is { } progress)
         {
             progress.SetValue(follower.DistanceTravelled / path.Length, 0f);
         }
@@ -421,7 +424,7 @@ public sealed class Character : Behaviour
             _nextPosition = frame.TransformPoint(local with { X = Math.Clamp(local.X, -_clampXPosition, _clampXPosition) });
         }
         // Passing a marker consumes it even with empty hands.
-        GameManager.Instance?.LevelManager?.CurrentLevel?.CheckDeleteObjectInHandDistacne(Transform);
+        level?.CheckDeleteObjectInHandDistacne(Transform);
     }
 
     private void TurnVisual(Vector3 position, ManualPathFollower? follower, GameState state)

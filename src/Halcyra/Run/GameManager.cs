@@ -205,6 +205,7 @@ public sealed class GameManager : Behaviour
         _character?.RagdollController?.ResetRagdoll();
         _levelManager?.GenerateCurrentLevel();
         _character?.ResetCharacter();
+        _energyView?.Hide();
         _progressBar?.SetValue(0f, 0f);
         var levelNumber = (StoredLevel + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         foreach (var label in _levelText)

@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Tweening;
 using Engine.UI;
+using Halcyra.Run;
 
 namespace Halcyra.Screens;
 
@@ -23,32 +24,36 @@ public sealed class CoinAnimation : Behaviour
     [Serialized] internal RectTransform? _angelCoinTransform;
     [Serialized] internal RectTransform? _daemonCoinTransform;
     [Serialized] internal float _animateTime = 1.5f;
+    internal CoinTypes _type;
     [Serialized] internal int coinValue;
 
     public float AnimateTime => _animateTime;
 
-    /// <summary>Fills the badge with a coin picture and "+count".</summary>
-    internal void ShowBadge(Sprite? coin, int count)
+    /// <summary>Fills the badge with the kind's coin and "+count".</summary>
+    public void Show(CoinTypes type, int count)
     {
         if (_coinImage is not null)
         {
-            _coinImage.Sprite = coin;
+            _coinImage.Sprite = type == CoinTypes.DaemonCoin ? _daemonCoin : _angelCoin;
         }
         if (_coinText is not null)
         {
             _coinText.Value = "+" + count.ToString(CultureInfo.InvariantCulture);
         }
+        _type = type;
         coinValue = count;
     }
 
-    /// <summary>Flies a copy of the badge, as shown, to the counter, then calls back.</summary>
-    internal void FlyTo(RectTransform? counter, Action? callback)
+    /// <summary>Shows the reward, flies a copy of the badge to the kind's counter, then calls back.</summary>
+    public void Collect(CoinTypes type, int count, Action? callback = null)
     {
+        Show(type, count);
         if (_rectTransform is null)
         {
             callback?.Invoke();
             return;
         }
+        var counter = type == CoinTypes.DaemonCoin ? _daemonCoinTransform : _angelCoinTransform;
         var parent = _rectTransform.Transform.Parent;
         var copy = SceneObject.Instantiate(_rectTransform, parent);
         _rectTransform.Scale = Vector2.Zero;

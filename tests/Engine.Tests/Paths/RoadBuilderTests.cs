@@ -58,4 +58,26 @@ public class RoadBuilderTests
         Assert.True(hit.Normal.Y > 0.9f);
         Assert.False(Engine.Physics.Physics.Raycast(onRoad + new Vector3(0, 5f, 0) + Vector3.Transform(Vector3.UnitX, rotation) * 2f * MathF.Sign(across + 0.01f), -Vector3.UnitY, out _, 10f, 1 << Layers.Road));
     }
+
+    [Fact]
+    public void Road_pieces_face_along_the_path_and_meet_without_a_gap()
+    {
+        using var runner = new HeadlessRunner();
+        var path = Bend();
+        var first = RoadBuilder.Build(path, 3f, 0.5f, new Material(), 0.25f, 0f, 7f);
+        var second = RoadBuilder.Build(path, 3f, 0.5f, new Material(), 0.25f, 7f, path.Length);
+
+        var middleDirection = Vector3.Transform(Vector3.UnitZ, path.GetRotationAtDistance(3.5f));
+        Assert.True(Vector3.Dot(first.Transform.Forward, middleDirection) > 0.999f, $"piece faces {first.Transform.Forward}, the path {middleDirection}");
+        var firstMesh = first.GetComponent<MeshFilter>()!.Mesh!;
+        var secondMesh = second.GetComponent<MeshFilter>()!.Mesh!;
+        // Top surface: left/right pairs first, so the first piece's last pair is its seam and the second's first pair is its own.
+        var firstSections = firstMesh.Positions.Length / 6;
+        for (var side = 0; side < 2; side++)
+        {
+            var end = first.Transform.TransformPoint(firstMesh.Positions[(firstSections - 1) * 2 + side]);
+            var start = second.Transform.TransformPoint(secondMesh.Positions[side]);
+            Assert.True(Vector3.Distance(end, start) < 1e-4f, $"seam side {side}: {end} vs {start}");
+        }
+    }
 }

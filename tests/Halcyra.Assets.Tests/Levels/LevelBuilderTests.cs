@@ -95,7 +95,7 @@ public class LevelBuilderTests
     }
 
     [Fact]
-    public void A_copy_in_a_live_world_has_a_road_she_can_stand_on()
+    public void A_copy_in_a_live_world_has_road_pieces_she_can_stand_on_that_tell_the_road_direction()
     {
         using var runner = new HeadlessRunner();
         var (template, _) = LevelLoader.Load("Level7.json", LevelFixture.Straight, LevelFixture.Prefabs());
@@ -107,6 +107,13 @@ public class LevelBuilderTests
         Assert.True(Physics.Raycast(new Vector3(40f, 5f, 3.5f), -Vector3.UnitY, out var hit, 10f, 1 << Layers.Road));
         Assert.Equal(0f, hit.Point.Y, 0.01f);
         Assert.False(Physics.Raycast(new Vector3(40f, 5f, 4.5f), -Vector3.UnitY, out _, 10f, 1 << Layers.Road));
+        var piece = hit.Collider.GetComponent<Road>();
+        Assert.NotNull(piece);
+        Assert.Equal(RoadType.Forward, piece.RoadType);
+        AssertNear(Vector3.UnitX, piece.ForwardDiraction);
+        Assert.Equal(10, level.GetComponentsInChildren<Road>().Count());
+        // Across a seam the road goes on without a gap.
+        Assert.True(Physics.Raycast(new Vector3(LevelBuilder.RoadPieceLength, 5f, -3.9f), -Vector3.UnitY, out _, 10f, 1 << Layers.Road));
     }
 
     [Fact]

@@ -31,6 +31,24 @@ public sealed class CharacterTests
     }
 
     [Fact]
+    public void The_progress_bar_keeps_the_levels_progress_while_she_walks_the_finish_path()
+    {
+        using var finish = new Finish.FinishSceneFixture();
+        var scene = finish.Scene;
+        scene.Manager.StartGame();
+        scene.Follower.SetTime(GameSceneFixture.PathLength - 2f);
+        finish.Runner.Input.Press(Middle);
+
+        Assert.True(finish.Runner.StepUntil(() => scene.Follower.splinePath == finish.Arena.FinishPatch, 60));
+        var atTheSwitch = scene.Manager.ProgressBar!.Value;
+        finish.Runner.Step(30);
+
+        Assert.InRange(atTheSwitch, 0.95f, 1f);
+        Assert.True(scene.Follower.DistanceTravelled > 2f);
+        Assert.Equal(atTheSwitch, scene.Manager.ProgressBar.Value);
+    }
+
+    [Fact]
     public void Input_is_dropped_outside_gameplay()
     {
         using var scene = new GameSceneFixture(withCharacter: true).Started();

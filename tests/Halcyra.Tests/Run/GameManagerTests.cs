@@ -260,15 +260,18 @@ public sealed class GameManagerTests
     }
 
     [Fact]
-    public void A_restart_after_a_flight_hands_the_character_back_her_frame_update_and_model_pose()
+    public void A_restart_after_a_flight_hides_the_energy_bar_and_hands_the_character_back_her_frame_update_and_model_pose()
     {
         using var scene = new GameSceneFixture(withCharacter: true).Started();
+        var energy = new SceneObject("Energy Bar").AddComponent<EnergyView>();
+        scene.Manager._energyView = energy;
         scene.Character.Enabled = false;
         scene.Character.Visual!.LocalPosition = new System.Numerics.Vector3(0f, 3f, 1f);
         scene.Character.DisableMovement = true;
 
         scene.Manager.RestartLevel();
 
+        Assert.False(energy.SceneObject.ActiveSelf);
         Assert.True(scene.Character.Enabled);
         Assert.False(scene.Character.DisableMovement);
         Assert.Equal(System.Numerics.Vector3.Zero, scene.Character.Visual.LocalPosition);

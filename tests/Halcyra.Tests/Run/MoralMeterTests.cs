@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Rendering;
 using Engine.UI;
+using Halcyra.Content;
 using Halcyra.Run;
 
 namespace Halcyra.Tests.Run;
@@ -122,6 +123,28 @@ public sealed class MoralMeterTests
         Assert.Equal(points, moral.GetMoralPoints());
     }
 
+    [Theory]
+    [InlineData(MoralObjectType.Good, 10, true, 0.6f, 60, "good")]
+    [InlineData(MoralObjectType.SuperBad, 40, true, 0.1f, 10, "bad")]
+    [InlineData(MoralObjectType.SuperGood, 10, false, 0.6f, 60, "none")]
+    [InlineData(MoralObjectType.Bad, 0, true, 0.5f, 50, "none")]
+    public void AddMoral_steps_the_value_its_way_and_plays_that_sides_particle_only_when_asked(
+        MoralObjectType type, int points, bool playParticle, float value, int inPoints, string played)
+    {
+        using var runner = new HeadlessRunner();
+        var moral = new SceneObject("Character").AddComponent<CharacterMoral>();
+        moral._valueChangeMoral = 0.01f;
+        moral._goodMoralParticle = Particle("good");
+        moral._badMoralParticle = Particle("bad");
+
+        moral.AddMoral(type, points, playParticle);
+
+        Assert.Equal(value, moral.MoralValue, 4);
+        Assert.Equal(inPoints, moral.GetMoralPoints());
+        Assert.Equal(played == "good", moral._goodMoralParticle.IsPlaying);
+        Assert.Equal(played == "bad", moral._badMoralParticle.IsPlaying);
+    }
+
     [Fact]
     public void The_arrow_sweeps_once_per_fifth_in_the_neutral_band_and_once_per_tenth_outside_it()
     {
@@ -168,6 +191,14 @@ public sealed class MoralMeterTests
 
     private static MoralState State(string text, params (Comparison Comparison, float Value)[] conditions) =>
         new() { text = text, _values = [.. conditions.Select(c => new MoralValues { comparison = c.Comparison, value = c.Value })] };
+
+    private static ParticleSystem Particle(string name)
+    {
+        var particle = new SceneObject(name).AddComponent<ParticleSystem>();
+        particle.PlayOnEnable = false;
+        particle.Stop();
+        return particle;
+    }
 
     private static MoralBar Bar()
     {

@@ -4,6 +4,7 @@ using Engine.Hosting;
 using Engine.Input;
 using Engine.Tweening;
 using Engine.UI;
+using Halcyra.Run;
 using Halcyra.Screens;
 
 namespace Halcyra.Tests.Screens;
@@ -169,20 +170,19 @@ public class HudTests
         var angel = MoneyPanelView.BuildAngelMoney(canvas.Transform);
         var daemon = MoneyPanelView.BuildDaemonMoney(canvas.Transform);
         var coins = CoinAnimationView.Build(canvas.Transform, angel, daemon);
-        coins.ShowBadge(coins._daemonCoin, 120);
         coins._rectTransform!.Scale = Vector2.One;
-        Assert.Equal("+120", coins._coinText!.Value);
-        Assert.Same(UiKit.Sprites.DevilCoin, coins._coinImage!.Sprite);
-        Assert.Equal(120, coins.coinValue);
 
         var calledAt = -1f;
         var start = Engine.Timing.Time.Elapsed;
         RectTransform? flying = null;
-        coins.FlyTo(coins._daemonCoinTransform, () =>
+        coins.Collect(CoinTypes.DaemonCoin, 120, () =>
         {
             calledAt = Engine.Timing.Time.Elapsed - start;
             flying = Badges(coins).Single(b => b != coins._rectTransform);
         });
+        Assert.Equal("+120", coins._coinText!.Value);
+        Assert.Same(UiKit.Sprites.DevilCoin, coins._coinImage!.Sprite);
+        Assert.Equal((CoinTypes.DaemonCoin, 120), (coins._type, coins.coinValue));
         Assert.Equal(Vector2.Zero, coins._rectTransform.Scale);
         Assert.Equal(2, Badges(coins).Length);
 

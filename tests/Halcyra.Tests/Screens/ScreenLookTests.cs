@@ -3,6 +3,7 @@ using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Tests.UI;
 using Engine.UI;
+using Halcyra.Run;
 using Halcyra.Screens;
 
 namespace Halcyra.Tests.Screens;
@@ -39,9 +40,8 @@ public class ScreenLookTests
         var coins = CoinAnimationView.Build(canvas.Transform, angel, daemon);
         angel.SetMoneyCounter(1250, false);
         daemon.SetMoneyCounter(840, false);
-        coins.ShowBadge(coins._angelCoin, 120);
         coins._rectTransform!.Scale = System.Numerics.Vector2.One;
-        coins.FlyTo(coins._angelCoinTransform, null);
+        coins.Collect(CoinTypes.AngelCoin, 120);
         runner.Step(30);
 
         var textures = Draw(runner, "halcyra-counters.png");

@@ -4,6 +4,7 @@ using AppCore.Haptics;
 using Engine.Animation;
 using Engine.Core;
 using Engine.Physics;
+using Engine.Rendering;
 using Halcyra.Assets;
 using Halcyra.Content;
 using Halcyra.Run;
@@ -74,15 +75,18 @@ public sealed class CharacterAnimationWiringTests
     }
 
     [Theory]
-    [InlineData(ObstacleType.Wire, 2f)]
-    [InlineData(ObstacleType.CylinderTrap, 2f)]
-    [InlineData(ObstacleType.Spike, 0f)]
-    [InlineData(ObstacleType.Killer, 0f)]
-    public void A_kill_loses_the_run_drops_her_as_a_ragdoll_and_pushes_it_for_wires_and_cylinders(ObstacleType type, float push)
+    [InlineData(ObstacleType.Wire, 2f, true)]
+    [InlineData(ObstacleType.CylinderTrap, 2f, false)]
+    [InlineData(ObstacleType.Spike, 0f, false)]
+    [InlineData(ObstacleType.Killer, 0f, false)]
+    public void A_kill_loses_the_run_drops_her_as_a_ragdoll_and_pushes_it_for_wires_and_cylinders(ObstacleType type, float push, bool shock)
     {
         using var scene = new GameSceneFixture(withCharacter: true);
         var (_, rig, ragdoll) = Wire(scene.Character);
         var haptics = Haptics(scene);
+        var electro = new SceneObject("Electro").AddComponent<ParticleSystem>();
+        electro.PlayOnEnable = false;
+        scene.Character._electroParticle = electro;
         scene.Started();
         scene.Manager.StartGame();
         var visual = scene.Character.Visual!;
@@ -100,6 +104,7 @@ public sealed class CharacterAnimationWiringTests
         Assert.False(hips.IsKinematic);
         Assert.True(Vector3.Distance(push * visual.Forward, hips.Velocity) < 1e-4f, $"velocity {hips.Velocity}");
         Assert.Equal([TapticType.NotificationError], haptics.Played);
+        Assert.Equal(shock, electro.IsPlaying);
 
         scene.Character.Kill(obstacle);
         Assert.Single(haptics.Played);
