@@ -15,7 +15,7 @@ namespace Halcyra.Desktop;
 /// <summary>
 /// Starts a host over the window (or the headless platform) and runs the scene the options ask for:
 /// by default the boot of the app foundation (the first scene with its splash) changing to the game
-/// scene; or straight to the showcase or the measurement scene.
+/// scene; or straight to the showcase. A measurement times either one.
 /// </summary>
 public sealed class App(LaunchOptions options, string dataFolder)
 {
@@ -66,11 +66,11 @@ public sealed class App(LaunchOptions options, string dataFolder)
         using (platform)
         {
             using var host = new GameHost(platform, dataFolder);
-            host.World.Clock.TargetFrameRate = Options.Measure ? -1 : 60;
+            host.World.Clock.TargetFrameRate = 60;
             platform.FocusChanged += focused => Log.Info(focused ? "Window focused" : "Window lost focus");
             platform.MinimizedChanged += minimized => Log.Info(minimized ? "Window minimised" : "Window restored");
             LoadScene(host);
-            var measurement = Options.Measure ? new Measurement(platform) : null;
+            var measurement = Options.Measure ? new Measurement(platform, host.World.Clock, Options.Showcase ? () => true : Measurement.Walking, uncapped: !Options.Capped) : null;
             var screenshotFrame = Options.Frames ?? DefaultScreenshotFrame;
             for (var frame = 1; host.IsRunning && (Options.Frames is null || frame <= Options.Frames); frame++)
             {
@@ -78,7 +78,7 @@ public sealed class App(LaunchOptions options, string dataFolder)
                 {
                     platform.Renderer.RequestScreenshot(path);
                 }
-                measurement?.BeforeFrame(frame);
+                measurement?.BeforeFrame();
                 host.RunFrame();
             }
             measurement?.Report();
@@ -97,16 +97,10 @@ public sealed class App(LaunchOptions options, string dataFolder)
         var scenes = host.World.Scenes;
         Action<Scene> showcase = Options.Gallery ? ShowcaseScene.BuildWithGallery : ShowcaseScene.Build;
         scenes.Register(ShowcaseScene.Name, showcase);
-        scenes.Register(MeasurementScene.Name, MeasurementScene.Build);
         ApplyProgressOptions();
         if (Options.Autoplay)
         {
             Log.Info("Autoplay is not in this build yet; the game waits for the player.");
-        }
-        if (Options.Measure && !Options.Showcase)
-        {
-            scenes.Load(MeasurementScene.Name);
-            return;
         }
         if (Options.Showcase || Options.Gallery)
         {
