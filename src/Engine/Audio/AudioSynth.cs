@@ -4,7 +4,8 @@ namespace Engine.Audio;
 
 /// <summary>
 /// Builds sounds in code as mono sample buffers at <see cref="SampleRate"/>: enveloped tones, sweeps,
-/// chords, arpeggios, mixing, a low-pass and a limiter. Everything is deterministic: noise comes from
+/// chords, arpeggios, mixing, a low-pass, an exponential decay and a limiter; square and saw are
+/// band-limited, so high notes stay in tune. Everything is deterministic: noise comes from
 /// a seeded generator, so the same call always gives the same samples. Mix freely, then
 /// <see cref="Limit"/> before turning a buffer into a clip so nothing leaves [-1, 1].
 /// </summary>
@@ -36,7 +37,7 @@ public static class AudioSynth
         var held = (random.Value * 2f) - 1f;
         for (var i = 0; i < frames; i++)
         {
-            var value = wave == Waveform.Noise ? held : Oscillate(wave, (float)phase);
+            var value = wave == Waveform.Noise ? held : Oscillate(wave, (float)phase, (float)(frequency / SampleRate));
             phase += frequency / SampleRate;
             if (phase >= 1.0)
             {
@@ -117,6 +118,18 @@ public static class AudioSynth
         }
     }
 
+    /// <summary>An exponential fade that halves the level every <paramref name="halfLifeSeconds"/>: how struck things ring out.</summary>
+    public static void Decay(Span<float> samples, float halfLifeSeconds)
+    {
+        var perFrame = Math.Pow(0.5, 1.0 / (halfLifeSeconds * SampleRate));
+        var gain = 1.0;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            samples[i] *= (float)gain;
+            gain *= perFrame;
+        }
+    }
+
     /// <summary>Scales the whole buffer down when its loudest sample is above <paramref name="peak"/>.</summary>
     public static void Limit(Span<float> samples, float peak = 0.9f)
     {
@@ -159,12 +172,35 @@ public static class AudioSynth
 
     private static float Smoothing(float cutoffHz) => 1f - MathF.Exp(-2f * MathF.PI * cutoffHz / SampleRate);
 
-    private static float Oscillate(Waveform wave, float phase) => wave switch
+    /// <summary>
+    /// One sample of a wave at <paramref name="phase"/>, advancing <paramref name="step"/> a sample. The
+    /// square and the saw have their jumps rounded over a sample each side (PolyBLEP): a bare jump holds
+    /// harmonics far above what the sample rate can carry, and they fold back down as out-of-tune fizz.
+    /// </summary>
+    private static float Oscillate(Waveform wave, float phase, float step) => wave switch
     {
         Waveform.Sine => MathF.Sin(2f * MathF.PI * phase),
-        Waveform.Square => phase < 0.5f ? 1f : -1f,
+        Waveform.Square => (phase < 0.5f ? 1f : -1f) + Blep(phase, step) - Blep(Wrap(phase + 0.5f), step),
         Waveform.Triangle => 1f - (4f * MathF.Abs(phase - 0.5f)),
-        Waveform.Saw => (2f * phase) - 1f,
+        Waveform.Saw => (2f * phase) - 1f - Blep(phase, step),
         _ => throw new ArgumentOutOfRangeException(nameof(wave), wave, "Not a periodic waveform."),
     };
+
+    /// <summary>The correction for a jump of -2 at phase 0: nonzero only within a step of it.</summary>
+    private static float Blep(float phase, float step)
+    {
+        if (phase < step)
+        {
+            var t = phase / step;
+            return (2f * t) - (t * t) - 1f;
+        }
+        if (phase > 1f - step)
+        {
+            var t = (phase - 1f) / step;
+            return (t * t) + (2f * t) + 1f;
+        }
+        return 0f;
+    }
+
+    private static float Wrap(float phase) => phase >= 1f ? phase - 1f : phase;
 }

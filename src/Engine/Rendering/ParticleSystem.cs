@@ -103,6 +103,9 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Emitting, or waiting for the particles of a finished one-shot cycle to die.</summary>
     public bool IsPlaying { get; private set; }
 
+    /// <summary>Raised each time a cycle starts: by <see cref="Play"/> (a parent's included) and by playing on enable.</summary>
+    public event Action? Played;
+
     public bool IsEmitting => emitting;
 
     public int ParticleCount => count;
@@ -212,6 +215,7 @@ public sealed class ParticleSystem : Behaviour
         firstStep = true;
         cycleTime = 0f;
         emitDebt = 0f;
+        Played?.Invoke();
     }
 
     private void StopThis(bool clear)

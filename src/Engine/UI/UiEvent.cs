@@ -6,7 +6,8 @@ namespace Engine.UI;
 /// Listeners of a widget event, in two kinds: <see cref="Scene"/> bindings made by the scene's builder
 /// (copied with the hierarchy), and run-time listeners added by code. <see cref="RemoveAllListeners"/>
 /// only removes the run-time ones. Scene bindings run first, then run-time listeners in the order added;
-/// a listener that throws is logged and the rest still run.
+/// a listener that throws is logged and the rest still run. Listeners added or removed during an event
+/// take effect from the next one.
 /// </summary>
 [Serialized]
 public sealed class UiEvent
@@ -31,11 +32,12 @@ public sealed class UiEvent
     public void Invoke()
     {
         scene.Invoke();
-        for (var i = 0; i < listeners.Count; i++)
+        // A listener may hide its widget, and with it other listeners: those added before the event still hear it.
+        foreach (var listener in listeners.ToArray())
         {
             try
             {
-                listeners[i]();
+                listener();
             }
             catch (Exception exception)
             {

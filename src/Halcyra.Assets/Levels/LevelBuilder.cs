@@ -17,7 +17,7 @@ namespace Halcyra.Assets.Levels;
 ///   Scenery   StaticGeometry: roadside props, placed and scattered
 ///   Placements  gameplay prefabs and vignettes, on the road
 ///   Finish    the finish prefab at the end of the path
-///   FlightZone  where the flight behind the finish begins, facing on along the path
+///   FlightZone  the rings, energy pick-ups and clouds of the flight, from where she takes off
 /// </code>
 /// The start gates among the placements become the level's gates, hidden together once one is passed.
 /// Things on the road follow its tilt; roadside props and the finish stand upright. Distances are
@@ -27,6 +27,12 @@ public static class LevelBuilder
 {
     public const float RoadStep = 1f;
     public const float PathSpacing = 0.1f;
+
+    /// <summary>How far before its ring, in ring spacings, an energy pick-up rides.</summary>
+    public const float EnergyLead = 0.4f;
+
+    /// <summary>A flight with energy left after the last ring flies on; the clouds reach about as far as the most energy lasts.</summary>
+    public const float CloudsPastTheZone = 100f;
 
     /// <summary>Short enough that a piece's own forward axis is the road's direction anywhere on it.</summary>
     public const float RoadPieceLength = 10f;
@@ -75,18 +81,58 @@ public static class LevelBuilder
             && Make(finish.Prefab, finish.Arguments, root, finish.Place, definition.File, errors) is { } arena)
         {
             arena.Transform.SetPositionAndRotation(spline.GetPointAtDistance(spline.Length, EndOfPathInstruction.Stop), Upright(spline, spline.Length));
+            if (definition.Flight is { } flight)
+            {
+                LayOutFlight(flight, arena, root, definition.File, errors);
+            }
+        }
+        else if (definition.Flight is not null)
+        {
+            errors.Add(new LevelError(definition.File, "$.flight", "a flight takes off from the finish arena; the level has none"));
         }
         if (errors.Count > 0)
         {
             return (null, errors);
         }
-        if (definition.Flight is not null)
-        {
-            var zone = new SceneObject("FlightZone", root.Transform);
-            zone.Transform.SetPositionAndRotation(spline.GetPointAtDistance(spline.Length, EndOfPathInstruction.Stop), Upright(spline, spline.Length));
-        }
         level._gates = [.. placements.GetComponentsInChildren<StartGate>(includeInactive: true)];
         return (level, []);
+    }
+
+    /// <summary>
+    /// The zone starts where she takes off, at the end of the arena's finish path, in the arena's flight
+    /// frame: along its −X she flies, along its Z she drifts. Rings stand evenly along the zone, the last at
+    /// its end, each shifting itself across the corridor when the level is made; an energy pick-up rides a
+    /// little before every ring after the first, so it lies on the line into that ring wherever it went.
+    /// Clouds run under the whole flight and on past it, for the landing.
+    /// </summary>
+    private static void LayOutFlight(FlightZoneDefinition flight, SceneObject arena, SceneObject root, string file, List<LevelError> errors)
+    {
+        var frame = arena.GetComponentInChildren<ReworkedFinishController>();
+        if (frame?.FinishPatch is not { } finishPath)
+        {
+            errors.Add(new LevelError(file, "$.flight", "a flight takes off from the end of the arena's finish path; this finish has none"));
+            return;
+        }
+        var zone = new SceneObject("FlightZone", root.Transform);
+        var takeOff = finishPath.GetPointAtDistance(finishPath.Length, EndOfPathInstruction.Stop);
+        zone.Transform.SetPositionAndRotation(takeOff, frame.Transform.Rotation);
+        var spacing = flight.Length / flight.Rings;
+        var noArguments = new PrefabArguments(new Dictionary<string, object>());
+        for (var i = 0; i < flight.Rings; i++)
+        {
+            var place = Invariant($"$.flight.rings[{i}]");
+            if (Make(flight.Ring, noArguments, zone, place, file, errors) is not { } ring)
+            {
+                continue;
+            }
+            ring.Transform.LocalPosition = new Vector3(-spacing * (i + 1), 0f, 0f);
+            if (i > 0 && Make(flight.Energy, noArguments, ring, place, file, errors) is { } energy)
+            {
+                energy.Transform.LocalPosition = new Vector3(spacing * EnergyLead, 0f, 0f);
+            }
+        }
+        var clouds = new PrefabArguments(new Dictionary<string, object> { ["length"] = flight.Length + CloudsPastTheZone });
+        Make(flight.Clouds, clouds, zone, "$.flight", file, errors);
     }
 
     private static void LayRoad(SplinePath spline, RoadDefinition road)

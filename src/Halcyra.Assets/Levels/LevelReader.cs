@@ -217,7 +217,12 @@ public sealed class LevelReader
         CheckFields(flight, "$.flight", "length", "rings");
         var length = Number(flight, "$.flight", "length", 20f, 200f, null);
         var rings = Integer(flight, "$.flight", "rings", 1, 20, null);
-        return length is null || rings is null ? null : new FlightZoneDefinition(length.Value, rings.Value);
+        var ring = FindPrefab(FlightZoneDefinition.RingPrefab, "$.flight", [PrefabZone.Flight]);
+        var energy = FindPrefab(FlightZoneDefinition.EnergyPrefab, "$.flight", [PrefabZone.Flight]);
+        var clouds = FindPrefab(FlightZoneDefinition.CloudsPrefab, "$.flight", [PrefabZone.Flight]);
+        return length is null || rings is null || ring is null || energy is null || clouds is null
+            ? null
+            : new FlightZoneDefinition(length.Value, rings.Value, ring, energy, clouds);
     }
 
     private BackdropDefinition? ReadBackdrop(JsonElement root, float halfWidth)

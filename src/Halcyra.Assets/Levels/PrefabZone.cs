@@ -14,4 +14,7 @@ public enum PrefabZone
 
     /// <summary>The arena at the end of the path; named by "finish".</summary>
     Finish,
+
+    /// <summary>The rings, energy and clouds the "flight" section is laid out from; never placed by name.</summary>
+    Flight,
 }

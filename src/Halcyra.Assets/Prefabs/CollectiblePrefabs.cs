@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Halcyra.Assets.Sounds;
 using Halcyra.Content;
 using Halcyra.Run;
 using static Halcyra.Assets.Prefabs.GameplayPalette;
@@ -27,6 +28,7 @@ internal sealed class CollectiblePrefabs(PrefabKit kit)
         kit.Part(visual.Transform, kit.Gem, GemCyan, Vector3.Zero, new Vector3(0.55f, 0.85f, 0.55f));
         gem._visual = visual.Transform;
         gem._pickUpParticle = PrefabKit.Burst(root.Transform, "PickUp", new Vector3(0f, Height, 0f), GemCyan, 18);
+        ParticleSound.Attach(gem._pickUpParticle, SoundBank.Shared.Gem);
         return root;
     }
 
@@ -45,6 +47,7 @@ internal sealed class CollectiblePrefabs(PrefabKit kit)
         kit.Part(visual.Transform, kit.Cube, Gold, new Vector3(0.08f, -0.17f, 0f), new Vector3(0.11f, 0.06f, 0.07f));
         key._visual = visual.Transform;
         key._pickUpParticle = PrefabKit.Burst(root.Transform, "PickUp", new Vector3(0f, Height, 0f), Gold, 24);
+        ParticleSound.Attach(key._pickUpParticle, SoundBank.Shared.Key);
         return root;
     }
 
@@ -71,6 +74,7 @@ internal sealed class CollectiblePrefabs(PrefabKit kit)
             kit.Part(visual.Transform, kit.Cone, Black, new Vector3(0.24f, 0.45f, 0f), new Vector3(0.16f, 0.34f, 0.16f), new Vector3(0f, 0f, -22f));
         }
         coin._pickUpParticle = PrefabKit.Burst(root.Transform, "PickUp", new Vector3(0f, Height, 0f), angelic ? Gold : Crimson, 16);
+        ParticleSound.Attach(coin._pickUpParticle, angelic ? SoundBank.Shared.AngelCoin : SoundBank.Shared.DaemonCoin);
         coin._goodText = PrefabKit.ScoreText(root.Transform, "GoodText", Gold, Height + 0.8f);
         coin._badText = PrefabKit.ScoreText(root.Transform, "BadText", Crimson, Height + 0.8f);
         coin._visual = visual.Transform;

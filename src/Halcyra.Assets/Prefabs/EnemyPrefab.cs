@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Animation;
 using Engine.Core;
 using Engine.Physics;
+using Halcyra.Assets.Sounds;
 using Halcyra.Content;
 using static Halcyra.Assets.Prefabs.GameplayPalette;
 
@@ -27,6 +28,7 @@ internal sealed class EnemyPrefab(PrefabKit kit)
         var root = SceneObject.CreateTemplate(GameplayPrefabs.Enemy);
         var killer = root.AddComponent<Killer>();
         killer._obstacleType = ObstacleType.Killer;
+        TrapSound.Attach(root, SoundBank.Shared.BlowDeath);
         killer._radiusDetect = DetectRadius;
         killer._movementSpeed = Speed;
         var body = root.AddComponent<RigidBody>();

@@ -2,7 +2,9 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.Paths;
+using Engine.Physics;
 using Halcyra.Assets.Levels;
+using Halcyra.Assets.Sounds;
 using Halcyra.Run;
 using static Halcyra.Assets.Prefabs.GameplayPalette;
 
@@ -14,7 +16,9 @@ namespace Halcyra.Assets.Prefabs;
 /// arena's controller raises the pair of her side (scaling its root from flat to 3) and, at the end of
 /// the road, swings its doors open about their local Z and shows that side's final person. So each
 /// pair is built at a third of its size, its doors hinge at the outer posts with local Z turned up, and
-/// both pairs and persons start hidden.
+/// both pairs and persons start hidden. The controller sits on a child turned a quarter to the right:
+/// a flight leaves along the controller's negative right axis and drifts along its forward one, which
+/// that turn makes on along the road and across it.
 /// </summary>
 internal sealed class FinishArenaPrefab(PrefabKit kit)
 {
@@ -23,13 +27,17 @@ internal sealed class FinishArenaPrefab(PrefabKit kit)
     public const float PersonAt = PathLength + 1.5f;
     private const float RaisedScale = 3f;
     private const float DoorHeight = 1.5f;
+    private static readonly Vector3 FlightTurn = new(0f, 90f, 0f);
 
     public SceneObject Make(PrefabArguments arguments)
     {
         var width = arguments.Number("width");
         var root = SceneObject.CreateTemplate(GameplayPrefabs.FinishArena);
-        var arena = root.AddComponent<ReworkedFinishController>();
-        kit.Part(root.Transform, kit.Cube, PrefabKit.Hex("#F2E3C6"), new Vector3(0f, -0.2f, PathLength * 0.5f + 1.5f), new Vector3(width + 2f, 0.4f, PathLength + 4f));
+        var arena = PrefabKit.Pivot("Flight Frame", root.Transform, Vector3.Zero, FlightTurn).AddComponent<ReworkedFinishController>();
+        // She walks the finish path on the plaza, so it is road to her feet and to the road check.
+        var plaza = kit.Part(root.Transform, kit.Cube, PrefabKit.Hex("#F2E3C6"), new Vector3(0f, -0.2f, PathLength * 0.5f + 1.5f), new Vector3(width + 2f, 0.4f, PathLength + 4f));
+        plaza.Layer = Layers.Road;
+        plaza.AddComponent<BoxCollider>();
         kit.Part(root.Transform, kit.Cube, Gold, new Vector3(0f, -0.19f, 0.5f), new Vector3(width + 2.2f, 0.42f, 0.6f));
 
         var path = new SceneObject("FinishPath", root.Transform).AddComponent<SplinePath>();
@@ -106,6 +114,7 @@ internal sealed class FinishArenaPrefab(PrefabKit kit)
             kit.Part(person.Transform, kit.Ring, accent, new Vector3(0f, 2.35f, 0f), new Vector3(0.6f, 0.6f, 0.6f), glowing: true);
         }
         PrefabKit.Stream(person.Transform, "Aura", new Vector3(0f, 0.1f, 0f), good ? Gold : Crimson, 14f, new Vector3(1.4f, 0.1f, 1.4f));
+        ShowSound.Attach(person, good ? SoundBank.Shared.ParadiseFanfare : SoundBank.Shared.HellFanfare);
         person.SetActive(false);
         return person;
     }

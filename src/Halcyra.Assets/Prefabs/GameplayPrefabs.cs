@@ -5,7 +5,8 @@ using Halcyra.Content;
 namespace Halcyra.Assets.Prefabs;
 
 /// <summary>
-/// The gameplay objects level files place on the road, and the finish arena. Rules:
+/// The gameplay objects level files place on the road, the finish arena, and what the flight zone behind
+/// it is laid out from. Rules:
 /// <list type="bullet">
 /// <item>Every object stands on the road at its origin and faces along the path (+Z); its trigger volumes
 /// are sized for the heroine (radius about 0.35, 1.6 tall, tagged "Character").</item>
@@ -39,6 +40,7 @@ public static class GameplayPrefabs
         var traps = new TrapPrefabs(kit);
         var enemy = new EnemyPrefab(kit);
         var finish = new FinishArenaPrefab(kit);
+        var flight = new FlightPrefabs(kit);
         registry.Register(OnRoad(AngelCoin, [], _ => collectibles.AngelCoin()));
         registry.Register(OnRoad(DaemonCoin, [], _ => collectibles.DaemonCoin()));
         registry.Register(OnRoad(Gem, [], _ => collectibles.Gem()));
@@ -56,6 +58,9 @@ public static class GameplayPrefabs
         registry.Register(OnRoad(Mantrap, [], _ => traps.Mantrap()));
         registry.Register(OnRoad(Enemy, [], _ => enemy.Make()));
         registry.Register(new Prefab(FinishArena, PrefabZone.Finish, 0f, [PrefabParameter.Number("width", 4f, 20f, 8f)], finish.Make));
+        registry.Register(new Prefab(FlightZoneDefinition.RingPrefab, PrefabZone.Flight, 0f, [], _ => flight.Ring()));
+        registry.Register(new Prefab(FlightZoneDefinition.EnergyPrefab, PrefabZone.Flight, 0f, [], _ => flight.Energy()));
+        registry.Register(new Prefab(FlightZoneDefinition.CloudsPrefab, PrefabZone.Flight, 0f, [PrefabParameter.Number("length", 1f, 1000f, 100f)], flight.Clouds));
     }
 
     private static Prefab OnRoad(string name, IReadOnlyList<PrefabParameter> parameters, Func<PrefabArguments, SceneObject> make) =>

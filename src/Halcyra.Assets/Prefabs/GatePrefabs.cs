@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Halcyra.Assets.Levels;
+using Halcyra.Assets.Sounds;
 using Halcyra.Content;
 using Halcyra.Run;
 using static Halcyra.Assets.Prefabs.GameplayPalette;
@@ -10,7 +11,8 @@ namespace Halcyra.Assets.Prefabs;
 /// <summary>
 /// Walk-through gates: the start pair that picks the run's goal, and the moral pairs. Each side spans
 /// half the corridor, so she always walks through one of them; a side's trigger is a slab as wide as
-/// its opening and taller than her.
+/// its opening and taller than her. The start sides meet in the middle, since a run must pick a goal:
+/// straight down the middle she touches both, and the first to react hides the other.
 /// </summary>
 internal sealed class GatePrefabs(PrefabKit kit)
 {
@@ -18,8 +20,8 @@ internal sealed class GatePrefabs(PrefabKit kit)
     public const float GateHeight = 3f;
 
     /// <summary>
-    /// The sides' triggers stop short of the middle by more than her radius, so she can never touch both
-    /// sides of a pair at once (that would score both deeds); only a walk exactly down the middle touches neither.
+    /// A moral pair's triggers stop short of the middle by more than her radius, so she can never touch both
+    /// sides at once (that would score both deeds); only a walk exactly down the middle touches neither.
     /// </summary>
     public const float MiddleGap = 0.4f;
 
@@ -53,9 +55,10 @@ internal sealed class GatePrefabs(PrefabKit kit)
         var side = PrefabKit.Pivot(good ? "GoodStart" : "BadStart", parent, new Vector3(x, 0f, 0f));
         var gate = side.AddComponent<StartGate>();
         gate._type = type;
-        SideTriggerOf(side, x);
+        PrefabKit.BoxTrigger(side, new Vector3(0f, SideTrigger.Y * 0.5f, 0f), SideTrigger with { X = SideWidth });
         Frame(side.Transform, good, caption);
         gate._particle = PrefabKit.Burst(side.Transform, "Burst", new Vector3(0f, 1.2f, 0f), good ? Gold : Crimson, 40, 5f, 0.25f);
+        ParticleSound.Attach(gate._particle, SoundBank.Shared.GateWhoosh);
     }
 
     private void MoralSide(Transform parent, MoralObjectType type, string caption, float x)
@@ -67,17 +70,17 @@ internal sealed class GatePrefabs(PrefabKit kit)
         choice._gateMoralType = type;
         choice._needThrowObject = false;
         var gate = side.AddComponent<Gate>();
-        SideTriggerOf(side, x);
+        PrefabKit.BoxTrigger(side, new Vector3(MathF.Sign(x) * MiddleGap * 0.5f, SideTrigger.Y * 0.5f, 0f), SideTrigger);
         Frame(side.Transform, good, caption.ToUpperInvariant());
         choice._goodMoralText = PrefabKit.ScoreText(side.Transform, "GoodText", Gold, GateHeight + 1f);
         choice._badMoralText = PrefabKit.ScoreText(side.Transform, "BadText", Crimson, GateHeight + 1f);
         // The choice's own burst would vanish with the pair; the gate's burst leaves it first and plays on.
         choice._isUseInteractParticle = false;
         gate._enterParticle = PrefabKit.Burst(side.Transform, "Burst", new Vector3(0f, 1.2f, 0f), good ? Gold : Crimson, 36, 4f, 0.22f);
+        ParticleSound.Attach(gate._enterParticle, SoundBank.Shared.GateWhoosh);
+        // The gate scores without her score particle, so its own burst tells the deed.
+        ParticleSound.Attach(gate._enterParticle, good ? SoundBank.Shared.GoodDeed : SoundBank.Shared.EvilDeed);
     }
-
-    private static void SideTriggerOf(SceneObject side, float x) =>
-        PrefabKit.BoxTrigger(side, new Vector3(MathF.Sign(x) * MiddleGap * 0.5f, SideTrigger.Y * 0.5f, 0f), SideTrigger);
 
     /// <summary>Two posts, a see-through pane, the caption on the beam, and a halo or a pair of horns on top.</summary>
     private void Frame(Transform side, bool good, string caption)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Halcyra.Assets.Levels;
+using Halcyra.Assets.Sounds;
 using Halcyra.Content;
 using static Halcyra.Assets.Prefabs.GameplayPalette;
 
@@ -24,6 +25,7 @@ internal sealed class TrapPrefabs(PrefabKit kit)
         var root = SceneObject.CreateTemplate(GameplayPrefabs.Spikes);
         var spikes = root.AddComponent<Spikes>();
         spikes._obstacleType = ObstacleType.Spike;
+        TrapSound.Attach(root, SoundBank.Shared.BlowDeath);
         spikes._trigger = PrefabKit.BoxTrigger(root, new Vector3(0f, 0.4f, 0f), new Vector3(PlateWidth - 0.3f, 0.8f, PlateDepth - 0.3f));
         kit.Part(root.Transform, kit.Cube, Iron, new Vector3(0f, 0.05f, 0f), new Vector3(PlateWidth, 0.1f, PlateDepth));
         kit.Part(root.Transform, kit.Cube, Warning, new Vector3(0f, 0.06f, 0f), new Vector3(PlateWidth + 0.12f, 0.08f, PlateDepth + 0.12f));
@@ -49,6 +51,7 @@ internal sealed class TrapPrefabs(PrefabKit kit)
         var length = arguments.Number("length");
         var root = SceneObject.CreateTemplate(GameplayPrefabs.Wire);
         root.AddComponent<Obstacle>()._obstacleType = ObstacleType.Wire;
+        TrapSound.Attach(root, SoundBank.Shared.WireDeath);
         PrefabKit.BoxTrigger(root, new Vector3(0f, WireHeight, 0f), new Vector3(length, 1.4f, 0.3f));
         foreach (var side in (ReadOnlySpan<float>)[-0.5f, 0.5f])
         {
@@ -74,6 +77,7 @@ internal sealed class TrapPrefabs(PrefabKit kit)
         var root = SceneObject.CreateTemplate(GameplayPrefabs.CylinderTrap);
         var trap = root.AddComponent<CylinderTrap>();
         trap._obstacleType = ObstacleType.CylinderTrap;
+        TrapSound.Attach(root, SoundBank.Shared.CylinderDeath);
         PrefabKit.BoxTrigger(root, new Vector3(0f, CylinderHeight, 0f), new Vector3(length, 1.1f, 0.9f));
         foreach (var side in (ReadOnlySpan<float>)[-0.5f, 0.5f])
         {
@@ -102,6 +106,7 @@ internal sealed class TrapPrefabs(PrefabKit kit)
         var root = SceneObject.CreateTemplate(GameplayPrefabs.Mantrap);
         var trap = root.AddComponent<Mantrap>();
         trap._obstacleType = ObstacleType.Mantrap;
+        TrapSound.Attach(root, SoundBank.Shared.MantrapDeath);
         PrefabKit.BoxTrigger(root, new Vector3(0f, 0.4f, 0f), new Vector3(1.1f, 0.8f, 1.1f));
         kit.Part(root.Transform, kit.Disc, Black, new Vector3(0f, 0.03f, 0f), new Vector3(1.8f, 0.06f, 1.8f));
         kit.Part(root.Transform, kit.Disc, Crimson, new Vector3(0f, 0.08f, 0f), new Vector3(0.35f, 0.06f, 0.35f));

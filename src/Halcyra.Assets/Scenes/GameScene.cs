@@ -1,4 +1,5 @@
 using System.Numerics;
+using AppCore.Audio;
 using Engine.Cameras;
 using Engine.Core;
 using Engine.Mathematics;
@@ -8,6 +9,7 @@ using Engine.Resources;
 using Engine.UI;
 using Halcyra.Assets.Levels;
 using Halcyra.Assets.Prefabs;
+using Halcyra.Assets.Sounds;
 using Halcyra.Run;
 using Halcyra.Screens;
 
@@ -32,8 +34,12 @@ public static class GameScene
     public static readonly Vector3 FollowOffset = new(0f, 7.5f, -7f);
 
     /// <summary>Serves "Levels/LevelN" from the level files with every prefab they may name.</summary>
-    public static void RegisterLevels(ResourceRegistry resources, string levelsFolder) =>
+    public static void RegisterLevels(ResourceRegistry resources, string levelsFolder)
+    {
+        // The boot and the splash take long enough to synthesize every sound beside them.
+        SoundBank.PrepareInBackground();
         LevelResources.Register(resources, levelsFolder, Prefabs());
+    }
 
     /// <summary>Every prefab a level file may name: the roadside props and the gameplay objects.</summary>
     public static PrefabRegistry Prefabs()
@@ -85,6 +91,7 @@ public static class GameScene
 
         var character = HeroineBuilder.Build(followCamera, meter, meterGroup);
         energy._characterFinishMode = character.GetComponent<CharacterFinishMode>();
+        AttachSounds(SoundBank.Shared, startPage, lose, energy);
         yield return 0.8f;
 
         var levels = new SceneObject("Levels").AddComponent<LevelManager>();
@@ -121,6 +128,20 @@ public static class GameScene
         startPage.Press._onPress.Bind(manager, static m => m.StartGame());
         lose.onRestartClick.Bind(manager, static m => m.RestartLevel());
         yield return 1f;
+    }
+
+    /// <summary>The music, and the sounds of the screens: the press that starts a run, the lose screen and its restart, the flight.</summary>
+    private static void AttachSounds(SoundBank bank, GameHud.StartPage startPage, LoseScreen lose, EnergyView energy)
+    {
+        var music = MusicPlayer.Create(bank.Music);
+        startPage.Press._onPress.Bind(bank.Click, static click => SoundPlayer.Play(click));
+        // After her own death sound has landed, as the banner unfolds.
+        ShowSound.Attach(lose.SceneObject, bank.LoseSting, delay: 0.5f);
+        if (lose.SceneObject.GetComponentInChildren<Button>(includeInactive: true) is { } restart)
+        {
+            restart.SceneObject.AddComponent<AudioButton>()._audioClip = bank.Click;
+        }
+        FlightSound.Attach(energy, music, bank);
     }
 
     /// <summary>The neutral sky, a little paler towards the horizon so the fog meets it without a seam.</summary>

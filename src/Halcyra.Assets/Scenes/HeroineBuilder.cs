@@ -5,6 +5,8 @@ using Engine.Core;
 using Engine.Mathematics;
 using Engine.Physics;
 using Engine.Rendering;
+using Halcyra.Assets.Prefabs;
+using Halcyra.Assets.Sounds;
 using Halcyra.Content;
 using Halcyra.Run;
 
@@ -74,6 +76,8 @@ public static class HeroineBuilder
         character._angelParticle = Effects.Angelic(root.Transform);
         character._daemonParticle = Effects.Demonic(root.Transform);
         character._electroParticle = Effects.Electric(root.Transform);
+        ParticleSound.Attach(character._angelParticle, SoundBank.Shared.GoodDeed);
+        ParticleSound.Attach(character._daemonParticle, SoundBank.Shared.EvilDeed);
 
         var moral = root.AddComponent<CharacterMoral>();
         moral._valueChangeMoral = MoralStep;
@@ -81,6 +85,8 @@ public static class HeroineBuilder
         moral._canvasGroupProgress = meterGroup;
         moral._goodMoralParticle = Effects.GoodScore(root.Transform);
         moral._badMoralParticle = Effects.BadScore(root.Transform);
+        ParticleSound.Attach(moral._goodMoralParticle, SoundBank.Shared.GoodDeed);
+        ParticleSound.Attach(moral._badMoralParticle, SoundBank.Shared.EvilDeed);
         Gauge(root.Transform, moral);
         character._characterMoral = moral;
 
@@ -88,6 +94,9 @@ public static class HeroineBuilder
         finishMode._cameraPoint = cameraPoint;
         finishMode._girlVisual = visual.Transform;
         finishMode._virtualCamera = followCamera;
+        finishMode._flyHeight = FlightPrefabs.FlyHeight;
+        finishMode._flyCameraOffset = new Vector3(0f, FlightPrefabs.FlyHeight + 2.6f, -6.5f);
+        finishMode._flyLookAt = new Vector3(0f, FlightPrefabs.FlyHeight, 6f);
         return character;
     }
 

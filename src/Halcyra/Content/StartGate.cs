@@ -8,6 +8,8 @@ namespace Halcyra.Content;
 /// <summary>
 /// One side of the choice at the start of a level: passing it fixes the run's goal, tints the world and
 /// bursts on the character. It reacts once, and only to an object that carries a <see cref="Character"/>.
+/// A gate hidden by its neighbour in the same physics step no longer reacts, so a walk down the seam of a
+/// pair picks one goal.
 /// </summary>
 public sealed class StartGate : Component, ITriggerHandler
 {
@@ -19,7 +21,7 @@ public sealed class StartGate : Component, ITriggerHandler
 
     public void OnTriggerEnter(Collider other)
     {
-        if (_isUsed || other.SceneObject.GetComponent<Character>() is not { } character)
+        if (_isUsed || !SceneObject.ActiveInHierarchy || other.SceneObject.GetComponent<Character>() is not { } character)
         {
             return;
         }

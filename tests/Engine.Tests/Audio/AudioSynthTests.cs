@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 using Engine.Audio;
+using static Engine.Tests.Audio.ToneAnalysis;
 
 namespace Engine.Tests.Audio;
 
@@ -19,29 +20,6 @@ public class AudioSynthTests
         "click" => SoundPresets.Click(),
         _ => SoundPresets.MusicBed(),
     };
-
-    private static float Rms(ReadOnlySpan<float> samples)
-    {
-        var sum = 0.0;
-        foreach (var s in samples)
-        {
-            sum += s * s;
-        }
-        return (float)Math.Sqrt(sum / samples.Length);
-    }
-
-    private static int ZeroCrossings(ReadOnlySpan<float> samples)
-    {
-        var count = 0;
-        for (var i = 1; i < samples.Length; i++)
-        {
-            if ((samples[i - 1] < 0f) != (samples[i] < 0f))
-            {
-                count++;
-            }
-        }
-        return count;
-    }
 
     [Theory]
     [MemberData(nameof(Presets))]
@@ -166,5 +144,29 @@ public class AudioSynthTests
         Assert.Throws<ArgumentException>(() => new AudioClip("x", new float[3], 2, 44100));
         Assert.Throws<ArgumentException>(() => new AudioClip("x", [], 1, 44100));
         Assert.Equal([1f, -1f, 0f], new AudioClip("x", [4f, -2f, float.NaN], 1, 44100).Samples.ToArray());
+    }
+
+    [Fact]
+    public void Decay_halves_the_level_every_half_life()
+    {
+        var samples = Enumerable.Repeat(0.8f, AudioSynth.SampleRate).ToArray();
+        AudioSynth.Decay(samples, 0.25f);
+        Assert.Equal(0.8f, samples[0]);
+        Assert.Equal(0.4f, samples[AudioSynth.SampleRate / 4], 3);
+        Assert.Equal(0.1f, samples[(AudioSynth.SampleRate * 3) / 4], 3);
+    }
+
+    /// <summary>
+    /// At 3 kHz the fifteenth harmonic (45 kHz) is beyond what 44.1 kHz can carry and would fold down to
+    /// 900 Hz, where no harmonic of the tone belongs; a bare saw or square puts it there at 1/15 of the fundamental.
+    /// </summary>
+    [Theory]
+    [InlineData(Waveform.Saw)]
+    [InlineData(Waveform.Square)]
+    public void Saw_and_square_tones_keep_harmonics_beyond_the_sample_rate_from_folding_back(Waveform wave)
+    {
+        var tone = AudioSynth.Tone(wave, 3000f, 0.5f, new Envelope(0.01f, 0f, 1f, 0.01f), 0.5f);
+        var folded = Energy(tone, 900f, AudioSynth.SampleRate) / Energy(tone, 3000f, AudioSynth.SampleRate);
+        Assert.True(folded < 1f / (15f * 15f * 20f), $"the folded harmonic holds {folded} of the fundamental's energy");
     }
 }

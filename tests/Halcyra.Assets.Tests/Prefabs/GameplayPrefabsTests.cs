@@ -4,6 +4,7 @@ using Engine.Animation;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Physics;
+using Halcyra.Assets.Levels;
 using Halcyra.Assets.Prefabs;
 using Halcyra.Content;
 using Halcyra.Run;
@@ -29,6 +30,7 @@ public class GameplayPrefabsTests
         { GameplayPrefabs.CylinderTrap, typeof(CylinderTrap), [] },
         { GameplayPrefabs.Mantrap, typeof(Mantrap), [] },
         { GameplayPrefabs.Enemy, typeof(Killer), [] },
+        { FlightZoneDefinition.EnergyPrefab, typeof(EnergyBuster), [] },
     };
 
     [Theory]
@@ -72,11 +74,14 @@ public class GameplayPrefabsTests
         Assert.Equal("SKIP CLASS", Caption(sides[1]));
     }
 
-    /// <summary>Touching both sides of a pair would score both deeds, and a gap at the edge would let her skip the pair.</summary>
+    /// <summary>
+    /// Touching both sides of a moral pair would score both deeds, so only a walk right down its middle
+    /// misses both; a start pair must pick a goal, so its sides meet (the first to react hides the other).
+    /// </summary>
     [Theory]
-    [InlineData(GameplayPrefabs.StartGates)]
-    [InlineData(GameplayPrefabs.Gate)]
-    public void Anywhere_across_the_corridor_she_touches_exactly_one_side_of_a_pair_save_right_down_the_middle(string name)
+    [InlineData(GameplayPrefabs.StartGates, true)]
+    [InlineData(GameplayPrefabs.Gate, false)]
+    public void Across_the_corridor_she_touches_one_side_of_a_pair_and_both_only_where_start_sides_meet(string name, bool sidesMeet)
     {
         var pair = PrefabFixture.Template(PrefabFixture.Registry(), name);
         var sides = pair.GetComponentsInChildren<BoxCollider>(includeInactive: true)
@@ -87,15 +92,16 @@ public class GameplayPrefabsTests
         for (var x = -3.5f; x <= 3.5f; x += 0.01f)
         {
             var touched = sides.Count(s => x + 0.35f > s.Left && x - 0.35f < s.Right);
-            Assert.True(touched <= 1, $"at {x:0.00} she touches both sides");
-            Assert.True(touched == 1 || MathF.Abs(x) < 0.1f, $"at {x:0.00} she passes by both sides");
+            var middle = MathF.Abs(x) < 0.35f;
+            Assert.True(touched <= 1 || (sidesMeet && middle), $"at {x:0.00} she touches both sides");
+            Assert.True(touched >= 1 || (!sidesMeet && MathF.Abs(x) < 0.1f), $"at {x:0.00} she passes by both sides");
         }
     }
 
     [Fact]
     public void The_finish_arena_has_its_path_and_two_hidden_gate_pairs_each_with_a_hidden_final_person()
     {
-        var arena = PrefabFixture.Template(PrefabFixture.Registry(), GameplayPrefabs.FinishArena).GetComponent<ReworkedFinishController>()!;
+        var arena = PrefabFixture.Template(PrefabFixture.Registry(), GameplayPrefabs.FinishArena).GetComponentInChildren<ReworkedFinishController>()!;
 
         Assert.True(arena.FinishPatch!.Length > 10f);
         foreach (var data in new[] { arena._paradiseData, arena._hellData })

@@ -1,30 +1,16 @@
 using System.Numerics;
-using AppCore.Boot;
-using AppCore.Scenes;
 using Engine.Core;
 using Engine.Hosting;
 using Halcyra.Assets.Levels;
 using Halcyra.Assets.Scenes;
 using Halcyra.Run;
-using Halcyra.Services;
 
 namespace Halcyra.Assets.Tests.Scenes;
 
-/// <summary>The game booted as the executable boots it: the first scene, its services, then the built game scene.</summary>
+/// <summary>The game booted as the executable boots it.</summary>
 public sealed class GameSceneTests : IDisposable
 {
-    private static readonly string Content = Path.Combine(AppContext.BaseDirectory, "content");
-    private readonly HeadlessRunner runner = new();
-
-    public GameSceneTests()
-    {
-        ServicesContent.Register(runner.World, Content);
-        AppCoreContent.Register(runner.World.Resources, Content);
-        GameScene.RegisterLevels(runner.World.Resources, Path.Combine(Content, "levels"));
-        AppScenes.RegisterInitScene(runner.World.Scenes);
-        runner.World.Scenes.Register(GameScene.Name, GameScene.Build);
-        runner.World.Scenes.Load(nameof(SceneName.InitScene));
-    }
+    private readonly HeadlessRunner runner = BootedGame.Start();
 
     public void Dispose() => runner.Dispose();
 
@@ -63,6 +49,24 @@ public sealed class GameSceneTests : IDisposable
         Assert.Equal(released, follower.DistanceTravelled);
         Assert.Equal(GameState.Gameplay, manager.GameState);
         Assert.False(runner.Log.Contains(LogLevel.Error, "Level"));
+    }
+
+    [Fact]
+    public void Walking_straight_ahead_through_the_start_gates_picks_exactly_one_side()
+    {
+        Assert.True(runner.StepUntil(() => GameManager.Instance?.GameState == GameState.SwipeToStart, 2000));
+        var manager = GameManager.Instance!;
+        var character = manager.Character!;
+        var gates = manager.LevelManager!.CurrentLevel!._gates;
+
+        runner.Input.Press(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.4f));
+        Assert.True(runner.StepUntil(() => gates.All(g => !g.SceneObject.ActiveSelf), 600), "she walked through without picking a side");
+
+        var picked = Assert.Single(gates, g => g.IsUsed);
+        Assert.Equal(picked._type, character.CharacterType);
+        var angelic = picked._type == LevelType.Good;
+        Assert.Equal(angelic, character.AngelParticle!.IsPlaying);
+        Assert.Equal(!angelic, character.DaemonParticle!.IsPlaying);
     }
 
     [Fact]
@@ -105,6 +109,6 @@ public sealed class GameSceneTests : IDisposable
     [Fact]
     public void The_start_and_loop_counts_only_ask_for_shipped_levels()
     {
-        Assert.Empty(LevelValidator.MissingLevelNumbers(Path.Combine(Content, "levels"), GameScene.StartLevels, GameScene.LoopLevels));
+        Assert.Empty(LevelValidator.MissingLevelNumbers(BootedGame.LevelsFolder, GameScene.StartLevels, GameScene.LoopLevels));
     }
 }

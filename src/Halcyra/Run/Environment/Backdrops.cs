@@ -8,7 +8,8 @@ namespace Halcyra.Run;
 /// The backdrop templates: props scattered by an <see cref="EnvironmentGenerator"/> over bands to the left,
 /// the right and beyond the end of the levels, so they frame the road and never stand in it. The bands leave
 /// a clear corridor from about 19 units left to 24 units right of the start line (the road bends more to the
-/// right) for the road and the levels' own roadside props. The ring is a skyline that shows through the fog
+/// right) for the road and the levels' own roadside props; the band beyond the end stands past the longest
+/// finish flight, which runs a couple of hundred units on from the end of the road. The ring is a skyline that shows through the fog
 /// and opens up at the finish. Each backdrop is seeded, so it looks the same on every run.
 /// </summary>
 public static class Backdrops
@@ -20,7 +21,7 @@ public static class Backdrops
     [
         (new Range(-56f, -38f), new Range(-30f, 300f)),
         (new Range(32f, 50f), new Range(-30f, 300f)),
-        (new Range(-56f, 50f), new Range(285f, 320f)),
+        (new Range(-56f, 50f), new Range(505f, 540f)),
     ];
 
     /// <summary>The backdrops in the order levels go through them, each with its icon.</summary>

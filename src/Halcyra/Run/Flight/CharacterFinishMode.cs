@@ -14,10 +14,12 @@ namespace Halcyra.Run;
 /// <item>The start energy grows with the distance of the moral value from 0.5: 0.9 and 0.1 both give 0.8,
 /// clamped to [0, 1]; it drains by <see cref="_decreasingPowerSpeed"/> a second.</item>
 /// <item>She flies along the finish's negative right axis; the latest horizontal drag pushes her along its
-/// forward axis within ±<see cref="_maxXAXisOffset"/> of the finish. Releasing keeps the last drag.</item>
+/// forward axis within ±<see cref="_maxXAXisOffset"/> of the finish's line. Releasing keeps the last drag.</item>
 /// <item>The flight ends when the energy is gone or a ring is missed; two real seconds after the jump down
 /// <see cref="OnFlyEnded"/> fires once and is emptied.</item>
 /// <item><see cref="CurrentMultiplier"/> counts every ring passed since the scene was loaded; nothing resets it.</item>
+/// <item>Her body keeps its height while her model rises <see cref="_flyHeight"/> above it during the take-off;
+/// the jump down brings both to the height of the finish.</item>
 /// </list>
 /// </summary>
 public sealed class CharacterFinishMode : Behaviour
@@ -37,6 +39,11 @@ public sealed class CharacterFinishMode : Behaviour
     [Serialized] public float _decreasingPowerSpeed = 0.08f;
     [Serialized] public float _maxXAXisOffset = 3.7f;
     [Serialized] public float _flyFov = 70f;
+    [Serialized] public float _flyHeight;
+
+    /// <summary>The follow camera's offset and its look target (under the camera point) while she flies; zero keeps the walking ones.</summary>
+    [Serialized] public Vector3 _flyCameraOffset;
+    [Serialized] public Vector3 _flyLookAt;
     [Serialized] public Transform? _cameraPoint;
     [Serialized] public Transform? _girlVisual;
     [Serialized] public VirtualCamera? _virtualCamera;
@@ -46,12 +53,18 @@ public sealed class CharacterFinishMode : Behaviour
     private TweenHandle _fovTweener;
     private float _currentSpeed;
     private RoutineHandle _flight;
+    private bool _flying;
+    private Vector3 _walkCameraOffset;
+    private Vector3 _walkLookAt;
+    private TweenHandle _cameraOffsetTweener;
+    private TweenHandle _lookAtTweener;
 
     public event Action? OnFlyEnded;
 
     public void StartFly(float moralValue, Transform finishTransform)
     {
         _finishTransform = finishTransform;
+        _flying = true;
         _currentSpeed = _moveSpeed;
         var energy = moralValue > 0.5f ? (moralValue - 0.5f) / (1f - 0.5f) : (moralValue - 0.5f) / (0f - 0.5f);
         Energy = _totalEnergy = Math.Clamp(energy, 0f, 1f);
@@ -63,9 +76,16 @@ public sealed class CharacterFinishMode : Behaviour
         _flight = StartRoutine(Fly());
     }
 
+    /// <summary>Ends a running flight; without one (a ring's rim brushed on foot) there is nothing to land from.</summary>
     public void StopFly()
     {
+        if (!_flying)
+        {
+            return;
+        }
+        _flying = false;
         StopRoutine(_flight);
+        Animation?.SetTrigger(true, CharacterBodyAnimationType.JumpDown);
         if (InputController.Instance is { } input)
         {
             input.OnMouseHoldEvent -= OnMouseHoldEvent;
@@ -78,12 +98,15 @@ public sealed class CharacterFinishMode : Behaviour
         }
         var position = Transform.Position;
         var forward = Transform.Forward;
-        Transform.TweenPosition(new Vector3(position.X + forward.X * JumpAhead, 0f, position.Z + forward.Z * JumpAhead), 1.3f)
+        // Down to the finish's own height: a finish above the sea's level would otherwise swallow her feet.
+        var ground = _finishTransform?.Position.Y ?? 0f;
+        Transform.TweenPosition(new Vector3(position.X + forward.X * JumpAhead, ground, position.Z + forward.Z * JumpAhead), 1.3f)
             .OnUpdate(FollowWithCamera);
         if (_virtualCamera is not null)
         {
             _fovTweener.Kill();
             _fovTweener = TweenFov(_virtualCamera, LandingFov, 1f);
+            MoveCamera(_walkCameraOffset, _walkLookAt, 1f);
         }
         Tween.DelayedCall(LandedSeconds, EndFlight, realTime: true);
     }
@@ -105,7 +128,10 @@ public sealed class CharacterFinishMode : Behaviour
 
     private IEnumerator Fly()
     {
+        Animation?.SetTrigger(true, CharacterBodyAnimationType.Fly);
         _girlVisual?.TweenLocalRotation(Vector3.Zero, TurnSeconds);
+        _girlVisual?.TweenLocalPosition(new Vector3(0f, _flyHeight, 0f), TakeOffSeconds).SetEase(Ease.OutSine);
+        FrameTheFlight();
         yield return Wait.Seconds(TakeOffSeconds);
         _girlVisual?.TweenLocalRotation(FlyingPose, TurnSeconds);
         Transform.TweenLocalRotation(new Vector3(0f, Transform.LocalEulerAngles.Y, 0f), TurnSeconds);
@@ -129,21 +155,43 @@ public sealed class CharacterFinishMode : Behaviour
         }
     }
 
+    /// <summary>Lower and looking ahead at her flying height, so the rings coming up stand in the middle of the view.</summary>
+    private void FrameTheFlight()
+    {
+        if (_virtualCamera is null)
+        {
+            return;
+        }
+        _walkCameraOffset = _virtualCamera.FollowOffset;
+        _walkLookAt = _virtualCamera.LookAt?.LocalPosition ?? Vector3.Zero;
+        MoveCamera(_flyCameraOffset == Vector3.Zero ? _walkCameraOffset : _flyCameraOffset, _flyLookAt == Vector3.Zero ? _walkLookAt : _flyLookAt, TakeOffSeconds);
+    }
+
+    private void MoveCamera(Vector3 offset, Vector3 lookAt, float seconds)
+    {
+        _cameraOffsetTweener.Kill();
+        _lookAtTweener.Kill();
+        _cameraOffsetTweener = Tween.To(_virtualCamera!, static c => c.FollowOffset, static (c, v) => c.FollowOffset = v, offset, seconds).SetEase(Ease.InOutSine);
+        if (_virtualCamera!.LookAt is { } target)
+        {
+            _lookAtTweener = target.TweenLocalPosition(lookAt, seconds).SetEase(Ease.InOutSine);
+        }
+    }
+
+    private CharacterAnimationController? Animation => GetComponent<Character>()?.CharacterAnimationController;
+
+    /// <summary>
+    /// The corridor is measured along the finish's forward axis, so it stays centred on the flight line even
+    /// where the road does not end along a world axis; for a finish that does, it is the x or z clamp.
+    /// </summary>
     private void FlyStep(Transform finish)
     {
         var right = finish.Right;
         var forward = finish.Forward;
         var step = (forward * _deltaX - right * _currentSpeed) * Time.DeltaTime;
         var position = Transform.Position + step with { Y = 0f };
-        var center = finish.Position;
-        if (MathF.Abs(forward.X) > 0.5f)
-        {
-            position.X = Math.Clamp(position.X, center.X - _maxXAXisOffset, center.X + _maxXAXisOffset);
-        }
-        else
-        {
-            position.Z = Math.Clamp(position.Z, center.Z - _maxXAXisOffset, center.Z + _maxXAXisOffset);
-        }
+        var across = Vector3.Dot(position - finish.Position, forward);
+        position += (forward * (Math.Clamp(across, -_maxXAXisOffset, _maxXAXisOffset) - across)) with { Y = 0f };
         Transform.Position = position;
     }
 

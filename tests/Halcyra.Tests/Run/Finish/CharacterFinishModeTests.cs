@@ -76,6 +76,28 @@ public sealed class CharacterFinishModeTests
     }
 
     [Fact]
+    public void On_a_finish_turned_off_the_world_axes_the_corridor_stays_centred_on_the_flight_line()
+    {
+        using var finish = new FinishSceneFixture();
+        var mode = finish.FinishMode;
+        var arena = finish.Arena.Transform;
+        arena.Rotation = Engine.Mathematics.QuaternionX.Euler(0f, 30f, 0f);
+        Fly(finish, 0.9f);
+        finish.Runner.Step(TakeOffFrames);
+
+        finish.Runner.Input.Press(new Vector2(100f, 100f));
+        finish.Runner.Step();
+        finish.Runner.Input.MoveTo(new Vector2(130f, 100f));
+        finish.Runner.Step(2);
+        finish.Runner.Input.Release();
+        finish.Runner.Step(120);
+
+        var offset = mode.Transform.Position - arena.Position;
+        Assert.Equal(3.7f, Vector3.Dot(offset, arena.Forward), 1e-3f);
+        Assert.True(Vector3.Dot(offset, -arena.Right) > 15f, $"she flew only {Vector3.Dot(offset, -arena.Right)} along the line");
+    }
+
+    [Fact]
     public void Energy_pick_ups_on_the_line_refill_until_the_gathered_energy_reaches_one()
     {
         using var finish = new FinishSceneFixture();
