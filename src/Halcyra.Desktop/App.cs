@@ -1,13 +1,18 @@
 using AppCore.Boot;
 using AppCore.Data;
+using System.Diagnostics;
+using System.Globalization;
 using AppCore.Scenes;
+using AppCore.Util;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Desktop;
 using Engine.Hosting;
 using Engine.Storage;
+using Halcyra.Assets.Autoplay;
 using Halcyra.Assets.Scenes;
 using Halcyra.Desktop.Showcase;
+using Halcyra.Run;
 using Halcyra.Services;
 
 namespace Halcyra.Desktop;
@@ -24,6 +29,12 @@ public sealed class App(LaunchOptions options, string dataFolder)
 
     private const int HeadlessDefaultFrames = 600;
 
+    /// <summary>Ten minutes of play: no level is that long, so a run still going then is stuck.</summary>
+    private const int AutoplayFrameCap = 36_000;
+
+    /// <summary>The window stays a second on the ended run, so its screenshot shows the finish, not the last step.</summary>
+    private const int AutoplaySettleFrames = 60;
+
     public LaunchOptions Options { get; } = options;
 
     public int Run()
@@ -35,18 +46,71 @@ public sealed class App(LaunchOptions options, string dataFolder)
     private int RunHeadless()
     {
         var platform = new HeadlessPlatform(Options.Width, Options.Height);
-        using var host = new GameHost(platform, dataFolder);
+        var bot = Bot();
+        using var host = new GameHost(bot is null ? platform : new AutoplayPlatform(platform, bot), dataFolder);
         LoadScene(host);
+        if (bot is not null)
+        {
+            return RunAutoplayHeadless(host, bot);
+        }
         var frames = Options.Frames ?? HeadlessDefaultFrames;
-        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        var started = Stopwatch.GetTimestamp();
         host.Run(frames);
-        var seconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds;
+        var seconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
         Log.Info($"Headless: {frames} frames in {seconds:0.000} s ({frames / Math.Max(seconds, 1e-9):0} frames per second)");
         return Program.ExitOk;
     }
 
+    /// <summary>Plays until the run ends (or the frame cap); a loss, or a run that never ends without a cap given, is the bot's failure.</summary>
+    private int RunAutoplayHeadless(GameHost host, AutoplayBot bot)
+    {
+        var cap = Options.Frames ?? AutoplayFrameCap;
+        var frames = 0;
+        var started = Stopwatch.GetTimestamp();
+        while (frames < cap && bot.Outcome is null)
+        {
+            host.RunFrame();
+            frames++;
+        }
+        var wall = Stopwatch.GetElapsedTime(started).TotalSeconds;
+        var simulated = host.World.Clock.UnscaledElapsed;
+        Log.Info($"{ResultLine(bot)}; {frames} frames, {simulated:0.0} s simulated in {wall:0.00} s wall ({simulated / Math.Max(wall, 1e-9):0}× real time)");
+        var failed = bot.Outcome is null ? Options.Frames is null : bot.Outcome.State == GameState.Lose;
+        return failed ? Program.ExitAutoplayFailed : Program.ExitOk;
+    }
+
+    private AutoplayBot? Bot() => Options.Autoplay is { } side ? new AutoplayBot(side) : null;
+
+    /// <summary>Where the player left the run, which tells a scripted mouse whether its presses and drags reached her.</summary>
+    private static string? RunAtClose()
+    {
+        if (GameManager.Instance is not { Character: { } heroine } manager || manager.LevelManager?.CurrentLevel?.ManualPathFollower is not { } follower)
+        {
+            return null;
+        }
+        var offset = follower.Transform.InverseTransformPoint(heroine.Transform.Position).X;
+        var side = offset < 0f ? "left" : "right";
+        return string.Create(CultureInfo.InvariantCulture,
+            $"Run at close: {manager.GameState}, {follower.DistanceTravelled:0.00} units along the path, {MathF.Abs(offset):0.00} {side} of its centre line");
+    }
+
+    private static string ResultLine(AutoplayBot bot)
+    {
+        var side = bot.Side == LevelType.Good ? "good" : "evil";
+        var level = (DataManager.Instance?.DataContainer.Level ?? 0) + 1;
+        if (bot.Outcome is not { } outcome)
+        {
+            return $"Autoplay {side}, level {level}: the run did not end, state {GameManager.Instance?.GameState}";
+        }
+        var finish = outcome.Finish?.ToString() ?? "no finish";
+        var flight = outcome.Flew ? $"flew ×{outcome.Multiplier}" : "no flight";
+        return string.Create(CultureInfo.InvariantCulture,
+            $"Autoplay {side}, level {level}: {outcome.State}, moral {outcome.MoralValue:0.000}, {finish}, {flight}");
+    }
+
     private int RunWindowed()
     {
+        var bot = Bot();
         RaylibPlatform platform;
         try
         {
@@ -65,30 +129,43 @@ public sealed class App(LaunchOptions options, string dataFolder)
         }
         using (platform)
         {
-            using var host = new GameHost(platform, dataFolder);
+            using var host = new GameHost(bot is null ? platform : new AutoplayPlatform(platform, bot), dataFolder);
             host.World.Clock.TargetFrameRate = 60;
             platform.FocusChanged += focused => Log.Info(focused ? "Window focused" : "Window lost focus");
             platform.MinimizedChanged += minimized => Log.Info(minimized ? "Window minimised" : "Window restored");
             LoadScene(host);
             var measurement = Options.Measure ? new Measurement(platform, host.World.Clock, Options.Showcase ? () => true : Measurement.Walking, uncapped: !Options.Capped) : null;
-            var screenshotFrame = Options.Frames ?? DefaultScreenshotFrame;
-            for (var frame = 1; host.IsRunning && (Options.Frames is null || frame <= Options.Frames); frame++)
+            var lastFrame = Options.Frames;
+            var reported = false;
+            for (var frame = 1; host.IsRunning && (lastFrame is null || frame <= lastFrame); frame++)
             {
+                // Under autoplay the picture worth keeping is the ended run, so no early screenshot.
+                var screenshotFrame = lastFrame ?? (bot is null ? DefaultScreenshotFrame : 0);
                 if (Options.ScreenshotPath is { } path && frame == screenshotFrame)
                 {
                     platform.Renderer.RequestScreenshot(path);
                 }
                 measurement?.BeforeFrame();
                 host.RunFrame();
+                if (bot?.Outcome is not null && !reported)
+                {
+                    reported = true;
+                    Log.Info(ResultLine(bot));
+                    lastFrame = Math.Min(lastFrame ?? int.MaxValue, frame + AutoplaySettleFrames);
+                }
             }
             measurement?.Report();
+            if (bot is null && RunAtClose() is { } run)
+            {
+                Log.Info(run);
+            }
             if (Options.Statistics && platform.Statistics is { } statistics)
             {
                 Log.Info($"Frame statistics: {statistics.Summary()}");
             }
         }
         Log.Info("Halcyra closed");
-        return Program.ExitOk;
+        return bot?.Outcome?.State == GameState.Lose ? Program.ExitAutoplayFailed : Program.ExitOk;
     }
 
     private void LoadScene(GameHost host)
@@ -98,9 +175,9 @@ public sealed class App(LaunchOptions options, string dataFolder)
         Action<Scene> showcase = Options.Gallery ? ShowcaseScene.BuildWithGallery : ShowcaseScene.Build;
         scenes.Register(ShowcaseScene.Name, showcase);
         ApplyProgressOptions();
-        if (Options.Autoplay)
+        if (Options.Seed is { } seed)
         {
-            Log.Info("Autoplay is not in this build yet; the game waits for the player.");
+            host.World.GetSystem<WorldRandom>().Seed(seed);
         }
         if (Options.Showcase || Options.Gallery)
         {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Halcyra.Run;
 
 namespace Halcyra.Desktop;
 
@@ -16,7 +17,8 @@ public static class CommandLine
           --level N               start in level N (1 or more)
           --seed N                seed for the game's randomness
           --mute                  no sound
-          --autoplay              a bot plays (with --headless: level after level)
+          --autoplay good|evil    a bot plays the level for that side, logs how the run
+                                  ended and quits (exit code 3 if it lost)
           --frames N              quit after N frames
           --screenshot FILE       write a PNG of the last frame (of the first without --frames)
           --headless              no window, as fast as the machine allows
@@ -63,7 +65,11 @@ public static class CommandLine
                     options = options with { Mute = true };
                     break;
                 case "--autoplay":
-                    options = options with { Autoplay = true };
+                    if (!TrySide(flag, Next(), out var side, out error))
+                    {
+                        return false;
+                    }
+                    options = options with { Autoplay = side };
                     break;
                 case "--headless":
                     options = options with { Headless = true };
@@ -169,6 +175,18 @@ public static class CommandLine
         }
         value = 0;
         return false;
+    }
+
+    private static bool TrySide(string flag, string? text, out LevelType side, out string error)
+    {
+        (side, error) = text switch
+        {
+            "good" => (LevelType.Good, ""),
+            "evil" => (LevelType.Bad, ""),
+            null => (LevelType.Good, $"{flag} needs a side: good or evil."),
+            _ => (LevelType.Good, $"{flag} needs a side, good or evil, not '{text}'."),
+        };
+        return error.Length == 0;
     }
 
     private static bool TryText(string flag, string? text, out string value, out string error)

@@ -1,3 +1,5 @@
+using Halcyra.Run;
+
 namespace Halcyra.Desktop;
 
 /// <summary>
@@ -24,7 +26,8 @@ public sealed record LaunchOptions
 
     public bool Mute { get; init; }
 
-    public bool Autoplay { get; init; }
+    /// <summary>The side a bot plays for; null when the player plays.</summary>
+    public LevelType? Autoplay { get; init; }
 
     /// <summary>Quit after this many frames; null runs until the window closes.</summary>
     public int? Frames { get; init; }

@@ -8,6 +8,7 @@ public static class Program
     public const int ExitOk = 0;
     public const int ExitBadArguments = 1;
     public const int ExitNoDisplay = 2;
+    public const int ExitAutoplayFailed = 3;
 
     public static int Main(string[] args)
     {

@@ -1,4 +1,5 @@
 using Halcyra.Desktop;
+using Halcyra.Run;
 
 namespace EndToEnd;
 
@@ -8,14 +9,14 @@ public class CommandLineTests
     public void Every_flag_lands_in_the_options()
     {
         string[] args = ["--width", "720", "--height", "1280", "--fullscreen", "--data-dir", "/tmp/h", "--reset-progress", "--level", "3",
-            "--seed", "-42", "--mute", "--autoplay", "--frames", "300", "--screenshot", "shot.png", "--showcase", "--stats", "--validate-levels"];
+            "--seed", "-42", "--mute", "--autoplay", "evil", "--frames", "300", "--screenshot", "shot.png", "--showcase", "--stats", "--validate-levels"];
 
         Assert.True(CommandLine.TryParse(args, out var o, out var error), error);
 
         Assert.Equal(new LaunchOptions
         {
             Width = 720, Height = 1280, Fullscreen = true, DataDirectory = "/tmp/h", ResetProgress = true, Level = 3, Seed = -42,
-            Mute = true, Autoplay = true, Frames = 300, ScreenshotPath = "shot.png", Showcase = true, Statistics = true,
+            Mute = true, Autoplay = LevelType.Bad, Frames = 300, ScreenshotPath = "shot.png", Showcase = true, Statistics = true,
             ValidateLevels = true,
         }, o);
     }
@@ -38,6 +39,8 @@ public class CommandLineTests
     [InlineData("--data-dir", "--data-dir needs a path")]
     [InlineData("--screenshot --frames", "--screenshot needs a path")]
     [InlineData("--jump", "Unknown option '--jump'")]
+    [InlineData("--autoplay", "--autoplay needs a side: good or evil")]
+    [InlineData("--autoplay angel", "good or evil, not 'angel'")]
     [InlineData("--headless --screenshot a.png", "needs a window")]
     public void Bad_input_is_refused_with_a_message_naming_it(string line, string expected)
     {

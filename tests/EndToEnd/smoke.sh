@@ -1,39 +1,49 @@
 #!/usr/bin/env bash
-# Windowed smoke run: the showcase for 300 frames under Xvfb (or the current display), then checks
-# the exit code and that the screenshot is a real PNG with more than one colour.
+# Windowed smoke runs under Xvfb (or the current display), each checked from its exit code, log and
+# screenshot; the screenshots are kept in artifacts/:
+#   1. the showcase for 300 frames;
+#   2. level 1 played to its finish by the bot (--autoplay good), whose log must say Win;
+#   3. level 1 played by a real mouse through xdotool (press on the start page, hold, drag sideways),
+#      whose log must show that the run started and that she walked and steered.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 
+artifacts="$PWD/artifacts"
+mkdir -p "$artifacts"
 out="$(mktemp -d)"
 trap 'rm -rf "$out"' EXIT
-shot="$out/showcase.png"
 
 dotnet build src/Halcyra.Desktop -c Release -v quiet -nologo >/dev/null
-exe=(dotnet src/Halcyra.Desktop/bin/Release/net10.0/Halcyra.Desktop.dll --showcase --frames 300 --screenshot "$shot" --data-dir "$out/data")
+game=(dotnet "$PWD/src/Halcyra.Desktop/bin/Release/net10.0/Halcyra.Desktop.dll")
 
 if command -v xvfb-run >/dev/null 2>&1; then
-  xvfb-run -a -s "-screen 0 1280x1024x24" "${exe[@]}"
+  windowed() { xvfb-run -a -s "-screen 0 1280x1024x24" "$@"; }
 elif [ -n "${DISPLAY:-}" ]; then
-  "${exe[@]}"
+  windowed() { "$@"; }
 else
   echo "smoke: skipped (no xvfb-run and no DISPLAY)"
   exit 0
 fi
-echo "smoke: exit code 0"
 
-if [ ! -s "$shot" ] || [ "$(head -c 8 "$shot" | od -An -tx1 | tr -d ' \n')" != "89504e470d0a1a0a" ]; then
-  echo "smoke: FAILED, no PNG screenshot at $shot"
-  exit 1
-fi
-if ! command -v python3 >/dev/null 2>&1; then
-  # Without python, size decides: a flat 540x960 fill compresses to a few kilobytes.
-  size=$(stat -c %s "$shot")
-  [ "$size" -gt 20000 ] || { echo "smoke: FAILED, the screenshot looks like a single colour ($size bytes)"; exit 1; }
-  echo "smoke: passed ($size bytes)"
-  exit 0
-fi
-# Distinct byte values in the decompressed image data say whether it is more than a flat fill.
-colours=$(python3 - "$shot" <<'PY'
+fail() { echo "smoke: FAILED, $*"; exit 1; }
+
+# A real PNG with more than a flat fill in it.
+check_picture() {
+  local shot="$1"
+  if [ ! -s "$shot" ] || [ "$(head -c 8 "$shot" | od -An -tx1 | tr -d ' \n')" != "89504e470d0a1a0a" ]; then
+    fail "no PNG screenshot at $shot"
+  fi
+  if ! command -v python3 >/dev/null 2>&1; then
+    # Without python, size decides: a flat 540x960 fill compresses to a few kilobytes.
+    local size
+    size=$(stat -c %s "$shot")
+    [ "$size" -gt 20000 ] || fail "$shot looks like a single colour ($size bytes)"
+    echo "smoke: $shot is a picture ($size bytes)"
+    return
+  fi
+  # Distinct byte values in the decompressed image data say whether it is more than a flat fill.
+  local colours
+  colours=$(python3 - "$shot" <<'PY'
 import sys, zlib, struct
 data = open(sys.argv[1], 'rb').read()
 at, idat = 8, b''
@@ -45,8 +55,48 @@ while at < len(data):
 print(len(set(zlib.decompress(idat))))
 PY
 )
-if [ "$colours" -le 2 ]; then
-  echo "smoke: FAILED, the screenshot is a single colour"
-  exit 1
-fi
-echo "smoke: passed ($shot has $colours distinct byte values)"
+  [ "$colours" -gt 100 ] || fail "$shot has only $colours distinct byte values"
+  echo "smoke: $shot is a picture ($colours distinct byte values)"
+}
+
+echo "smoke: the showcase"
+windowed "${game[@]}" --showcase --frames 300 --screenshot "$artifacts/showcase.png" --data-dir "$out/showcase"
+check_picture "$artifacts/showcase.png"
+
+echo "smoke: level 1 played by the bot to its finish"
+windowed "${game[@]}" --autoplay good --level 1 --reset-progress --seed 1 --frames 9000 \
+  --screenshot "$artifacts/autoplay-level1.png" --data-dir "$out/autoplay" > "$out/autoplay.log" 2>&1 \
+  || { tail -n 20 "$out/autoplay.log"; fail "the autoplay run exited with an error"; }
+grep -E "Autoplay good, level 1: Win" "$out/autoplay.log" || { tail -n 20 "$out/autoplay.log"; fail "the autoplay run did not end in a win"; }
+check_picture "$artifacts/autoplay-level1.png"
+
+echo "smoke: level 1 played by a real mouse"
+export GAME_DATA="$out/mouse" GAME_SHOT="$artifacts/mouse-level1.png"
+windowed bash -c '
+  "$@" --level 1 --reset-progress --frames 1200 --screenshot "$GAME_SHOT" --data-dir "$GAME_DATA" &
+  game=$!
+  window=$(xdotool search --sync --name "^Halcyra$" | head -n 1)
+  # Setting her speed is the last step of building the level, just before the start page shows.
+  for _ in $(seq 100); do
+    grep -q "Character movement speed" "$GAME_DATA/halcyra.log" 2>/dev/null && break
+    sleep 0.2
+  done
+  sleep 0.5
+  xdotool mousemove --window "$window" 270 580 mousedown 1
+  sleep 1.5
+  for x in 262 254 246 238 230 222 214 206 198 190; do
+    xdotool mousemove --window "$window" "$x" 580
+    sleep 0.05
+  done
+  sleep 1.5
+  xdotool mouseup 1
+  wait "$game"
+' mouse "${game[@]}" > "$out/mouse.log" 2>&1 || { tail -n 20 "$out/mouse.log"; fail "the mouse run exited with an error"; }
+grep -q "Start level_1" "$out/mouse.log" || { tail -n 20 "$out/mouse.log"; fail "the press did not start the run"; }
+run=$(grep -E "Run at close: Gameplay" "$out/mouse.log") || { tail -n 20 "$out/mouse.log"; fail "no run at close in the log"; }
+echo "smoke: $run"
+# "Run at close: Gameplay, 12.34 units along the path, 1.40 left of its centre line"
+echo "$run" | awk '{ for (i = 1; i < NF; i++) { if ($(i + 1) == "units") along = $i; if ($(i + 2) == "of") { across = $i; side = $(i + 1) } } }
+  END { exit !(along > 3 && across > 0.5 && side == "left") }' || fail "she did not walk and steer left: $run"
+check_picture "$artifacts/mouse-level1.png"
+echo "smoke: passed"

@@ -1,3 +1,4 @@
+using AppCore.Util;
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
@@ -14,7 +15,6 @@ namespace AppCore.Haptics;
 /// </summary>
 public sealed class CameraShake : WorldSystem
 {
-    private readonly RandomSource random = new(Environment.TickCount);
     private Transform? shaken;
     private Vector3 restLocalPosition;
     private Vector3 shakenLocalPosition;
@@ -63,7 +63,7 @@ public sealed class CameraShake : WorldSystem
         var fade = 1f - (elapsed / duration);
         shaken = camera.Transform;
         restLocalPosition = shaken.LocalPosition;
-        shaken.LocalPosition = restLocalPosition + (random.InsideUnitSphere * (strength * fade));
+        shaken.LocalPosition = restLocalPosition + (World.GetSystem<WorldRandom>().Source.InsideUnitSphere * (strength * fade));
         shakenLocalPosition = shaken.LocalPosition;
         elapsed += EngineTime.UnscaledDeltaTime;
     }

@@ -1,14 +1,8 @@
-using Engine.Mathematics;
-
 namespace AppCore.Util;
 
-/// <summary>List helpers; the random ones draw from a uniform source of the calling thread (each world has its own thread).</summary>
+/// <summary>List helpers; the random ones draw from the running world's source.</summary>
 public static class ListExtensions
 {
-    [ThreadStatic] private static RandomSource? random;
-
-    private static RandomSource Random => random ??= new RandomSource(Environment.TickCount ^ Environment.CurrentManagedThreadId);
-
     public static T GetAndRemove<T>(this IList<T> list, int index)
     {
         var item = list[index];
@@ -22,7 +16,7 @@ public static class ListExtensions
         {
             throw new ArgumentOutOfRangeException(nameof(list), "List is empty");
         }
-        return list.GetAndRemove(Random.Next(0, list.Count));
+        return list.GetAndRemove(WorldRandom.Current.Next(0, list.Count));
     }
 
     public static T GetLastAndRemove<T>(this IList<T> list)

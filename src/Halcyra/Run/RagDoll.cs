@@ -1,3 +1,4 @@
+using AppCore.Util;
 using Engine.Animation;
 using Engine.Core;
 using Engine.Mathematics;
@@ -14,14 +15,10 @@ public sealed class RagDoll : Behaviour
     private const float ShortestSeconds = 1f;
     private const float LongestSeconds = 4f;
 
-    [ThreadStatic] private static RandomSource? random;
-
     public float time;
     public float counter;
 
-    private static RandomSource Random => random ??= new RandomSource(Environment.TickCount ^ Environment.CurrentManagedThreadId);
-
-    protected override void OnStart() => time = Random.Range(ShortestSeconds, LongestSeconds);
+    protected override void OnStart() => time = WorldRandom.Current.Range(ShortestSeconds, LongestSeconds);
 
     protected override void OnUpdate()
     {

@@ -1,3 +1,4 @@
+using AppCore.Util;
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
@@ -21,8 +22,14 @@ public sealed class EnvironmentGenerator : Behaviour
     [Serialized] public bool _needRotate;
     [Serialized] public bool _needRandomPosition;
 
-    /// <summary>Seeded by the backdrop builders so a backdrop looks the same on every run.</summary>
-    internal RandomSource Random { get; set; } = new(Environment.TickCount);
+    private RandomSource? _random;
+
+    /// <summary>Seeded by the backdrop builders so a backdrop looks the same on every run; otherwise the world's source.</summary>
+    internal RandomSource Random
+    {
+        get => _random ?? WorldRandom.Current;
+        set => _random = value;
+    }
 
     public void GenerateEnviroment()
     {

@@ -1,3 +1,4 @@
+using AppCore.Util;
 using System.Numerics;
 using Engine.Animation;
 using Engine.Core;
@@ -28,7 +29,6 @@ public sealed class FinishController : Behaviour
     [Serialized] public SceneObject? _cupParentPieces;
     [Serialized] public ParticleSystem[] _loseParticles = [];
     private readonly List<RigidBody> _rigbodyCupPieces = [];
-    private readonly RandomSource _random = new(Environment.TickCount);
     private TweenHandle _delayForAnimation;
 
     private static Character? Character => GameManager.Instance?.Character;
@@ -88,9 +88,9 @@ public sealed class FinishController : Behaviour
         }
         foreach (var body in _rigbodyCupPieces)
         {
-            var down = _random.Range(0f, 2f);
-            var right = _random.Range(-1f, 1f);
-            var forward = _random.Range(-1f, 1f);
+            var down = WorldRandom.Current.Range(0f, 2f);
+            var right = WorldRandom.Current.Range(-1f, 1f);
+            var forward = WorldRandom.Current.Range(-1f, 1f);
             body.IsKinematic = false;
             body.AddForce(-Vector3.UnitY * down + Vector3.UnitX * right + Vector3.UnitZ * forward, ForceMode.VelocityChange);
         }

@@ -1,3 +1,4 @@
+using AppCore.Util;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.Physics;
@@ -11,14 +12,12 @@ namespace Halcyra.Run;
 /// </summary>
 public sealed class MultiplierRing : Component
 {
-    [ThreadStatic] private static RandomSource? random;
-
     [Serialized] public float _maxOffset = 3f;
     [Serialized] public SepareteTrigger? _multiplierTrigger;
     [Serialized] public SepareteTrigger? _missTrigger;
     [Serialized] public float _speedIncrease = 1f;
 
-    private static RandomSource Random => random ??= new RandomSource(Environment.TickCount ^ Environment.CurrentManagedThreadId);
+    private static RandomSource Random => WorldRandom.Current;
 
     protected override void OnCreate()
     {

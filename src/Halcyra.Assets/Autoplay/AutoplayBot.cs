@@ -1,0 +1,197 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Input;
+using Halcyra.Run;
+
+namespace Halcyra.Assets.Autoplay;
+
+/// <summary>
+/// Plays a run for one side the way a player does: it looks at the scene and acts only through the
+/// pointer. On the start page it presses; while she walks it holds and drags sideways towards the plan
+/// of <see cref="LanePlanner"/>; in the flight it drags her towards the middle of the next ring; once the
+/// run has ended it lets go and records the <see cref="Outcome"/>. A new level on the start page is a
+/// new run.
+/// </summary>
+public sealed class AutoplayBot(LevelType side)
+{
+    /// <summary>Where it presses: the middle of the screen, a little low, clear of the counters.</summary>
+    private static readonly Vector2 Grip = new(0.5f, 0.4f);
+
+    /// <summary>Drag per frame, as a share of the screen width, for each unit she is off her target.</summary>
+    private const float SteerGain = 0.01f;
+    private const float MaxSteer = 0.03f;
+
+    /// <summary>In the flight the last drag is her sideways speed, in units a second per pixel.</summary>
+    private const float FlightGain = 4f;
+    private const float MaxFlightDrag = 12f;
+
+    /// <summary>Before the pointer would leave the screen it lets go and takes hold again in the middle.</summary>
+    private const float Edge = 0.08f;
+
+    /// <summary>A press on the start page that has not started the run by then is taken back and tried again.</summary>
+    private const int StartAttemptFrames = 10;
+
+    private readonly LanePlanner planner = new();
+    private LevelSurvey? survey;
+    private bool down;
+    private Vector2 position;
+    private int heldFrames;
+    private bool flying;
+    private bool landed;
+
+    public LevelType Side { get; } = side;
+
+    /// <summary>How the current run ended; null while it goes on.</summary>
+    public RunOutcome? Outcome { get; private set; }
+
+    /// <summary>Decides this frame's pointer and writes it into the frame's input.</summary>
+    public void Play(InputState state, float screenWidth, float screenHeight)
+    {
+        var manager = GameManager.Instance;
+        var level = manager?.LevelManager?.CurrentLevel;
+        if (manager is null || level is null || manager.Character is not { } character)
+        {
+            Release(state);
+            return;
+        }
+        if (survey?.Level != level)
+        {
+            survey = LevelSurvey.Of(level, Side);
+            Outcome = null;
+            flying = landed = false;
+        }
+        var size = new Vector2(screenWidth, screenHeight);
+        switch (manager.GameState)
+        {
+            case GameState.SwipeToStart:
+                PressToStart(state, size);
+                break;
+            case GameState.Gameplay:
+                Drag(state, size, Steer(character, level, screenWidth));
+                break;
+            case GameState.Win when IsFlying(character):
+                Drag(state, size, Fly(character, level));
+                break;
+            case GameState.Win or GameState.Lose:
+                Release(state);
+                Outcome ??= Read(manager.GameState, character, level);
+                break;
+            default:
+                Release(state);
+                break;
+        }
+    }
+
+    private void PressToStart(InputState state, Vector2 size)
+    {
+        if (down && ++heldFrames > StartAttemptFrames)
+        {
+            Release(state);
+            return;
+        }
+        if (!down)
+        {
+            Press(state, Grip * size);
+        }
+    }
+
+    /// <summary>The drag that brings her towards the plan's offset.</summary>
+    private float Steer(Character character, Level level, float screenWidth)
+    {
+        if (level.ManualPathFollower is not { } follower)
+        {
+            return 0f;
+        }
+        var lateral = follower.Transform.InverseTransformPoint(character.Transform.Position).X;
+        var onRoad = survey is not null && follower.splinePath == survey.Road;
+        if (onRoad)
+        {
+            survey!.Refresh(follower.DistanceTravelled, follower.DistanceTravelled + LanePlanner.Reach);
+        }
+        var features = onRoad ? survey!.Features : [];
+        var target = planner.Target(features, follower.DistanceTravelled, lateral, character._clampXPosition);
+        var drag = SteerGain * (target - lateral);
+        return Math.Clamp(drag, -MaxSteer, MaxSteer) * screenWidth;
+    }
+
+    /// <summary>She flies along the arena's left and moves across along its forward; aim for the next ring ahead.</summary>
+    private float Fly(Character character, Level level)
+    {
+        if (level.ReworkedFinishController?.Transform is not { } arena || survey is null)
+        {
+            return 0f;
+        }
+        var her = character.Transform.Position;
+        var across = arena.Forward;
+        var onward = -arena.Right;
+        var lateral = Vector3.Dot(her - arena.Position, across);
+        var target = lateral;
+        var nearest = float.MaxValue;
+        foreach (var ring in survey.Rings)
+        {
+            var ahead = Vector3.Dot(ring.Transform.Position - her, onward);
+            if (ring.SceneObject.ActiveInHierarchy && ahead > 0f && ahead < nearest)
+            {
+                nearest = ahead;
+                target = Vector3.Dot(ring.Transform.Position - arena.Position, across);
+            }
+        }
+        return Math.Clamp(FlightGain * (target - lateral), -MaxFlightDrag, MaxFlightDrag);
+    }
+
+    /// <summary>
+    /// The run controller turns her movement off for the flight and hands the win over when it has ended;
+    /// until then the run is not over.
+    /// </summary>
+    private bool IsFlying(Character character)
+    {
+        if (!flying && !character.Enabled && character.GetComponent<CharacterFinishMode>() is { } finishMode)
+        {
+            flying = true;
+            finishMode.OnFlyEnded += () => landed = true;
+        }
+        return flying && !landed;
+    }
+
+    private RunOutcome Read(GameState state, Character character, Level level)
+    {
+        var arena = level.ReworkedFinishController;
+        FinishType? finish = arena?._paradiseData.FinalPerson?.ActiveSelf == true ? FinishType.Paradise
+            : arena?._hellData.FinalPerson?.ActiveSelf == true ? FinishType.Hell
+            : null;
+        var multiplier = flying ? character.GetComponent<CharacterFinishMode>()?.CurrentMultiplier ?? 0 : 1;
+        return new RunOutcome(state, character.CharacterMoral?.MoralValue ?? 0.5f, finish, flying, multiplier);
+    }
+
+    private void Drag(InputState state, Vector2 size, float drag)
+    {
+        if (!down)
+        {
+            Press(state, Grip * size);
+            return;
+        }
+        var next = position + new Vector2(drag, 0f);
+        if (next.X < Edge * size.X || next.X > (1f - Edge) * size.X)
+        {
+            Release(state);
+            return;
+        }
+        position = next;
+        state.MovePointer(position);
+    }
+
+    private void Press(InputState state, Vector2 at)
+    {
+        down = true;
+        heldFrames = 0;
+        position = at;
+        state.PressPointer(at);
+    }
+
+    /// <summary>The pointer is the bot's alone, so it is put back up every frame it is not held.</summary>
+    private void Release(InputState state)
+    {
+        down = false;
+        state.ReleasePointer(position);
+    }
+}

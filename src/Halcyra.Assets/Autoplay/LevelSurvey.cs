@@ -1,0 +1,118 @@
+using Engine.Core;
+using Engine.Paths;
+using Engine.Physics;
+using Halcyra.Content;
+using Halcyra.Run;
+
+namespace Halcyra.Assets.Autoplay;
+
+/// <summary>
+/// What the bot makes of a level when it first sees it: every object on the road that matters to a run of
+/// its side, placed in the road's frame, and the flight's rings. Worths are per plan step (half a unit of
+/// road): a trap is never worth touching, the other side's gate nearly never, its coins and floors a little.
+/// </summary>
+internal sealed class LevelSurvey
+{
+    private const float HerRadius = 0.4f;
+
+    private const float Trap = 1000f;
+    private const float WrongGate = 300f;
+    private const float RightGate = -40f;
+    private const float Coin = 6f;
+    private const float FloorStep = 3.6f;
+    private const float Treasure = -2f;
+
+    /// <summary>Aim well inside what she wants, stay well clear of what she does not.</summary>
+    private const float Reach = HerRadius - 0.15f;
+    private const float Clear = HerRadius + 0.15f;
+    private const float TrapClear = HerRadius + 0.35f;
+
+    /// <summary>The imp turns after her and comes on, so it is given a wider berth.</summary>
+    private const float ImpClear = HerRadius + 0.9f;
+
+    private readonly List<PathFeature> features = [];
+    private readonly EndOfPathInstruction end;
+
+    private LevelSurvey(Level level, SplinePath road, EndOfPathInstruction end, LevelType side)
+    {
+        Level = level;
+        Road = road;
+        this.end = end;
+        Rings = level.SceneObject.GetComponentsInChildren<MultiplierRing>(includeInactive: true);
+        var good = side == LevelType.Good;
+        foreach (var obstacle in level.SceneObject.GetComponentsInChildren<Obstacle>())
+        {
+            var imp = obstacle is Killer;
+            Add(obstacle, Trap, imp ? ImpClear : TrapClear, imp);
+        }
+        foreach (var coin in level.SceneObject.GetComponentsInChildren<Coin>())
+        {
+            var wanted = (coin._type == CoinTypes.AngelCoin) == good;
+            Add(coin, wanted ? -Coin : Coin, wanted ? Reach : Clear);
+        }
+        foreach (var gate in level.SceneObject.GetComponentsInChildren<StartGate>())
+        {
+            var wanted = gate._type == side;
+            Add(gate, wanted ? RightGate : WrongGate, wanted ? Reach : Clear);
+        }
+        foreach (var choice in level.SceneObject.GetComponentsInChildren<InteractObject>())
+        {
+            if (choice.InteractObjectType == InteractObjectType.Gate)
+            {
+                var wanted = (choice._gateMoralType is MoralObjectType.Good or MoralObjectType.SuperGood) == good;
+                Add(choice, wanted ? RightGate : WrongGate, wanted ? Reach : Clear);
+            }
+        }
+        foreach (var floor in level.SceneObject.GetComponentsInChildren<FloorObstacle>())
+        {
+            var wanted = (floor._type == FloorObstacle.GoodFloor) == good;
+            Add(floor, wanted ? -FloorStep : FloorStep, wanted ? Reach : Clear);
+        }
+        foreach (var gem in level.SceneObject.GetComponentsInChildren<Gem>())
+        {
+            Add(gem, Treasure, Reach);
+        }
+        foreach (var key in level.SceneObject.GetComponentsInChildren<CollectableKey>())
+        {
+            Add(key, Treasure, Reach);
+        }
+    }
+
+    public Level Level { get; }
+
+    /// <summary>The level's own path; the arena's finish path has nothing on it to plan for.</summary>
+    public SplinePath Road { get; }
+
+    public IReadOnlyList<PathFeature> Features => features;
+
+    public MultiplierRing[] Rings { get; }
+
+    public static LevelSurvey? Of(Level level, LevelType side)
+    {
+        var follower = level.ManualPathFollower;
+        return follower?.splinePath is { } road ? new LevelSurvey(level, road, follower.endOfPathInstruction, side) : null;
+    }
+
+    /// <summary>Places again what walks, where she could meet it: finding its place on the road is the costly part.</summary>
+    public void Refresh(float from, float to)
+    {
+        foreach (var feature in features)
+        {
+            if (feature.Moves && feature.IsPresent && feature.AlongMax >= from && feature.AlongMin <= to)
+            {
+                feature.Project(Road, end);
+            }
+        }
+    }
+
+    private void Add(Component component, float worth, float margin, bool moves = false)
+    {
+        if (component.GetComponent<Collider>() is not { } shape)
+        {
+            return;
+        }
+        var feature = new PathFeature(component.SceneObject, shape, worth, margin, moves);
+        feature.Project(Road, end);
+        features.Add(feature);
+    }
+}

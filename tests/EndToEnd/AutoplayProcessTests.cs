@@ -1,0 +1,43 @@
+namespace EndToEnd;
+
+/// <summary>The executable's headless autoplay: one result line, the exit code saying whether the bot did its job.</summary>
+public sealed class AutoplayProcessTests : IDisposable
+{
+    private readonly string data = Path.Combine(Path.GetTempPath(), "halcyra-e2e-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(data))
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_headless_autoplay_run_plays_the_level_to_its_win_and_logs_one_result_line()
+    {
+        var (exitCode, output) = GameProcess.Run(["--headless", "--autoplay", "good", "--level", "1", "--seed", "3", "--data-dir", data], timeoutSeconds: 300);
+
+        Assert.True(exitCode == 0, output);
+        var line = Assert.Single(output.Split('\n'), l => l.Contains("Autoplay good, level 1:"));
+        Assert.Matches(@"Win, moral 0\.\d{3}, Paradise, (flew ×\d+|no flight); \d+ frames, [\d.]+ s simulated in [\d.]+ s wall \(\d+× real time\)", line);
+    }
+
+    [Fact]
+    public void A_frame_cap_ends_the_run_early_and_the_line_says_it_did_not_end()
+    {
+        var (exitCode, output) = GameProcess.Run(["--headless", "--autoplay", "evil", "--level", "2", "--frames", "300", "--data-dir", data]);
+
+        Assert.True(exitCode == 0, output);
+        Assert.Contains("Autoplay evil, level 2: the run did not end, state Gameplay; 300 frames", output);
+    }
+
+    [Fact]
+    public void An_unknown_side_is_refused_with_exit_code_1()
+    {
+        var (exitCode, output) = GameProcess.Run(["--headless", "--autoplay", "neutral", "--data-dir", data]);
+
+        Assert.Equal(1, exitCode);
+        Assert.Contains("--autoplay needs a side, good or evil, not 'neutral'", output);
+    }
+}
