@@ -25,7 +25,7 @@ public static class CommandLine
           --showcase              the rendering showcase scene
           --gallery               the UI gallery over the showcase
           --measure               time the game (or, with --showcase, the showcase) uncapped
-                                  from the first walking frame, with a report at the end
+                                  once she has walked 120 frames, with a report at the end
           --capped                with --measure: keep the 60 fps cap
           --stats                 log frame-time percentiles and draw calls
           --validate-levels       check every level file; exit 1 with the file, place and
