@@ -91,6 +91,23 @@ internal sealed class PlayedGame : IDisposable
         }, maxFrames);
     }
 
+    /// <summary>Presses on the start page and holds, dragging the given pixels a frame until the pointer meets the screen's edge and then keeping it there, until the condition holds.</summary>
+    public bool HoldDragging(float pixelsPerFrame, Func<bool> condition, int maxFrames = 8000)
+    {
+        pointer = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.4f);
+        platform.Input.Press(pointer);
+        return StepUntil(() =>
+        {
+            if (condition())
+            {
+                return true;
+            }
+            pointer.X = Math.Clamp(pointer.X + pixelsPerFrame, 0f, Screen.Width - 1f);
+            platform.Input.MoveTo(pointer);
+            return false;
+        }, maxFrames);
+    }
+
     public void Release()
     {
         platform.Input.Release();
