@@ -54,7 +54,7 @@ public sealed class RoadEdgeTests
             var where = $"at {follower.DistanceTravelled:0.0} of {path.SceneObject.Name}, she is at {along:0.0}, {across.X:0.00} across";
             Assert.True(MathF.Abs(across.X) <= halfWidth - mover.Radius, $"over the road's edge {where}");
             Assert.True(mover.IsGrounded && MathF.Abs(across.Y) < 0.2f, $"off the surface by {across.Y:0.00} {where}");
-            Assert.True(follower.DistanceTravelled - along < 1f, $"left behind {where}");
+            Assert.True(follower.DistanceTravelled - along < 0.5f, $"left behind {where}");
             return false;
         });
 
