@@ -188,6 +188,11 @@ public sealed class Character : Behaviour
         {
             Transform.Rotation = follower.Transform.Rotation;
         }
+        // A level with a narrower road than the default steers her within its own corridor.
+        if (GameManager.Instance?.LevelManager?.CurrentLevel is { } level)
+        {
+            _clampXPosition = level._corridor;
+        }
         _characterAnimationController?.ResetCharacterTriggers();
         _characterMoral?.SetFadeBar(1f, true);
         RestoreVisualMaterials();
