@@ -21,11 +21,12 @@ internal sealed class PlayedGame : IDisposable
 {
     private static readonly string Content = Path.Combine(AppContext.BaseDirectory, "content");
     private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "halcyra-autoplay-" + Guid.NewGuid().ToString("N"));
-    private readonly HeadlessPlatform platform = new();
+    private readonly HeadlessPlatform platform;
     private Vector2 pointer;
 
-    public PlayedGame(int level, int seed = 1, AutoplayBot? bot = null)
+    public PlayedGame(int level, int seed = 1, AutoplayBot? bot = null, int width = 540, int height = 960)
     {
+        platform = new HeadlessPlatform(width, height);
         Host = new GameHost(bot is null ? platform : new AutoplayPlatform(platform, bot), dataFolder);
         Host.World.GetSystem<WorldRandom>().Seed(seed);
         Prefs.SetInt(nameof(PrefsKey.Level), level - 1);
