@@ -13,8 +13,9 @@ namespace Engine.Paths;
 /// interpolate between neighbouring samples (rotations too, which are made once per sample), so a query
 /// costs the same anywhere on the path.</item>
 /// <item>A distance outside [0, <see cref="Length"/>] is mapped back with an <see cref="EndOfPathInstruction"/>.</item>
-/// <item>Rotations look along the path's direction with up along the path's normal, which starts as the
-/// world up made perpendicular to the path and is carried along without twisting.</item>
+/// <item>Rotations look along the path's direction with up along the path's normal: the world up made
+/// perpendicular to the path, so what is laid along it never leans sideways (carried on where the path
+/// runs straight up or down).</item>
 /// <item>Direction and rotation are the path's own at the mapped distance, whichever way a follower bounces.</item>
 /// </list>
 /// </summary>
@@ -204,7 +205,7 @@ public sealed class SplinePath : Component
         directions = [.. sampleDirections];
         distances = [.. sampleDistances];
         length = travelled;
-        normals = CarriedNormals(directions);
+        normals = LevelNormals(directions);
         rotations = new Quaternion[points.Length];
         for (var i = 0; i < rotations.Length; i++)
         {
@@ -212,21 +213,25 @@ public sealed class SplinePath : Component
         }
     }
 
-    /// <summary>Starts from the world up made perpendicular to the path, then turns it only as much as the path turns.</summary>
-    private static Vector3[] CarriedNormals(Vector3[] directions)
+    /// <summary>
+    /// The world up made perpendicular to the path: a road laid along it never leans sideways, as a normal
+    /// carried through a turn that also climbs would make it. Where the path runs straight up or down the
+    /// last normal is carried on.
+    /// </summary>
+    private static Vector3[] LevelNormals(Vector3[] directions)
     {
         var result = new Vector3[directions.Length];
-        var up = MathX.ProjectOnPlane(Vector3.UnitY, directions[0]);
-        if (up.LengthSquared() < 1e-8f)
+        for (var i = 0; i < directions.Length; i++)
         {
-            up = MathX.ProjectOnPlane(Vector3.UnitZ, directions[0]);
-        }
-        result[0] = Vector3.Normalize(up);
-        for (var i = 1; i < directions.Length; i++)
-        {
-            var turn = QuaternionX.FromToRotation(directions[i - 1], directions[i]);
-            var carried = Vector3.Transform(result[i - 1], turn);
-            result[i] = Normalized(MathX.ProjectOnPlane(carried, directions[i]), result[i - 1]);
+            var up = MathX.ProjectOnPlane(Vector3.UnitY, directions[i]);
+            if (up.LengthSquared() > 1e-6f)
+            {
+                result[i] = Vector3.Normalize(up);
+                continue;
+            }
+            var previous = i == 0 ? Vector3.UnitZ : result[i - 1];
+            var carried = i == 0 ? previous : Vector3.Transform(previous, QuaternionX.FromToRotation(directions[i - 1], directions[i]));
+            result[i] = Normalized(MathX.ProjectOnPlane(carried, directions[i]), previous);
         }
         return result;
     }

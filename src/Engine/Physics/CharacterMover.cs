@@ -14,6 +14,7 @@ namespace Engine.Physics;
 /// </summary>
 public sealed class CharacterMover : CapsuleCollider
 {
+    /// <summary>Each pass resolves one contact: ground, two walls of a corner, and a pass to find nothing left.</summary>
     private const int ResolvePasses = 4;
     private const int MaxSteps = 64;
 
@@ -80,13 +81,19 @@ public sealed class CharacterMover : CapsuleCollider
         }
     }
 
-    /// <summary>Pushes the capsule out of what it reaches; true when it stands on ground.</summary>
+    /// <summary>
+    /// Pushes the capsule out of what it reaches, deepest contact first; true when it stands on ground. Where
+    /// two road pieces meet, the far piece's seam edge also reaches a capsule sunk into the near one, and
+    /// resolved first its shallow contact would read as a wall: lifted out of the deeper ground first, the
+    /// capsule no longer touches that edge.
+    /// </summary>
     private bool Resolve(ref Vector3 position, Vector3 toBottom, Vector3 toTop, float radius, float groundCos)
     {
         var grounded = false;
         for (var pass = 0; pass < ResolvePasses; pass++)
         {
-            var pushed = false;
+            var found = false;
+            var deepest = default(ShapeContact);
             for (var i = 0; i < obstacles.Count; i++)
             {
                 var obstacle = obstacles[i];
@@ -95,24 +102,25 @@ public sealed class CharacterMover : CapsuleCollider
                 {
                     continue;
                 }
-                if (!obstacle.SegmentContact(position + toBottom, position + toTop, radius, out var contact) || contact.Depth < 1e-5f)
+                if (obstacle.SegmentContact(position + toBottom, position + toTop, radius, out var contact) && contact.Depth >= 1e-5f
+                    && (!found || contact.Depth > deepest.Depth))
                 {
-                    continue;
+                    deepest = contact;
+                    found = true;
                 }
-                if (contact.Normal.Y >= groundCos)
-                {
-                    position.Y += contact.Depth / contact.Normal.Y;
-                    grounded = true;
-                }
-                else
-                {
-                    position += contact.Normal * contact.Depth;
-                }
-                pushed = true;
             }
-            if (!pushed)
+            if (!found)
             {
                 break;
+            }
+            if (deepest.Normal.Y >= groundCos)
+            {
+                position.Y += deepest.Depth / deepest.Normal.Y;
+                grounded = true;
+            }
+            else
+            {
+                position += deepest.Normal * deepest.Depth;
             }
         }
         return grounded;

@@ -62,6 +62,7 @@ public static class LevelBuilder
         follower.endOfPathInstruction = EndOfPathInstruction.Stop;
         follower.SetTime(0f);
         level._manualPathFollower = follower;
+        level._corridor = definition.Corridor;
 
         var scenery = new SceneObject("Scenery", root.Transform);
         scenery.AddComponent<StaticGeometry>();

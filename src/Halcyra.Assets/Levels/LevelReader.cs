@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using Engine.Mathematics;
+using Halcyra.Assets.Scenes;
 
 namespace Halcyra.Assets.Levels;
 
@@ -73,9 +74,10 @@ public sealed class LevelReader
         var (anchors, controls) = ReadPath(root);
         var road = ReadRoad(root);
         var corridor = Number(root, "$", "corridor", 0.5f, 10f, DefaultCorridor) ?? DefaultCorridor;
-        if (road is not null && corridor > road.Width * 0.5f)
+        // At the corridor's edge her body still has to be on the road.
+        if (road is not null && corridor + HeroineBuilder.Radius > road.Width * 0.5f)
         {
-            Error("$.corridor", Invariant($"the corridor ±{corridor:0.##} is wider than the road (half width {road.Width * 0.5f:0.##})"));
+            Error("$.corridor", Invariant($"the corridor ±{corridor:0.##} puts her (radius {HeroineBuilder.Radius:0.##}) over the road's edge (half width {road.Width * 0.5f:0.##}); at most ±{road.Width * 0.5f - HeroineBuilder.Radius:0.##}"));
         }
         var halfWidth = (road?.Width ?? 0f) * 0.5f;
         var placements = ReadPlacements(root, "placements", corridor, halfWidth, PrefabZone.Corridor, PrefabZone.Roadside);

@@ -20,7 +20,7 @@ namespace Halcyra.Assets.Scenes;
 public static class HeroineBuilder
 {
     public const float WalkSpeed = 5f;
-    public const float Corridor = 3.5f;
+    public const float Radius = 0.4f;
     public const float MoralStep = 0.01f;
     public const float SteeringSensitivity = 14f;
     private const float GaugeHeight = 2.05f;
@@ -45,14 +45,13 @@ public static class HeroineBuilder
     {
         var root = new SceneObject("Character") { Tag = InteractableObject.CharacterTag };
         var mover = root.AddComponent<CharacterMover>();
-        mover.Radius = 0.4f;
+        mover.Radius = Radius;
         mover.Height = 1.6f;
         mover.Center = new Vector3(0f, 0.8f, 0f);
         var character = root.AddComponent<Character>();
         character._characterController = mover;
         character._movementSpeed = WalkSpeed;
         character._sensitivitySwap = SteeringSensitivity;
-        character._clampXPosition = Corridor;
         character._virtualCamera = followCamera;
 
         var visual = new SceneObject("Visual", root.Transform);

@@ -31,6 +31,7 @@ public sealed class Character : Behaviour
 {
     private const float GravityPerFrame = -9.81f;
     private const float ScriptedSecondsPerUnit = 0.3f;
+    private const float PortraitAspect = 9f / 16f;
 
     [Serialized] public IKPlayer? _iKPlayer;
     [Serialized] public CharacterAnimationController? _characterAnimationController;
@@ -188,6 +189,11 @@ public sealed class Character : Behaviour
         {
             Transform.Rotation = follower.Transform.Rotation;
         }
+        // A level with a narrower road than the default steers her within its own corridor.
+        if (GameManager.Instance?.LevelManager?.CurrentLevel is { } level)
+        {
+            _clampXPosition = level._corridor;
+        }
         _characterAnimationController?.ResetCharacterTriggers();
         _characterMoral?.SetFadeBar(1f, true);
         RestoreVisualMaterials();
@@ -255,11 +261,18 @@ public sealed class Character : Behaviour
         var local = frame.InverseTransformPoint(Transform.Position);
         // The smoothing starts from zero every frame: it yields this frame's share of the drag, and only
         // its velocity carries over.
-        var step = MathX.SmoothDamp(0f, _sensitivitySwap * delta / Screen.Width, ref _mouseInputVelocity, _mouseLerpSpeed, Time.DeltaTime);
+        var step = MathX.SmoothDamp(0f, _sensitivitySwap * delta / SteeringWidth, ref _mouseInputVelocity, _mouseLerpSpeed, Time.DeltaTime);
         var x = Math.Clamp(local.X + step, -_clampXPosition, _clampXPosition);
         _nextPosition = frame.TransformPoint(new Vector3(x, local.Y, 0f));
         StopAtObstacle();
     }
+
+    /// <summary>
+    /// The pixels a drag is measured against: the screen's width, up to a portrait column of its height.
+    /// The camera frames the road by height, so on a window wider than the portrait the steering was tuned
+    /// on, she still crosses the road as fast as the finger crosses it on screen.
+    /// </summary>
+    private static float SteeringWidth => MathF.Max(1f, MathF.Min(Screen.Width, Screen.Height * PortraitAspect));
 
     public void SetLevelType(LevelType type)
     {

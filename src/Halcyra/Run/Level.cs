@@ -16,6 +16,9 @@ public sealed class Level : Component
     [Serialized] public ManualPathFollower? _manualPathFollower;
     [Serialized] public List<Transform> _deleteObjectInHandsAfterReachingPath = [];
     [Serialized] public List<StartGate> _gates = [];
+
+    /// <summary>How far she may steer from the centre line on this level's road, world units; her clamp for the run.</summary>
+    [Serialized] public float _corridor = 3.5f;
     private float _lastMagnitude = FarAway;
 
     public ManualPathFollower? ManualPathFollower => _manualPathFollower;

@@ -105,6 +105,22 @@ public class SplinePathTests
         }
     }
 
+    /// <summary>A normal carried through turns that also climb and fall comes back leaning; a road laid along it would bank.</summary>
+    [Fact]
+    public void A_path_that_winds_over_a_hill_never_leans_sideways()
+    {
+        using var runner = new HeadlessRunner();
+        var path = new SceneObject("hill").AddComponent<SplinePath>();
+        path.Path = new BezierPath([Vector3.Zero, new Vector3(0, 0, 30), new Vector3(-8, 2, 70), new Vector3(-8, 4, 110), new Vector3(4, 2.5f, 150), new Vector3(6, 0, 200)]);
+
+        for (var d = 0f; d <= path.Length; d += 1f)
+        {
+            var rotation = path.GetRotationAtDistance(d, EndOfPathInstruction.Stop);
+            Assert.True(MathF.Abs(QuaternionX.Right(rotation).Y) < 1e-3f, $"right {QuaternionX.Right(rotation)} at {d} leans");
+            Assert.True(QuaternionX.Up(rotation).Y > 0.99f);
+        }
+    }
+
     [Fact]
     public void Explicit_control_points_shape_the_curve_and_a_wrong_count_is_refused()
     {

@@ -148,6 +148,36 @@ public class CharacterMoverTests
         Assert.True(frames > 600);
     }
 
+    /// <summary>
+    /// A game that pushes a whole frame's fall at once sinks each short step about a radius into the road;
+    /// the next piece's seam edge then reaches the capsule too, and must not stop it whichever piece the
+    /// world lists first.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void CrossesASeamDownhillUnderAFullFramesFallWhicheverPieceComesFirst(bool farPieceFirst)
+    {
+        using var r = new HeadlessRunner();
+        // Level, then down at one in ten, meeting at z = 10.
+        static Vector3 Path(float s) => new(0f, s < 10f ? 0f : -(s - 10f) * 0.1f, s);
+        var pieces = farPieceFirst ? new[] { (10f, 20f), (0f, 10f) } : [(0f, 10f), (10f, 20f)];
+        foreach (var (from, to) in pieces)
+        {
+            Scenery.RoadPiece($"Road{from}", Path, _ => Vector3.UnitX, from, to, 10);
+        }
+        var hero = Scenery.Mover("Hero", new Vector3(3.5f, 0f, 9f));
+        r.Step();
+
+        for (var frame = 0; frame < 40; frame++)
+        {
+            var before = hero.Transform.Position;
+            hero.Move(new Vector3(0f, 0f, 0.08f) + new Vector3(0f, -9.81f, 0f));
+            Assert.True(hero.Transform.Position.Z - before.Z > 0.079f, $"snagged at {hero.Transform.Position}");
+            Assert.True(hero.IsGrounded);
+        }
+    }
+
     [Fact]
     public void DisabledMoverIgnoresMoveAndTeleportsByItsTransform()
     {

@@ -21,11 +21,12 @@ internal sealed class PlayedGame : IDisposable
 {
     private static readonly string Content = Path.Combine(AppContext.BaseDirectory, "content");
     private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "halcyra-autoplay-" + Guid.NewGuid().ToString("N"));
-    private readonly HeadlessPlatform platform = new();
+    private readonly HeadlessPlatform platform;
     private Vector2 pointer;
 
-    public PlayedGame(int level, int seed = 1, AutoplayBot? bot = null)
+    public PlayedGame(int level, int seed = 1, AutoplayBot? bot = null, int width = 540, int height = 960)
     {
+        platform = new HeadlessPlatform(width, height);
         Host = new GameHost(bot is null ? platform : new AutoplayPlatform(platform, bot), dataFolder);
         Host.World.GetSystem<WorldRandom>().Seed(seed);
         Prefs.SetInt(nameof(PrefsKey.Level), level - 1);
@@ -86,6 +87,23 @@ internal sealed class PlayedGame : IDisposable
                 return true;
             }
             pointer.X += Screen.Width * 0.01f * (offsetAt(Follower.DistanceTravelled) - Lateral);
+            platform.Input.MoveTo(pointer);
+            return false;
+        }, maxFrames);
+    }
+
+    /// <summary>Presses on the start page and holds, dragging the given pixels a frame until the pointer meets the screen's edge and then keeping it there, until the condition holds.</summary>
+    public bool HoldDragging(float pixelsPerFrame, Func<bool> condition, int maxFrames = 8000)
+    {
+        pointer = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.4f);
+        platform.Input.Press(pointer);
+        return StepUntil(() =>
+        {
+            if (condition())
+            {
+                return true;
+            }
+            pointer.X = Math.Clamp(pointer.X + pixelsPerFrame, 0f, Screen.Width - 1f);
             platform.Input.MoveTo(pointer);
             return false;
         }, maxFrames);

@@ -14,12 +14,14 @@ public class LevelBuilderTests
     [Fact]
     public void A_level_file_becomes_a_template_with_its_path_follower_road_and_placements()
     {
-        var (level, errors) = LevelLoader.Load("Level7.json", LevelFixture.Straight, LevelFixture.Prefabs());
+        var json = LevelFixture.Straight.Replace("\"road\": { \"width\": 8 },", "\"road\": { \"width\": 8 }, \"corridor\": 2.5,", StringComparison.Ordinal);
+        var (level, errors) = LevelLoader.Load("Level7.json", json, LevelFixture.Prefabs());
 
         Assert.Empty(errors);
         Assert.NotNull(level);
         Assert.True(level.SceneObject.IsTemplate);
         Assert.Equal("Level7", level.SceneObject.Name);
+        Assert.Equal(2.5f, level._corridor);
         var follower = level.ManualPathFollower;
         Assert.NotNull(follower);
         Assert.Equal(100f, follower.splinePath!.Length, 0.01f);

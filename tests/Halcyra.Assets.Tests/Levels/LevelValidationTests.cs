@@ -25,7 +25,7 @@ public class LevelValidationTests
         { "\"distance\": 60", "\"distnce\": 60", "$.placements[1].distnce", "unknown field" },
         { "\"width\": 8", "\"width\": 30", "$.road.width", "30 is outside 2 to 20" },
         { "\"width\": 8", "\"width\": \"wide\"", "$.road.width", "expected a number" },
-        { "\"road\": { \"width\": 8 },", "\"road\": { \"width\": 6 }, \"corridor\": 3.5,", "$.corridor", "the corridor ±3.5 is wider than the road (half width 3)" },
+        { "\"road\": { \"width\": 8 },", "\"road\": { \"width\": 6 }, \"corridor\": 3.5,", "$.corridor", "the corridor ±3.5 puts her (radius 0.4) over the road's edge (half width 3); at most ±2.6" },
         { "[[0, 0, 0], [50, 0, 0], [100, 0, 0]]", "[[0, 0, 0]]", "$.path.anchors", "a path needs at least two anchors" },
         { "[50, 0, 0]", "[50, 0]", "$.path.anchors[1]", "expected a point [x, y, z]" },
         { "[50, 0, 0]", "[0, 0, 0]", "$.path.anchors[1]", "the same point as anchor 0" },

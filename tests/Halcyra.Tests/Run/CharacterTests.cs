@@ -59,19 +59,25 @@ public sealed class CharacterTests
         Assert.False(scene.Character.IsMove);
     }
 
-    [Fact]
-    public void A_long_drag_stops_her_at_the_edge_of_the_corridor()
+    /// <summary>The level's corridor is her clamp from the next reset on, so a narrow road keeps her on it.</summary>
+    [Theory]
+    [InlineData(3.5f, 40f)]
+    [InlineData(3.5f, -40f)]
+    [InlineData(2f, 40f)]
+    public void A_long_drag_stops_her_at_the_edge_of_the_levels_corridor(float corridor, float pixelsPerFrame)
     {
         using var scene = Playing();
+        scene.Manager.LevelManager!.CurrentLevel!._corridor = corridor;
+        scene.Character.ResetCharacter();
         var input = scene.Run.Runner.Input;
         input.Press(Middle);
         for (var i = 1; i <= 60; i++)
         {
-            input.MoveTo(Middle + new Vector2(40f * i, 0f));
+            input.MoveTo(Middle + new Vector2(pixelsPerFrame * i, 0f));
             scene.Run.Runner.Step();
         }
 
-        Assert.Equal(3.5f, scene.Character.Transform.Position.X, 2);
+        Assert.Equal(MathF.Sign(pixelsPerFrame) * corridor, scene.Character.Transform.Position.X, 2);
     }
 
     [Fact]
