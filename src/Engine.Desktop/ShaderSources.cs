@@ -156,6 +156,7 @@ internal static class ShaderSources
         uniform vec4 pavingLines;
         uniform vec4 jointColor;
         uniform vec4 trimColor;
+        uniform float time;
 
         vec2 hash2(vec2 cell)
         {
@@ -258,8 +259,10 @@ internal static class ShaderSources
             vec3 stones = light(colDiffuse.rgb * fragColor.rgb * shade, normal);
             vec3 joints = mix(light(jointColor.rgb, normal), jointColor.rgb, glow);
             vec3 color = mix(stones, joints, joint);
-            // Glowing joints spill a little of their light onto the stones beside them.
-            color += jointColor.rgb * glow * 0.35 * (1.0 - smoothstep(0.0, 0.1, near)) * (1.0 - trim);
+            // Glowing joints spill a little of their light onto the stones beside them, breathing in slow
+            // waves that run down the road.
+            float ember = glow * (0.3 + 0.12 * sin(time * 2.5 - p.y * 0.35));
+            color += jointColor.rgb * ember * (1.0 - smoothstep(0.0, 0.1, near)) * (1.0 - trim);
             float lip = mix(0.85, 1.08, smoothstep(0.0, trimWidth, edge));
             vec3 trims = mix(light(trimColor.rgb * lip, normal), trimColor.rgb * lip, glow);
             color = mix(color, trims, trim);
