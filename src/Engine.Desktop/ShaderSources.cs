@@ -158,9 +158,13 @@ internal static class ShaderSources
         uniform vec4 trimColor;
         uniform float time;
 
+        // Two numbers in [0, 1) scrambled from a cell's coordinates, without sines: software GL pays
+        // dearly for those, and a flagstone asks for nine.
         vec2 hash2(vec2 cell)
         {
-            return fract(sin(vec2(dot(cell, vec2(127.1, 311.7)), dot(cell, vec2(269.5, 183.3)))) * 43758.5453);
+            vec2 q = fract(cell * vec2(0.1313, 0.1717) + 0.5);
+            q += dot(q, q.yx + 23.71);
+            return fract(vec2(q.x * q.y * 95.43, (q.x + q.y) * q.x * 77.1));
         }
 
         // Rows of tiles, every other row shifted half a tile: distance to the nearest joint, and the tile.

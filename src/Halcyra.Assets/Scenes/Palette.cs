@@ -10,7 +10,7 @@ public static class Palette
     public static readonly Color Grass = Hex("#8FD16A");
     public static readonly Color White = Hex("#FFFFFF");
     public static readonly Color Gold = Hex("#F7C948");
-    public static readonly Color Cream = Hex("#FFFBF0");
+    public static readonly Color Cream = Hex("#F3EFE6");
     public static readonly Color AngelSky = Hex("#BFE8FF");
     public static readonly Color AngelFog = Hex("#E8F6FF");
     public static readonly Color AngelWater = Hex("#7FD3F7");
