@@ -20,7 +20,7 @@ namespace Halcyra.Desktop;
 /// <summary>
 /// Starts a host over the window (or the headless platform) and runs the scene the options ask for:
 /// by default the boot of the app foundation (the first scene with its splash) changing to the game
-/// scene; or straight to the showcase or the measurement scene.
+/// scene; or straight to the showcase. A measurement times either one.
 /// </summary>
 public sealed class App(LaunchOptions options, string dataFolder)
 {
@@ -130,11 +130,11 @@ public sealed class App(LaunchOptions options, string dataFolder)
         using (platform)
         {
             using var host = new GameHost(bot is null ? platform : new AutoplayPlatform(platform, bot), dataFolder);
-            host.World.Clock.TargetFrameRate = Options.Measure ? -1 : 60;
+            host.World.Clock.TargetFrameRate = 60;
             platform.FocusChanged += focused => Log.Info(focused ? "Window focused" : "Window lost focus");
             platform.MinimizedChanged += minimized => Log.Info(minimized ? "Window minimised" : "Window restored");
             LoadScene(host);
-            var measurement = Options.Measure ? new Measurement(platform) : null;
+            var measurement = Options.Measure ? new Measurement(platform, host.World.Clock, Options.Showcase ? () => true : Measurement.Walking, uncapped: !Options.Capped) : null;
             var lastFrame = Options.Frames;
             var reported = false;
             for (var frame = 1; host.IsRunning && (lastFrame is null || frame <= lastFrame); frame++)
@@ -145,7 +145,7 @@ public sealed class App(LaunchOptions options, string dataFolder)
                 {
                     platform.Renderer.RequestScreenshot(path);
                 }
-                measurement?.BeforeFrame(frame);
+                measurement?.BeforeFrame();
                 host.RunFrame();
                 if (bot?.Outcome is not null && !reported)
                 {
@@ -174,16 +174,10 @@ public sealed class App(LaunchOptions options, string dataFolder)
         var scenes = host.World.Scenes;
         Action<Scene> showcase = Options.Gallery ? ShowcaseScene.BuildWithGallery : ShowcaseScene.Build;
         scenes.Register(ShowcaseScene.Name, showcase);
-        scenes.Register(MeasurementScene.Name, MeasurementScene.Build);
         ApplyProgressOptions();
         if (Options.Seed is { } seed)
         {
             host.World.GetSystem<WorldRandom>().Seed(seed);
-        }
-        if (Options.Measure && !Options.Showcase)
-        {
-            scenes.Load(MeasurementScene.Name);
-            return;
         }
         if (Options.Showcase || Options.Gallery)
         {

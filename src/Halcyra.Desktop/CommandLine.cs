@@ -24,8 +24,9 @@ public static class CommandLine
           --headless              no window, as fast as the machine allows
           --showcase              the rendering showcase scene
           --gallery               the UI gallery over the showcase
-          --measure               the level-sized measurement scene (or, with --showcase, the
-                                  showcase) uncapped, with a report at the end
+          --measure               time the game (or, with --showcase, the showcase) uncapped
+                                  once she has walked 120 frames, with a report at the end
+          --capped                with --measure: keep the 60 fps cap
           --stats                 log frame-time percentiles and draw calls
           --validate-levels       check every level file; exit 1 with the file, place and
                                   reason of the first error
@@ -81,6 +82,9 @@ public static class CommandLine
                     break;
                 case "--measure":
                     options = options with { Measure = true };
+                    break;
+                case "--capped":
+                    options = options with { Capped = true };
                     break;
                 case "--stats":
                     options = options with { Statistics = true };

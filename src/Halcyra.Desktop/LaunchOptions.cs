@@ -42,8 +42,11 @@ public sealed record LaunchOptions
     /// <summary>The UI gallery over the showcase.</summary>
     public bool Gallery { get; init; }
 
-    /// <summary>The level-sized measurement scene, uncapped, with a report at the end.</summary>
+    /// <summary>Time the game (or the showcase) uncapped and report frame times, draw calls and allocation at the end.</summary>
     public bool Measure { get; init; }
+
+    /// <summary>With <see cref="Measure"/>: keep the 60 fps cap, to time what players get.</summary>
+    public bool Capped { get; init; }
 
     /// <summary>Collect frame-time percentiles and draw calls and log them.</summary>
     public bool Statistics { get; init; }

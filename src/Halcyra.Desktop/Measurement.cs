@@ -1,45 +1,60 @@
 using System.Diagnostics;
 using Engine.Core;
 using Engine.Desktop;
+using Engine.Timing;
+using Halcyra.Run;
 
 namespace Halcyra.Desktop;
 
 /// <summary>
-/// The windowed measurement: after a warm-up, counts wall time, renderer CPU time and the bytes this
-/// thread allocated per frame, and logs them.
+/// The windowed measurement: once the scene is in the state worth timing and a warm-up has passed, counts
+/// (uncapped unless asked otherwise) wall time, frame-time percentiles, draw calls and the bytes this thread allocated per frame, and logs them.
+/// Boot and level building stay out of the figures: they are budgeted and measured on their own.
 /// </summary>
-internal sealed class Measurement(RaylibPlatform platform)
+internal sealed class Measurement(RaylibPlatform platform, Clock clock, Func<bool> ready, bool uncapped)
 {
     private const int WarmUpFrames = 120;
 
     private long startTicks;
     private long startBytes;
-    private int measuredFrom;
-    private int lastFrame;
+    private int readyFrames;
+    private int measuredFrames;
 
-    public void BeforeFrame(int frame)
+    /// <summary>The game is worth timing while she walks a run: the frames a player spends most time in.</summary>
+    public static bool Walking() => GameManager.Instance?.GameState == GameState.Gameplay;
+
+    public void BeforeFrame()
     {
-        lastFrame = frame;
-        if (frame == WarmUpFrames)
+        if (measuredFrames > 0)
         {
+            measuredFrames++;
+            return;
+        }
+        readyFrames = ready() ? readyFrames + 1 : 0;
+        if (readyFrames == WarmUpFrames)
+        {
+            // The game caps itself at boot; an uncapped measurement lifts the cap once timing starts.
+            if (uncapped)
+            {
+                clock.TargetFrameRate = -1;
+            }
             platform.Statistics?.Clear();
-            measuredFrom = frame;
             startBytes = GC.GetAllocatedBytesForCurrentThread();
             startTicks = Stopwatch.GetTimestamp();
+            measuredFrames = 1;
         }
     }
 
     public void Report()
     {
-        if (measuredFrom == 0 || lastFrame <= measuredFrom)
+        if (measuredFrames < 2)
         {
-            Log.Warning($"Measurement needs more than {WarmUpFrames} frames.");
+            Log.Warning($"Measurement needs {WarmUpFrames} frames in the timed state and more after them; it never got there.");
             return;
         }
-        var frames = lastFrame - measuredFrom + 1;
         var seconds = Stopwatch.GetElapsedTime(startTicks).TotalSeconds;
         var bytes = GC.GetAllocatedBytesForCurrentThread() - startBytes;
-        Log.Info($"Measurement: {frames} frames at {platform.Width}×{platform.Height} in {seconds:0.000} s = {frames / seconds:0.0} fps; "
-            + $"{(double)bytes / frames:0.0} bytes allocated per frame; {platform.Statistics?.Summary()}");
+        Log.Info($"Measurement: {measuredFrames} frames at {platform.Width}×{platform.Height} in {seconds:0.000} s = {measuredFrames / seconds:0.0} fps; "
+            + $"{(double)bytes / measuredFrames:0.0} bytes allocated per frame; {platform.Statistics?.Summary()}");
     }
 }

@@ -27,6 +27,7 @@ public sealed class SkinnedMeshRenderer : Renderer
     [Serialized] private Transform? rootBone;
     private Mesh? skinned;
     private Matrix4x4[] skinMatrices = [];
+    private SkinningPlan? plan;
 
     internal int SystemSlot { get; set; } = -1;
 
@@ -152,9 +153,33 @@ public sealed class SkinnedMeshRenderer : Renderer
         var positions = skinned.Positions;
         var normals = skinned.Normals;
         var hasNormals = normals.Length == positions.Length;
+        if (plan is null || plan.Weights != weights || plan.VertexCount != positions.Length || plan.RigidEnds.Length != skinMatrices.Length)
+        {
+            plan = SkinningPlan.For(weights, positions.Length, skinMatrices.Length);
+        }
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
-        for (var v = 0; v < positions.Length; v++)
+        var rigid = plan.RigidVertices;
+        var start = 0;
+        for (var bone = 0; bone < skinMatrices.Length; bone++)
+        {
+            var matrix = skinMatrices[bone];
+            var end = plan.RigidEnds[bone];
+            for (var i = start; i < end; i++)
+            {
+                var v = rigid[i];
+                var outPosition = Vector3.Transform(sourcePositions[v], matrix);
+                positions[v] = outPosition;
+                min = Vector3.Min(min, outPosition);
+                max = Vector3.Max(max, outPosition);
+                if (hasNormals)
+                {
+                    normals[v] = Normalized(Vector3.TransformNormal(sourceNormals[v], matrix), sourceNormals[v]);
+                }
+            }
+            start = end;
+        }
+        foreach (var v in plan.BlendedVertices)
         {
             var weight = weights[v];
             var position = sourcePositions[v];
@@ -170,12 +195,17 @@ public sealed class SkinnedMeshRenderer : Renderer
             max = Vector3.Max(max, outPosition);
             if (hasNormals)
             {
-                var length = outNormal.Length();
-                normals[v] = length > 1e-8f ? outNormal / length : normal;
+                normals[v] = Normalized(outNormal, normal);
             }
         }
         skinned.Bounds = positions.Length > 0 ? Bounds.FromMinMax(min, max) : default;
         skinned.MarkChanged();
+    }
+
+    private static Vector3 Normalized(Vector3 normal, Vector3 fallback)
+    {
+        var length = normal.Length();
+        return length > 1e-8f ? normal / length : fallback;
     }
 
     private void Add(int bone, float weight, Vector3 position, Vector3 normal, ref Vector3 outPosition, ref Vector3 outNormal)

@@ -159,7 +159,14 @@ internal static class HierarchyCopier
             case ValueKind.Array:
             {
                 var array = (Array)value;
-                var result = Array.CreateInstance(type.GetElementType()!, array.Length);
+                var element = type.GetElementType()!;
+                // Numbers, vectors and texts stay as they are: one block copy instead of boxing every element
+                // (a road's strip has thousands of vertices and indices).
+                if ((element.IsValueType || element == typeof(string)) && Kinds.GetOrAdd(element, Classify) == ValueKind.Keep)
+                {
+                    return array.Clone();
+                }
+                var result = Array.CreateInstance(element, array.Length);
                 for (var i = 0; i < array.Length; i++)
                 {
                     result.SetValue(CopyValue(array.GetValue(i), map), i);

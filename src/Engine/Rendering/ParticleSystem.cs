@@ -177,6 +177,12 @@ public sealed class ParticleSystem : Behaviour
 
     protected internal override void OnEnable()
     {
+        // Sized before it plays, so a burst in the middle of a run (a coin picked up) allocates nothing.
+        var expected = ExpectedAlive();
+        if (particles.Length < expected)
+        {
+            Array.Resize(ref particles, expected);
+        }
         RenderRegistry.Current.Add(this);
         World.Current.GetSystem<ParticleSimulation>();
         if (playOnEnable)
@@ -189,6 +195,17 @@ public sealed class ParticleSystem : Behaviour
     {
         RenderRegistry.Current.Remove(this);
         StopThis(clear: true);
+    }
+
+    /// <summary>How many particles one cycle keeps alive at once: its bursts and a lifetime of its steady rate, up to the cap.</summary>
+    private int ExpectedAlive()
+    {
+        var alive = (int)MathF.Ceiling(rateOverTime * MathF.Max(startLifetime.Min, startLifetime.Max));
+        foreach (var burst in bursts)
+        {
+            alive += burst.Count;
+        }
+        return Math.Min(maxParticles, alive);
     }
 
     private void PlayThis()

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Mathematics;
 using Engine.Paths;
 using Engine.Rendering;
+using Halcyra.Assets.Prefabs;
 using Halcyra.Content;
 using Halcyra.Run;
 
@@ -17,7 +18,7 @@ namespace Halcyra.Assets.Levels;
 ///   Scenery   StaticGeometry: roadside props, placed and scattered
 ///   Placements  gameplay prefabs and vignettes, on the road
 ///   Finish    the finish prefab at the end of the path
-///   FlightZone  the rings, energy pick-ups and clouds of the flight, from where she takes off
+///   FlightZone  FlightZoneLook: the rings, energy pick-ups and clouds of the flight, from where she takes off
 /// </code>
 /// The start gates among the placements become the level's gates, hidden together once one is passed.
 /// Things on the road follow its tilt; roadside props and the finish stand upright. Distances are
@@ -109,7 +110,8 @@ public static class LevelBuilder
     /// frame: along its −X she flies, along its Z she drifts. Rings stand evenly along the zone, the last at
     /// its end, each shifting itself across the corridor when the level is made; an energy pick-up rides a
     /// little before every ring after the first, so it lies on the line into that ring wherever it went.
-    /// Clouds run under the whole flight and on past it, for the landing.
+    /// Clouds run under the whole flight and on past it, for the landing. The zone dresses for the side the
+    /// arena raises.
     /// </summary>
     private static void LayOutFlight(FlightZoneDefinition flight, SceneObject arena, SceneObject root, string file, List<LevelError> errors)
     {
@@ -122,6 +124,7 @@ public static class LevelBuilder
         var zone = new SceneObject("FlightZone", root.Transform);
         var takeOff = finishPath.GetPointAtDistance(finishPath.Length, EndOfPathInstruction.Stop);
         zone.Transform.SetPositionAndRotation(takeOff, frame.Transform.Rotation);
+        zone.AddComponent<FlightZoneLook>()._arena = frame;
         var spacing = flight.Length / flight.Rings;
         var noArguments = new PrefabArguments(new Dictionary<string, object>());
         for (var i = 0; i < flight.Rings; i++)

@@ -7,7 +7,8 @@ namespace Halcyra.Assets.Levels;
 /// <summary>
 /// Serves "Levels/LevelN" from the file LevelN.json of a folder, built into a template on first use
 /// and then cached by the resource registry. A missing or broken file logs each problem as an error and
-/// gives null, so the level manager keeps the level it has.
+/// gives null, so the level manager keeps the level it has; the first problem also goes to the world's
+/// <see cref="LevelLoadReport"/>.
 /// </summary>
 public static class LevelResources
 {
@@ -29,6 +30,7 @@ public static class LevelResources
         {
             Log.Error("Level not loaded: " + error);
         }
+        LevelLoadReport.Current.Record(errors);
         return template;
     }
 }

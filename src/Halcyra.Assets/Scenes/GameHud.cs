@@ -125,6 +125,7 @@ public static class GameHud
         view._moralBarFill = meter._fillImage;
         view._moralBarText = meter._moralText;
         view._textDisplay = caption;
+        meter.SceneObject.GetComponent<MeterBlocks>()!._flightCaption = caption;
         root.SceneObject.SetActive(false);
         return view;
     }

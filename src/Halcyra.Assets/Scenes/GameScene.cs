@@ -102,6 +102,7 @@ public static class GameScene
         var levels = new SceneObject("Levels").AddComponent<LevelManager>();
         levels._countStartLevels = StartLevels;
         levels._countLoopLevels = LoopLevels;
+        LevelMissingNotice.Build(root, levels);
 
         var manager = new SceneObject("Game Manager").AddComponent<GameManager>();
         manager._character = character;

@@ -8,7 +8,8 @@ namespace Halcyra.Assets.Scenes;
 /// <summary>
 /// Lights the meter's blocks from the centre outwards, one per whole tenth the smoothed value stands from
 /// neutral, so a neutral girl shows an empty meter; the caption takes the colour of the side she leans to.
-/// The meter itself only picks the side's sprite, which paints all five blocks of that half.
+/// The meter itself only picks the side's sprite, which paints all five blocks of that half. The flight's
+/// energy bar shows a copy of the caption, so that copy takes the side's colour too.
 /// </summary>
 public sealed class MeterBlocks : Behaviour
 {
@@ -18,6 +19,7 @@ public sealed class MeterBlocks : Behaviour
     [Serialized] public MoralBar? _bar;
     [Serialized] public Color _goodCaptionColor;
     [Serialized] public Color _badCaptionColor;
+    [Serialized] public Text? _flightCaption;
 
     protected override void OnLateUpdate()
     {
@@ -30,9 +32,14 @@ public sealed class MeterBlocks : Behaviour
         // The good half is the left one: it grows from the centre leftwards, so its fill is anchored right.
         fill.FillOrigin = good ? FillOrigin.Right : FillOrigin.Left;
         fill.FillAmount = FillAmount(value);
+        var colour = good ? _goodCaptionColor : _badCaptionColor;
         if (_bar._moralText is { } caption)
         {
-            caption.Color = good ? _goodCaptionColor : _badCaptionColor;
+            caption.Color = colour;
+        }
+        if (_flightCaption is not null)
+        {
+            _flightCaption.Color = colour;
         }
     }
 

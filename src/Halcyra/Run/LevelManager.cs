@@ -44,9 +44,11 @@ public sealed class LevelManager : Component
             CurrentLevel!.SceneObject.SetActive(false);
             CurrentLevel.SceneObject.DestroyImmediate();
         }
-        var hadTemplate = _loadedLevel is not null;
+        var previous = _loadedLevel;
         _loadedLevel = template;
-        if (hadTemplate)
+        // Releasing costs two full garbage collections, a hitch of several milliseconds; a restart of the same
+        // level still holds its template, so only a change of level can leave one unreferenced.
+        if (previous is not null && previous != template)
         {
             Engine.Resources.Resources.UnloadUnusedAssets();
         }

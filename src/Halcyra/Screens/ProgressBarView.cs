@@ -7,7 +7,7 @@ namespace Halcyra.Screens;
 
 /// <summary>
 /// Builds the level progress bar at the top of the gameplay page: the level number in a gold disc at
-/// the start, a gold fill in a dark pill, and a dark disc with a star for the level's end.
+/// the start, a gold fill in a dark pill, and the next level's number in a dark disc at the end.
 /// </summary>
 public static class ProgressBarView
 {
@@ -33,11 +33,14 @@ public static class ProgressBarView
         var level = Disc(strip, Left, UiPalette.Gold);
         var number = UiKit.Label(level, "1", 64f, Middle, new Vector2(0f, 2f), new Vector2(120f, 100f));
         var goal = Disc(strip, Right, UiPalette.Night);
-        UiKit.Image(goal, UiKit.Sprites.Star, Middle, Vector2.Zero, new Vector2(80f, 80f));
+        var nextNumber = UiKit.Label(goal, "2", 64f, Middle, new Vector2(0f, 2f), new Vector2(120f, 100f));
 
         var bar = root.SceneObject.AddComponent<ProgressBar>();
         bar._fillImage = fill;
         bar._levelNumberText = number;
+        var next = root.SceneObject.AddComponent<NextLevelNumber>();
+        next._currentLevelText = number;
+        next._nextLevelText = nextNumber;
         return ViewTemplate.Place(bar, canvasRoot);
     }
 

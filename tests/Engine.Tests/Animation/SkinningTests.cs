@@ -22,15 +22,18 @@ public class SkinningTests
         return (root, upper, lower!);
     }
 
-    /// <summary>Vertices: on the upper bone, on the lower bone, and shared half and half at the joint's far side.</summary>
+    /// <summary>
+    /// Vertices: on the lower bone, on the upper bone, and shared half and half at the joint's far side; out of
+    /// bone order, so skinning that groups vertices by bone must still write each one back to its own slot.
+    /// </summary>
     private static SkinnedMeshRenderer Skin(Transform root, Transform upper, Transform lower)
     {
         var mesh = new Mesh("bend")
         {
-            Positions = [new Vector3(0, 0.5f, 0), new Vector3(0, 1.5f, 0), new Vector3(0, 1.5f, 0)],
+            Positions = [new Vector3(0, 1.5f, 0), new Vector3(0, 0.5f, 0), new Vector3(0, 1.5f, 0)],
             Normals = [Vector3.UnitX, Vector3.UnitX, Vector3.UnitX],
             Indices = [0, 1, 2],
-            BoneWeights = [BoneWeight.Single(0), BoneWeight.Single(1), new BoneWeight(0, 1, 0, 0, 0.5f, 0.5f, 0f, 0f)],
+            BoneWeights = [BoneWeight.Single(1), BoneWeight.Single(0), new BoneWeight(0, 1, 0, 0, 0.5f, 0.5f, 0f, 0f)],
         };
         mesh.RecalculateBounds();
         var renderer = new SceneObject("skin", root).AddComponent<SkinnedMeshRenderer>();
@@ -65,14 +68,14 @@ public class SkinningTests
         runner.Step();
 
         var mesh = renderer.CurrentMesh!;
-        AssertClose(new Vector3(0, 0.5f, 0), mesh.Positions[0]);
-        AssertClose(new Vector3(-0.5f, 1f, 0), mesh.Positions[1]);
+        AssertClose(new Vector3(-0.5f, 1f, 0), mesh.Positions[0]);
+        AssertClose(new Vector3(0, 0.5f, 0), mesh.Positions[1]);
         AssertClose(new Vector3(-0.25f, 1.25f, 0), mesh.Positions[2]);
-        AssertClose(Vector3.UnitX, mesh.Normals[0]);
-        AssertClose(Vector3.UnitY, mesh.Normals[1]);
+        AssertClose(Vector3.UnitY, mesh.Normals[0]);
+        AssertClose(Vector3.UnitX, mesh.Normals[1]);
         AssertClose(Vector3.Normalize(new Vector3(1, 1, 0)), mesh.Normals[2]);
         AssertClose(new Vector3(-0.5f, 0.5f, 0), mesh.Bounds.Min);
-        Assert.Equal(new Vector3(0, 1.5f, 0), renderer.SharedMesh!.Positions[1]);
+        Assert.Equal(new Vector3(0, 1.5f, 0), renderer.SharedMesh!.Positions[0]);
     }
 
     [Fact]
@@ -113,7 +116,7 @@ public class SkinningTests
         Assert.Same(otherUpper, part.Bones[0]);
         Assert.Same(otherLower, part.Bones[1]);
         Assert.Same(otherUpper, part.RootBone);
-        AssertClose(new Vector3(-0.5f, 1f, 0), part.CurrentMesh!.Positions[1]);
+        AssertClose(new Vector3(-0.5f, 1f, 0), part.CurrentMesh!.Positions[0]);
 
         var (stump, stumpUpper, _) = Skeleton("stump", withLower: false);
         part.Rebind(stump);
@@ -122,7 +125,7 @@ public class SkinningTests
         Assert.Null(part.Bones[1]);
         Assert.Equal(["Upper", "Lower"], part.BoneNames);
         Assert.True(runner.Log.Contains(LogLevel.Warning, "failed to get bone: Lower"));
-        AssertClose(new Vector3(0, 1.5f, 0), part.CurrentMesh.Positions[1]);
+        AssertClose(new Vector3(0, 1.5f, 0), part.CurrentMesh.Positions[0]);
     }
 
     [Fact]
@@ -141,7 +144,7 @@ public class SkinningTests
         Assert.True(copy.Bones[1]!.IsChildOf(copy.Transform.Parent!));
         Assert.NotSame(original.CurrentMesh, copy.CurrentMesh);
         Assert.Same(original.SharedMesh, copy.SharedMesh);
-        AssertClose(new Vector3(-0.5f, 1f, 0), copy.CurrentMesh!.Positions[1]);
-        AssertClose(new Vector3(0, 1.5f, 0), original.CurrentMesh!.Positions[1]);
+        AssertClose(new Vector3(-0.5f, 1f, 0), copy.CurrentMesh!.Positions[0]);
+        AssertClose(new Vector3(0, 1.5f, 0), original.CurrentMesh!.Positions[0]);
     }
 }

@@ -34,6 +34,7 @@ public class CopyTests
         [Serialized] public object? Asset;
         [Serialized] public List<SceneObject> Targets = [];
         [Serialized] public Waypoint[] Waypoints = [];
+        [Serialized] public Vector3[] Points = [];
         [Serialized] public SceneEvent Clicked = new();
         [Serialized] private readonly List<int> numbers = [];
         public int RuntimeCounter = 100;
@@ -60,6 +61,7 @@ public class CopyTests
         rootWiring.Targets.Add(outside);
         rootWiring.Waypoints = [new Waypoint { Label = "a", Marker = child, Scratch = 99 }];
         rootWiring.Numbers.AddRange([1, 2, 3]);
+        rootWiring.Points = [Vector3.UnitX, Vector3.UnitZ];
         rootWiring.RuntimeCounter = 5;
         rootWiring.Clicked.Bind(childWiring, static w => w.Clicks++);
 
@@ -83,6 +85,10 @@ public class CopyTests
 
         Assert.Equal([1, 2, 3], copied.Numbers);
         Assert.NotSame(rootWiring.Numbers, copied.Numbers);
+        // Plain values come as a copy of the array, so changing the copy's leaves the original's alone.
+        Assert.Equal(rootWiring.Points, copied.Points);
+        copied.Points[0] = Vector3.UnitY;
+        Assert.Equal(Vector3.UnitX, rootWiring.Points[0]);
         Assert.Equal(100, copied.RuntimeCounter);
 
         copied.Clicked.Invoke();

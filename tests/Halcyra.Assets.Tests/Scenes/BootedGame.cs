@@ -13,12 +13,12 @@ internal static class BootedGame
 
     public static string LevelsFolder => Path.Combine(Content, "levels");
 
-    public static HeadlessRunner Start()
+    public static HeadlessRunner Start(string? levelsFolder = null)
     {
         var runner = new HeadlessRunner();
         ServicesContent.Register(runner.World, Content);
         AppCoreContent.Register(runner.World.Resources, Content);
-        GameScene.RegisterLevels(runner.World.Resources, LevelsFolder);
+        GameScene.RegisterLevels(runner.World.Resources, levelsFolder ?? LevelsFolder);
         AppScenes.RegisterInitScene(runner.World.Scenes);
         runner.World.Scenes.Register(GameScene.Name, GameScene.Build);
         runner.World.Scenes.Load(nameof(SceneName.InitScene));

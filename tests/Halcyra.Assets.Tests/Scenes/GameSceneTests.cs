@@ -5,6 +5,7 @@ using Engine.Rendering;
 using Halcyra.Assets.Levels;
 using Halcyra.Assets.Scenes;
 using Halcyra.Run;
+using Halcyra.Screens;
 
 namespace Halcyra.Assets.Tests.Scenes;
 
@@ -109,7 +110,7 @@ public sealed class GameSceneTests : IDisposable
     }
 
     [Fact]
-    public void Every_level_label_shows_the_stored_level_counted_from_one()
+    public void Every_level_label_shows_the_stored_level_counted_from_one_and_the_bar_ends_on_the_next()
     {
         Engine.Storage.Prefs.SetInt(nameof(AppCore.Data.PrefsKey.Level), 2);
         Assert.True(runner.StepUntil(() => GameManager.Instance?.GameState == GameState.SwipeToStart, 2000));
@@ -117,6 +118,8 @@ public sealed class GameSceneTests : IDisposable
         var labels = GameManager.Instance!._levelText;
         Assert.Contains(GameManager.Instance.ProgressBar!.LevelNumberText, labels);
         Assert.All(labels, label => Assert.Equal("3", label.Value));
+        GameManager.Instance.StartGame();
+        Assert.Equal("4", GameManager.Instance.ProgressBar.GetComponent<NextLevelNumber>()!._nextLevelText!.Value);
     }
 
     [Fact]

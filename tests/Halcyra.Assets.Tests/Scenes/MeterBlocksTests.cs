@@ -17,11 +17,13 @@ public sealed class MeterBlocksTests
     [InlineData(0.4f, 0.6f, FillOrigin.Left, false)]
     [InlineData(0.05f, 0.9f, FillOrigin.Left, false)]
     [InlineData(-0.3f, 1f, FillOrigin.Left, false)]
-    public void The_meter_lights_one_block_per_tenth_away_from_neutral_on_her_side(float value, float fill, FillOrigin origin, bool goodCaption)
+    public void The_meter_lights_one_block_per_tenth_away_from_neutral_on_her_side_and_both_captions_take_its_colour(float value, float fill, FillOrigin origin, bool goodCaption)
     {
         using var runner = new HeadlessRunner();
         var canvas = UiObjects.CreateCanvas("Canvas");
-        var (bar, _) = GameHud.BuildMoralMeter(canvas.SceneObject.GetComponent<RectTransform>()!);
+        var page = canvas.SceneObject.GetComponent<RectTransform>()!;
+        var (bar, _) = GameHud.BuildMoralMeter(page);
+        var energy = GameHud.BuildEnergyBar(page, bar);
         var blocks = bar.SceneObject.GetComponent<MeterBlocks>()!;
         runner.Step();
 
@@ -30,6 +32,8 @@ public sealed class MeterBlocksTests
 
         Assert.Equal(fill, bar._fillImage!.FillAmount, 3);
         Assert.Equal(origin, bar._fillImage.FillOrigin);
-        Assert.Equal(goodCaption ? blocks._goodCaptionColor : blocks._badCaptionColor, bar._moralText!.Color);
+        var caption = goodCaption ? blocks._goodCaptionColor : blocks._badCaptionColor;
+        Assert.Equal(caption, bar._moralText!.Color);
+        Assert.Equal(caption, energy._textDisplay!.Color);
     }
 }

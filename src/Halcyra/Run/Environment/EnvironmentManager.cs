@@ -17,12 +17,20 @@ public sealed class EnvironmentManager : Behaviour
 
     public void ChangeEnvironment(int level)
     {
-        DeactivateEnvironments();
         if (_environments.Count == 0)
         {
             return;
         }
         var index = IndexOf(level / _shiftFrequency);
+        // The live backdrop that stays is left on: turning its hundreds of props off and on again would
+        // re-register and re-merge them all for nothing.
+        for (var i = 0; i < _environments.Count; i++)
+        {
+            if (i != index || _environments[i].environment is not { IsTemplate: false })
+            {
+                _environments[i].environment?.SetActive(false);
+            }
+        }
         var entry = _environments[index];
         if (entry.environment is not { } backdrop)
         {

@@ -1,0 +1,34 @@
+using Engine.Core;
+using Halcyra.Run;
+
+namespace Halcyra.Assets.Prefabs;
+
+/// <summary>
+/// Dresses the flight zone for the side the arena has raised: the rings, energy and clouds behind the Hell
+/// gates are crimson, ember and ash, behind the Paradise gates gold, white and sky. It follows the raised
+/// pair from the level's start, so the zone already wears its side when she first sees it through the fog,
+/// and changes only when the pair does. A restart's fresh level copy starts in the Paradise look again.
+/// </summary>
+public sealed class FlightZoneLook : Behaviour
+{
+    [Serialized] public ReworkedFinishController? _arena;
+    private FinishType _worn = FinishType.Paradise;
+
+    protected override void OnLateUpdate()
+    {
+        var side = RaisedSide();
+        if (side == _worn)
+        {
+            return;
+        }
+        _worn = side;
+        foreach (var look in SceneObject.GetComponentsInChildren<SideLook>(includeInactive: true))
+        {
+            look.Wear(side);
+        }
+    }
+
+    /// <summary>A gate pair is shown and hidden through its right gate's parent.</summary>
+    private FinishType RaisedSide() =>
+        _arena?._hellData.RightGate?.Parent?.SceneObject.ActiveSelf == true ? FinishType.Hell : FinishType.Paradise;
+}
