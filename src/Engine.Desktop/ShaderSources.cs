@@ -260,15 +260,16 @@ internal static class ShaderSources
             shade *= 1.0 - 0.3 * (1.0 - smoothstep(trimWidth, trimWidth * 1.6 + pixel, edge));
             joint *= 1.0 - trim;
 
-            vec3 stones = light(colDiffuse.rgb * fragColor.rgb * shade, normal);
-            vec3 joints = mix(light(jointColor.rgb, normal), jointColor.rgb, glow);
+            vec3 sun = light(vec3(1.0), normal);
+            vec3 stones = colDiffuse.rgb * fragColor.rgb * shade * sun;
+            vec3 joints = jointColor.rgb * mix(sun, vec3(1.0), glow);
             vec3 color = mix(stones, joints, joint);
             // Glowing joints spill a little of their light onto the stones beside them, breathing in slow
             // waves that run down the road.
             float ember = glow * (0.3 + 0.12 * sin(time * 2.5 - p.y * 0.35));
             color += jointColor.rgb * ember * (1.0 - smoothstep(0.0, 0.1, near)) * (1.0 - trim);
             float lip = mix(0.85, 1.08, smoothstep(0.0, trimWidth, edge));
-            vec3 trims = mix(light(trimColor.rgb * lip, normal), trimColor.rgb * lip, glow);
+            vec3 trims = trimColor.rgb * lip * mix(sun, vec3(1.0), glow);
             color = mix(color, trims, trim);
             finalColor = vec4(applyFog(color), colDiffuse.a);
         }
