@@ -41,6 +41,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private readonly ShaderProgram unlit;
     private readonly ShaderProgram unlitInstanced;
     private readonly ShaderProgram water;
+    private readonly ShaderProgram paved;
     private readonly ShaderProgram outline;
     private readonly ShaderProgram particles;
     private readonly ShaderProgram[] programs;
@@ -60,9 +61,10 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         unlit = new ShaderProgram("unlit", ShaderSources.Vertex(false), ShaderSources.LitFragment(unlit: true), false);
         unlitInstanced = new ShaderProgram("unlit (instanced)", ShaderSources.Vertex(true), ShaderSources.LitFragment(unlit: true), true);
         water = new ShaderProgram("water", ShaderSources.Vertex(false, "WATER"), ShaderSources.WaterFragment, false);
+        paved = new ShaderProgram("paved", ShaderSources.Vertex(false), ShaderSources.PavedFragment, false);
         outline = new ShaderProgram("outline", ShaderSources.Vertex(false, "OUTLINE"), ShaderSources.OutlineFragment, false);
         particles = new ShaderProgram("particles", ShaderSources.Vertex(false), ShaderSources.ParticleFragment, false);
-        programs = [lit, litInstanced, litFlat, litFlatInstanced, unlit, unlitInstanced, water, outline, particles];
+        programs = [lit, litInstanced, litFlat, litFlatInstanced, unlit, unlitInstanced, water, paved, outline, particles];
         labels = new LabelTextures(fonts);
         overlay = new OverlayPainter(gpu);
         quad = MakeQuad();
@@ -313,6 +315,10 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
                 material.HasFloat("_WaveSpeed") ? material.GetFloat("_WaveSpeed") : 1f);
             water.SetWater(new Vector4(c.R, c.G, c.B, c.A), shape);
         }
+        else if (program == paved)
+        {
+            SetPaving(material);
+        }
         program.SetSurface(GpuMesh.ToRaylib(material.Color), gpu.Texture(material.MainTexture));
         var transposed = Matrix4x4.Transpose(item.Matrix);
         Raylib.DrawMesh(mesh.Mesh, program.Material, transposed);
@@ -428,10 +434,22 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         ShaderNames.Unlit => instanced ? unlitInstanced : unlit,
         ShaderNames.Water => instanced ? null : water,
+        ShaderNames.Paved => instanced ? null : paved,
         ShaderNames.Particles => instanced ? null : particles,
         _ when flat => instanced ? litFlatInstanced : litFlat,
         _ => instanced ? litInstanced : lit,
     };
+
+    private void SetPaving(EngineMaterial material)
+    {
+        var layout = PavingLayout.Of(material);
+        var look = PavingLook.Of(material);
+        paved.SetPaving(
+            new Vector4(layout.Width, layout.TilesAcross, layout.TileLength, 0f),
+            new Vector4(layout.JointWidth, layout.TrimWidth, look.Glow, look.Cracks),
+            Rgba(look.Joint),
+            Rgba(look.Trim));
+    }
 
     private void SetBlend(BlendState state)
     {
@@ -499,6 +517,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     };
 
     private static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);
+
+    private static Vector4 Rgba(EngineColor c) => new(c.R, c.G, c.B, c.A);
 
     private static void SaveScreenshot(string path)
     {

@@ -22,6 +22,10 @@ internal sealed unsafe class ShaderProgram : IDisposable
     private readonly int waterColor;
     private readonly int waveShape;
     private readonly int outlineWidth;
+    private readonly int pavingSize;
+    private readonly int pavingLines;
+    private readonly int jointColor;
+    private readonly int trimColor;
     private readonly int useTexture;
     private readonly int additive;
     private readonly bool owned;
@@ -58,6 +62,10 @@ internal sealed unsafe class ShaderProgram : IDisposable
         waterColor = Raylib.GetShaderLocation(shader, "waterColor");
         waveShape = Raylib.GetShaderLocation(shader, "waveShape");
         outlineWidth = Raylib.GetShaderLocation(shader, "outlineWidth");
+        pavingSize = Raylib.GetShaderLocation(shader, "pavingSize");
+        pavingLines = Raylib.GetShaderLocation(shader, "pavingLines");
+        jointColor = Raylib.GetShaderLocation(shader, "jointColor");
+        trimColor = Raylib.GetShaderLocation(shader, "trimColor");
         useTexture = Raylib.GetShaderLocation(shader, "useTexture");
         additive = Raylib.GetShaderLocation(shader, "additive");
     }
@@ -101,6 +109,15 @@ internal sealed unsafe class ShaderProgram : IDisposable
         }
     }
 
+    /// <summary>Width, tiles across, tile length; joint width, trim width, glow, cracks; the joint and trim colours.</summary>
+    public void SetPaving(Vector4 size, Vector4 lines, Vector4 joint, Vector4 trim)
+    {
+        Set(pavingSize, size);
+        Set(pavingLines, lines);
+        Set(jointColor, joint);
+        Set(trimColor, trim);
+    }
+
     public void SetOutlineWidth(float width)
     {
         if (outlineWidth >= 0)
@@ -135,6 +152,14 @@ internal sealed unsafe class ShaderProgram : IDisposable
         if (owned)
         {
             Raylib.UnloadShader(Shader);
+        }
+    }
+
+    private void Set(int location, Vector4 value)
+    {
+        if (location >= 0)
+        {
+            Raylib.SetShaderValue(Shader, location, &value, ShaderUniformDataType.Vec4);
         }
     }
 

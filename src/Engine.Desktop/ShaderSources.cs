@@ -151,6 +151,130 @@ internal static class ShaderSources
         }
         """;
 
+    private const string PavedFragmentMain = """
+        uniform vec4 pavingSize;
+        uniform vec4 pavingLines;
+        uniform vec4 jointColor;
+        uniform vec4 trimColor;
+        uniform float time;
+
+        // Two numbers in [0, 1) scrambled from a cell's coordinates, without sines: software GL pays
+        // dearly for those, and a flagstone asks for nine.
+        vec2 hash2(vec2 cell)
+        {
+            vec2 q = fract(cell * vec2(0.1313, 0.1717) + 0.5);
+            q += dot(q, q.yx + 23.71);
+            return fract(vec2(q.x * q.y * 95.43, (q.x + q.y) * q.x * 77.1));
+        }
+
+        // Rows of tiles, every other row shifted half a tile: distance to the nearest joint, and the tile.
+        float tileJoint(vec2 p, vec2 tile, out vec2 id)
+        {
+            float row = floor(p.y / tile.y);
+            float x = p.x / tile.x + 0.5 * mod(row, 2.0);
+            id = vec2(floor(x), row);
+            vec2 inside = vec2(fract(x), p.y / tile.y - row) * tile;
+            vec2 d = min(inside, tile - inside);
+            return min(d.x, d.y);
+        }
+
+        // Flagstones around jittered centres, one per cell: the joint is the line halfway between the
+        // two nearest centres, so its distance is exact but for the corners.
+        float stoneJoint(vec2 p, float size, out vec2 id)
+        {
+            vec2 g = p / size;
+            vec2 cell = floor(g);
+            vec2 f = g - cell;
+            float d1 = 8.0;
+            float d2 = 8.0;
+            vec2 c1 = vec2(0.0);
+            vec2 c2 = vec2(1.0);
+            for (int j = -1; j <= 1; j++)
+            {
+                for (int i = -1; i <= 1; i++)
+                {
+                    vec2 c = vec2(i, j) + 0.05 + 0.9 * hash2(cell + vec2(i, j));
+                    float d = dot(c - f, c - f);
+                    if (d < d1)
+                    {
+                        d2 = d1;
+                        c2 = c1;
+                        d1 = d;
+                        c1 = c;
+                    }
+                    else if (d < d2)
+                    {
+                        d2 = d;
+                        c2 = c;
+                    }
+                }
+            }
+            id = cell + c1;
+            return dot(0.5 * (c1 + c2) - f, normalize(c2 - c1)) * size;
+        }
+
+        // A line of the given half width, its edge softened over about a pixel, and faded to its share of
+        // the pixel once it gets thinner than one so distant joints do not shimmer.
+        float line(float distance, float halfWidth, float pixel)
+        {
+            return (1.0 - smoothstep(halfWidth - pixel, halfWidth + pixel, distance)) * min(1.0, 2.0 * halfWidth / pixel);
+        }
+
+        void main()
+        {
+            vec3 normal = normalize(fragNormal);
+            float width = max(pavingSize.x, 0.001);
+            vec2 tile = vec2(width / max(pavingSize.y, 1.0), max(pavingSize.z, 0.001));
+            vec2 p = vec2(fragTexCoord.x * width, fragTexCoord.y);
+            vec2 slope = fwidth(p);
+            float pixel = max(max(slope.x, slope.y), 0.0001);
+            float halfJoint = 0.5 * pavingLines.x;
+            float trimWidth = pavingLines.y;
+            float glow = pavingLines.z;
+            float cracks = clamp(pavingLines.w, 0.0, 1.0);
+
+            float joint = 0.0;
+            float near = 1.0;
+            vec2 id = vec2(0.0);
+            if (cracks < 1.0)
+            {
+                float d = tileJoint(p, tile, id);
+                joint = (1.0 - cracks) * line(d, halfJoint, pixel);
+                near = min(near, d / tile.x + cracks);
+            }
+            if (cracks > 0.0)
+            {
+                vec2 stone;
+                float d = stoneJoint(p, tile.x, stone);
+                joint = max(joint, cracks * line(d, halfJoint, pixel));
+                near = min(near, d / tile.x + 1.0 - cracks);
+                id = cracks > 0.5 ? stone : id;
+            }
+            // Each stone a shade of its own, a little darker where it meets the joint.
+            float shade = 0.95 + 0.08 * hash2(id).x;
+            shade *= mix(0.9, 1.0, smoothstep(0.0, 0.12, near));
+
+            // The trim stands proud of the stones: they darken where it shades them, its top is lit.
+            float edge = min(p.x, width - p.x);
+            float trim = 1.0 - smoothstep(trimWidth - pixel, trimWidth + pixel, edge);
+            shade *= 1.0 - 0.3 * (1.0 - smoothstep(trimWidth, trimWidth * 1.6 + pixel, edge));
+            joint *= 1.0 - trim;
+
+            vec3 sun = light(vec3(1.0), normal);
+            vec3 stones = colDiffuse.rgb * fragColor.rgb * shade * sun;
+            vec3 joints = jointColor.rgb * mix(sun, vec3(1.0), glow);
+            vec3 color = mix(stones, joints, joint);
+            // Glowing joints spill a little of their light onto the stones beside them, breathing in slow
+            // waves that run down the road.
+            float ember = glow * (0.3 + 0.12 * sin(time * 2.5 - p.y * 0.35));
+            color += jointColor.rgb * ember * (1.0 - smoothstep(0.0, 0.1, near)) * (1.0 - trim);
+            float lip = mix(0.85, 1.08, smoothstep(0.0, trimWidth, edge));
+            vec3 trims = trimColor.rgb * lip * mix(sun, vec3(1.0), glow);
+            color = mix(color, trims, trim);
+            finalColor = vec4(applyFog(color), colDiffuse.a);
+        }
+        """;
+
     private const string OutlineFragmentMain = """
         void main()
         {
@@ -193,6 +317,8 @@ internal static class ShaderSources
         Header + Defines(unlit ? ["UNLIT"] : flat ? ["FLAT"] : []) + FragmentCommon + "\n" + LitFragmentMain;
 
     public static string WaterFragment => Header + FragmentCommon + "\n" + WaterFragmentMain;
+
+    public static string PavedFragment => Header + FragmentCommon + "\n" + PavedFragmentMain;
 
     public static string OutlineFragment => Header + FragmentCommon + "\n" + OutlineFragmentMain;
 

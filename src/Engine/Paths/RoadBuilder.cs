@@ -13,7 +13,8 @@ namespace Engine.Paths;
 /// object, so it moves with it, posed where the path is at the piece's middle, so its own forward axis
 /// is the road's direction there. Neighbouring pieces share their seam's cross-section exactly.
 /// Cross-sections are <c>step</c> apart along the path (and one at the piece's end); UVs run across (u)
-/// and along in units (v).
+/// and along in units (v); a side wall keeps the u of its edge, so what a surface draws at its edges
+/// runs down its sides.
 /// </summary>
 public static class RoadBuilder
 {
@@ -103,19 +104,19 @@ public static class RoadBuilder
             builder.Triangle(l, r, l + 2);
             builder.Triangle(r, r + 2, l + 2);
         }
-        Wall(builder, left, up, along, thickness, right);
-        Wall(builder, right, up, along, thickness, left);
+        Wall(builder, left, up, along, thickness, right, 0f);
+        Wall(builder, right, up, along, thickness, left, 1f);
         return builder.Build("Road", flat: false);
     }
 
-    private static void Wall(MeshBuilder builder, Vector3[] edge, Vector3[] up, float[] along, float thickness, Vector3[] otherEdge)
+    private static void Wall(MeshBuilder builder, Vector3[] edge, Vector3[] up, float[] along, float thickness, Vector3[] otherEdge, float u)
     {
         var first = builder.VertexCount;
         for (var i = 0; i < edge.Length; i++)
         {
             var normal = Vector3.Normalize(edge[i] - otherEdge[i]);
-            builder.Add(edge[i], normal, new Vector2(0f, along[i]));
-            builder.Add(edge[i] - up[i] * thickness, normal, new Vector2(1f, along[i]));
+            builder.Add(edge[i], normal, new Vector2(u, along[i]));
+            builder.Add(edge[i] - up[i] * thickness, normal, new Vector2(u, along[i]));
         }
         for (var i = 0; i < edge.Length - 1; i++)
         {

@@ -7,8 +7,8 @@ namespace Engine.Rendering;
 /// <summary>
 /// Merges static renderers into chunks. Members whose materials differ only in "_Color" (plain opaque
 /// lit or unlit) share a chunk: their colour is baked into the vertex colours, since under software GL
-/// every draw call counts. The most recent batches are kept by signature (meshes, materials and their
-/// versions, layers and poses relative to the root), so a level rebuilt from the same template gets
+/// every draw call counts. The most recent batches are kept by signature (meshes, materials and the
+/// versions of baked ones, layers and poses relative to the root), so a level rebuilt from the same template gets
 /// the same merged meshes without merging again and without new uploads.
 /// </summary>
 internal static class StaticBatcher
@@ -20,6 +20,8 @@ internal static class StaticBatcher
     public const int MaxChunkVertices = 65535;
 
     private const int CachedBatches = 8;
+
+    private const int NotBaked = -1;
 
     [ThreadStatic] private static List<StaticBatch>? cache;
 
@@ -61,7 +63,10 @@ internal static class StaticBatcher
                 continue;
             }
             var material = member.SharedMaterial ?? DefaultMaterial;
-            keys.Add(new StaticMemberKey(mesh, mesh.Version, material, material.Version, member.SceneObject.Layer, member.DrawMatrix * rootInverse));
+            // Only baked colours are in the merged meshes: other materials are read when drawn, so their
+            // changes (a road blending to another look) need no new merge.
+            var version = material.IsPlainColor ? material.Version : NotBaked;
+            keys.Add(new StaticMemberKey(mesh, mesh.Version, material, version, member.SceneObject.Layer, member.DrawMatrix * rootInverse));
         }
         return [.. keys];
     }

@@ -8,7 +8,7 @@ namespace Engine.Rendering;
 /// and layer into a few large meshes in this root's space, split by area so the camera can still cull
 /// them. The root itself may move. Rebuilding the same content (a level made again from its template)
 /// reuses the merged meshes. Adding, removing or giving a member another mesh or material, or changing
-/// a material's colour, rebuilds on the next frame drawn, so things that move, change or vanish in
+/// a baked colour, rebuilds on the next frame drawn (other materials are read as they are drawn), so things that move, change or vanish in
 /// play (coins, gates) set <see cref="Renderer.BatchStatically"/> off or live outside the root.
 /// </summary>
 public sealed class StaticGeometry : Behaviour

@@ -128,6 +128,8 @@ public static class GameScene
         manager._angelWaterColor = Palette.AngelWater;
         manager._devilishWaterColor = Palette.DevilWater;
         manager._firstWaterMaterial = sea.SharedMaterial;
+        manager._angelRoadLook = AngelRoad;
+        manager._devilishRoadLook = DevilRoad;
         manager._angelCoinSprite = UiKit.Sprites.AngelCoin;
         manager._demonCoinSprite = UiKit.Sprites.DevilCoin;
         manager._levelText = progress.LevelNumberText is { } barLevel ? [startPage.LevelNumber, loseLevel, barLevel] : [startPage.LevelNumber, loseLevel];
@@ -152,6 +154,12 @@ public static class GameScene
 
     /// <summary>The neutral sky, a little paler towards the horizon so the fog meets it without a seam.</summary>
     private static Color StartFog => Color.Lerp(Palette.Sky, Palette.AngelFog, 0.15f);
+
+    /// <summary>Cream-white tiles set in gold with a gold trim.</summary>
+    private static PavingLook AngelRoad => new(Palette.Cream, Palette.Gold, Palette.Gold, 0.1f, 0f);
+
+    /// <summary>Dark maroon flagstones whose cracks and edge glow crimson.</summary>
+    private static PavingLook DevilRoad => new(Palette.Maroon, Palette.Ember, Palette.Crimson, 1f, 1f);
 
     /// <summary>Every level starts at the origin facing +z; the island behind that line keeps the start page from opening on bare sea.</summary>
     private static void StartIsland()

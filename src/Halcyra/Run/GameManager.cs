@@ -21,7 +21,7 @@ namespace Halcyra.Run;
 /// <item>Persisted values (level, money, keys) are read and written through the data container at the moment
 /// of use; the level's money and keys live here and are zeroed at every restart.</item>
 /// <item>Keys picked up in a level are stored only by <see cref="NextLevel"/>, so a lost level loses them.</item>
-/// <item>The world's look (fog, sky, water) blends towards the start gate's choice and is put back at once
+/// <item>The world's look (fog, sky, water, the level's road) blends towards the start gate's choice and is put back at once
 /// by every restart.</item>
 /// </list>
 /// </summary>
@@ -60,6 +60,8 @@ public sealed class GameManager : Behaviour
     [Serialized] public Color _angelWaterColor;
     [Serialized] public Color _devilishWaterColor;
     [Serialized] public Material? _firstWaterMaterial;
+    [Serialized] public PavingLook _angelRoadLook;
+    [Serialized] public PavingLook _devilishRoadLook;
     [Serialized] public Sprite? _angelCoinSprite;
     [Serialized] public Sprite? _demonCoinSprite;
     [Serialized] public Image? _finishRewardableCoinImage;
@@ -330,23 +332,24 @@ public sealed class GameManager : Behaviour
         switch (index)
         {
             case 1:
-                UpdateEnvironment(_angelColor, _angelWaterColor);
+                UpdateEnvironment(_angelColor, _angelWaterColor, _angelRoadLook);
                 break;
             case 0:
-                UpdateEnvironment(_devilishColor, _devilishWaterColor);
+                UpdateEnvironment(_devilishColor, _devilishWaterColor, _devilishRoadLook);
                 break;
             default:
-                UpdateEnvironment(_startFogColor, _startFirstColor);
+                UpdateEnvironment(_startFogColor, _startFirstColor, CurrentRoadLook()?.Neutral);
                 break;
         }
     }
 
     /// <summary>
     /// Each frame moves the colours a small share of the remaining way, so after the blend they are close to
-    /// the targets, not on them.
+    /// the targets, not on them. The current level's road blends the same way towards its look, when given one.
     /// </summary>
-    public void UpdateEnvironment(Color fogColor, Color waterColor)
+    public void UpdateEnvironment(Color fogColor, Color waterColor, PavingLook? roadLook = null)
     {
+        var road = CurrentRoadLook();
         _colorTween.Kill();
         _colorTween = Tween.Float(0f, 1f, ColorBlendSeconds, _ =>
         {
@@ -361,8 +364,15 @@ public sealed class GameManager : Behaviour
             {
                 _firstWaterMaterial.SetColor(WaterColorProperty, Color.Lerp(_firstWaterMaterial.GetColor(WaterColorProperty), waterColor, t));
             }
+            if (roadLook is { } target)
+            {
+                road?.BlendTowards(target, t);
+            }
         });
     }
+
+    private RoadLook? CurrentRoadLook() =>
+        _levelManager?.CurrentLevel is { } level && level.Exists() ? level.GetComponentInChildren<RoadLook>() : null;
 
     /// <summary>Opens the view for the finish arena and the flight zone behind it.</summary>
     public void IncreaseFogDistance()

@@ -86,6 +86,45 @@ public class StaticGeometryTests
     }
 
     [Fact]
+    public void Changing_a_material_drawn_as_it_is_needs_no_new_merge_now_or_when_the_level_is_rebuilt()
+    {
+        using var runner = new HeadlessRunner();
+        var road = new Material(ShaderNames.Paved);
+        var look = new PavingLook(Color.White, Color.Gray, Color.Gray, 0f, 0f);
+        look.ApplyTo(road);
+        var template = BuildLevelTemplate(road, road, 6);
+        var first = SceneObject.Instantiate(template);
+        var chunks = first.GetComponent<StaticGeometry>()!.Chunks.ToArray();
+        var merges = StaticBatcher.MergesDone;
+
+        (look with { Cracks = 1f, Joint = Color.Red }).ApplyTo(road);
+        Assert.Equal(chunks, first.GetComponent<StaticGeometry>()!.Chunks);
+        first.DestroyImmediate();
+        look.ApplyTo(road);
+        var second = SceneObject.Instantiate(template);
+
+        Assert.Equal(chunks.Select(c => c.Mesh), second.GetComponent<StaticGeometry>()!.Chunks.Select(c => c.Mesh));
+        Assert.Equal(merges, StaticBatcher.MergesDone);
+        Assert.Same(road, chunks.Single().Material);
+    }
+
+    [Fact]
+    public void A_material_that_becomes_bakeable_is_merged_again_with_its_colour()
+    {
+        using var runner = new HeadlessRunner();
+        var stone = new Material(ShaderNames.Paved) { Color = Color.Red };
+        var level = SceneObject.Instantiate(BuildLevelTemplate(stone, stone, 2));
+        var geometry = level.GetComponent<StaticGeometry>()!;
+        Assert.Same(stone, geometry.Chunks.Single().Material);
+
+        stone.ShaderName = ShaderNames.Lit;
+        geometry.MarkDirty();
+
+        Assert.NotSame(stone, geometry.Chunks.Single().Material);
+        Assert.All(geometry.Chunks.Single().Mesh.Colors, c => Assert.Equal(Color.Red, c));
+    }
+
+    [Fact]
     public void Removing_a_member_rebuilds_without_it()
     {
         using var runner = new HeadlessRunner();

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Paths;
 using Engine.Physics;
+using Engine.Rendering;
 using Halcyra.Assets.Levels;
 using Halcyra.Content;
 using Halcyra.Run;
@@ -33,6 +34,18 @@ public class LevelBuilderTests
         Assert.NotNull(road);
         Assert.Equal(Layers.Road, road.SceneObject.Layer);
         Assert.NotNull(road.SceneObject.GetComponent<StripCollider>());
+        // Paved: four tiles across the 8-unit road in the level's own colour, joints and trim a little darker.
+        var paving = road.SceneObject.GetComponent<MeshRenderer>()!.SharedMaterial!;
+        Assert.Equal(ShaderNames.Paved, paving.ShaderName);
+        var layout = PavingLayout.Of(paving);
+        Assert.Equal((8f, 4f), (layout.Width, layout.TilesAcross));
+        Assert.True(layout.TileLength > 0f && layout.JointWidth > 0f && layout.TrimWidth > 0f, $"{layout}");
+        var look = level.Transform.Find("Path")!.SceneObject.GetComponent<RoadLook>()!;
+        Assert.Same(paving, look._material);
+        Assert.Equal(look.Neutral, PavingLook.Of(paving));
+        Assert.Equal(LevelPalette.Road, look.Neutral.Stone);
+        Assert.True(look.Neutral.Joint.G < LevelPalette.Road.G && look.Neutral.Trim.G < LevelPalette.Road.G, $"{look.Neutral}");
+        Assert.Equal((0f, 0f), (look.Neutral.Glow, look.Neutral.Cracks));
 
         // Along +X the right-hand side is −Z.
         AssertNear(new Vector3(30f, 0f, -2f), level.Transform.Find("Placements/Marker")!.Position);

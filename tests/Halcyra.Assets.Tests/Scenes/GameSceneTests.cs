@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Rendering;
 using Halcyra.Assets.Levels;
 using Halcyra.Assets.Scenes;
 using Halcyra.Run;
@@ -59,6 +60,8 @@ public sealed class GameSceneTests : IDisposable
         var manager = GameManager.Instance!;
         var character = manager.Character!;
         var gates = manager.LevelManager!.CurrentLevel!._gates;
+        var road = manager.LevelManager.CurrentLevel.GetComponentInChildren<RoadLook>()!;
+        Assert.Equal(road.Neutral, PavingLook.Of(road._material!));
 
         runner.Input.Press(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.4f));
         Assert.True(runner.StepUntil(() => gates.All(g => !g.SceneObject.ActiveSelf), 600), "she walked through without picking a side");
@@ -68,7 +71,17 @@ public sealed class GameSceneTests : IDisposable
         var angelic = picked._type == LevelType.Good;
         Assert.Equal(angelic, character.AngelParticle!.IsPlaying);
         Assert.Equal(!angelic, character.DaemonParticle!.IsPlaying);
+        runner.Step(60);
+        var side = angelic ? manager._angelRoadLook : manager._devilishRoadLook;
+        var now = PavingLook.Of(road._material!);
+        Assert.True(Apart(now, side) < 0.9f * Apart(road.Neutral, side), $"the road's look is {now}");
     }
+
+    private static float Apart(PavingLook a, PavingLook b) =>
+        Vector4.Distance(Channels(a.Stone), Channels(b.Stone)) + Vector4.Distance(Channels(a.Joint), Channels(b.Joint))
+        + Vector4.Distance(Channels(a.Trim), Channels(b.Trim)) + MathF.Abs(a.Glow - b.Glow) + MathF.Abs(a.Cracks - b.Cracks);
+
+    private static Vector4 Channels(Engine.Mathematics.Color c) => new(c.R, c.G, c.B, c.A);
 
     [Fact]
     public void A_lost_run_restarts_from_the_lose_screen_button_back_on_the_start_page()

@@ -128,6 +128,35 @@ public sealed class GameManagerTests
         Assert.Equal(reached, scene.Render.FogColor);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(0)]
+    public void A_side_blends_the_roads_look_with_the_fog_and_a_restart_gives_the_level_its_own_look_back(int side)
+    {
+        using var scene = new GameSceneFixture().Started();
+        Assert.Equal(GameSceneFixture.NeutralRoad, scene.RoadLook);
+        var target = side == 1 ? GameSceneFixture.AngelRoad : GameSceneFixture.DevilRoad;
+        scene.Manager.ChangeEnvironment(side);
+
+        scene.Run.Runner.Step();
+        var share = HeadlessPlatform.FrameSeconds * 0.5f;
+        AssertClose(PavingLook.Lerp(GameSceneFixture.NeutralRoad, target, share), scene.RoadLook);
+        scene.Run.Runner.Step(330);
+        var left = (target.Joint.R - scene.RoadLook.Joint.R) / (target.Joint.R - GameSceneFixture.NeutralRoad.Joint.R);
+        Assert.InRange(left, 0.06f, 0.10f);
+
+        scene.Manager.ChangeEnvironment(2);
+        var reached = scene.RoadLook;
+        scene.Run.Runner.Step();
+        AssertClose(PavingLook.Lerp(reached, GameSceneFixture.NeutralRoad, share), scene.RoadLook);
+
+        scene.Manager.ChangeEnvironment(side);
+        scene.Run.Runner.Step(30);
+        scene.Manager.RestartLevel();
+        scene.Run.Runner.Step(30);
+        Assert.Equal(GameSceneFixture.NeutralRoad, scene.RoadLook);
+    }
+
     [Fact]
     public void A_second_choice_kills_the_first_blend_and_goes_on_from_the_colours_reached()
     {
@@ -359,6 +388,15 @@ public sealed class GameManagerTests
         scene.Run.Runner.Step(60);
         Assert.Equal(manager._daemonMoneyPanel._startPositionX, manager._daemonMoneyPanel._visual.AnchoredPosition.X, 2);
         Assert.Equal(manager._angelMoneyPanel._hidePositionX, manager._angelMoneyPanel._visual.AnchoredPosition.X, 2);
+    }
+
+    private static void AssertClose(PavingLook expected, PavingLook actual)
+    {
+        AssertClose(expected.Stone, actual.Stone);
+        AssertClose(expected.Joint, actual.Joint);
+        AssertClose(expected.Trim, actual.Trim);
+        Assert.Equal(expected.Glow, actual.Glow, 4);
+        Assert.Equal(expected.Cracks, actual.Cracks, 4);
     }
 
     private static void AssertClose(Color expected, Color actual)

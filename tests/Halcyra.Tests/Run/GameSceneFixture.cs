@@ -14,7 +14,7 @@ namespace Halcyra.Tests.Run;
 
 /// <summary>
 /// The run controller with its pages, camera rig, water, the input service and a one-level catalogue whose
-/// level runs 40 units straight along +z over a flat road (kept in the scene), not yet started; optionally with the character.
+/// level runs 40 units straight along +z over a flat road (kept in the scene) with a paved look, not yet started; optionally with the character.
 /// </summary>
 internal sealed class GameSceneFixture : IDisposable
 {
@@ -25,13 +25,18 @@ internal sealed class GameSceneFixture : IDisposable
     public static readonly Color AngelWater = new(0.6f, 0.9f, 1f, 1f);
     public static readonly Color DevilWater = new(0.3f, 0f, 0f, 1f);
 
+    public static readonly PavingLook NeutralRoad = new(new Color(0.9f, 0.85f, 0.8f, 1f), new Color(0.8f, 0.75f, 0.7f, 1f), new Color(0.7f, 0.7f, 0.7f, 1f), 0f, 0f);
+    public static readonly PavingLook AngelRoad = new(Color.White, new Color(1f, 0.8f, 0.3f, 1f), new Color(1f, 0.8f, 0.3f, 1f), 0.1f, 0f);
+    public static readonly PavingLook DevilRoad = new(new Color(0.3f, 0.1f, 0.15f, 1f), Color.Red, Color.Red, 1f, 1f);
+
     public const float PathLength = 40f;
 
     public GameSceneFixture(bool withCharacter = false)
     {
         Run = new RunFixture();
         new SceneObject("Input").AddComponent<InputController>();
-        Run.Runner.World.Resources.Register(LevelManager.LevelResourcePath + "1", LevelTemplate());
+        Road = new Material(ShaderNames.Paved, "Road");
+        Run.Runner.World.Resources.Register(LevelManager.LevelResourcePath + "1", LevelTemplate(Road));
         // In the scene, not the template: copies do not keep collider sizes yet.
         var road = new SceneObject("Road") { Layer = Layers.Road };
         road.Transform.Position = new Vector3(0f, -0.5f, 0f);
@@ -59,6 +64,8 @@ internal sealed class GameSceneFixture : IDisposable
         Manager._devilishColor = DevilFog;
         Manager._angelWaterColor = AngelWater;
         Manager._devilishWaterColor = DevilWater;
+        Manager._angelRoadLook = AngelRoad;
+        Manager._devilishRoadLook = DevilRoad;
         var canvas = UiObjects.CreateCanvas("Canvas").Transform;
         Manager._moneyPanel = MoneyPanelView.BuildLevelMoney(canvas);
         Manager._angelMoneyPanel = MoneyPanelView.BuildAngelMoney(canvas);
@@ -81,6 +88,11 @@ internal sealed class GameSceneFixture : IDisposable
 
     public Material Water { get; }
 
+    /// <summary>The level's road material, shared by every copy of the level as the built levels share theirs.</summary>
+    public Material Road { get; }
+
+    public PavingLook RoadLook => PavingLook.Of(Road);
+
     public Character Character => Manager.Character!;
 
     public ManualPathFollower Follower => Manager.LevelManager!.CurrentLevel!.ManualPathFollower!;
@@ -98,12 +110,15 @@ internal sealed class GameSceneFixture : IDisposable
 
     public void Dispose() => Run.Dispose();
 
-    private static Level LevelTemplate()
+    private static Level LevelTemplate(Material road)
     {
         var root = SceneObject.CreateTemplate("Level1");
         var level = root.AddComponent<Level>();
         var path = new SceneObject("Path", root.Transform).AddComponent<SplinePath>();
         path.Path = new BezierPath([Vector3.Zero, new Vector3(0f, 0f, PathLength)]);
+        var look = path.SceneObject.AddComponent<RoadLook>();
+        look._material = road;
+        look._neutral = NeutralRoad;
         var follower = new SceneObject("Follower", root.Transform).AddComponent<ManualPathFollower>();
         follower.splinePath = path;
         level._manualPathFollower = follower;
