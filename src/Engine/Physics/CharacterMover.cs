@@ -9,8 +9,9 @@ namespace Engine.Physics;
 /// after each one pushes the capsule out of every solid collider it reaches. Out of a wall it is pushed
 /// along the wall's normal, so the rest of the motion slides along it; out of ground no steeper than
 /// <see cref="SlopeLimit"/> it is lifted straight up, so standing on a slope does not slide and a downward
-/// push each frame keeps it on the surface. Triggers never block it. While disabled, setting the transform
-/// teleports it.
+/// push each frame keeps it on the surface. Once it stands, the part of that push which could only sink it
+/// and lift it back is skipped, unless the move walks it off an edge. Triggers never block it. While
+/// disabled, setting the transform teleports it.
 /// </summary>
 public sealed class CharacterMover : CapsuleCollider
 {
@@ -64,11 +65,21 @@ public sealed class CharacterMover : CapsuleCollider
         world.Gather(reach, obstacles, includeTriggers: false, includeMovers: false);
         var groundCos = MathF.Cos(slopeLimit * (MathF.PI / 180f));
         var grounded = false;
+        var replanned = false;
         var position = start;
         for (var s = 0; s < steps; s++)
         {
             position += step;
-            grounded |= Resolve(ref position, toBottom, toTop, radius, groundCos);
+            var stood = Resolve(ref position, toBottom, toTop, radius, groundCos);
+            grounded |= stood;
+            if (stood && !replanned && s + 1 < steps)
+            {
+                replanned = true;
+                if (TryWalkOnGround(ref position, step * (steps - s - 1), toBottom, toTop, radius, groundCos))
+                {
+                    break;
+                }
+            }
         }
         obstacles.Clear();
         IsGrounded = grounded;
@@ -78,6 +89,37 @@ public sealed class CharacterMover : CapsuleCollider
         {
             t.Position = position;
         }
+    }
+
+    /// <summary>
+    /// Covers the rest of a move that has stood on ground in as few radius-long steps as its sideways part
+    /// needs. Pressing down further than ground at the slope limit could fall away (plus half a radius, so
+    /// every step still presses into it) only lifts the capsule back to where it stands, so that part is
+    /// dropped. A step that leaves the ground is walking off an edge, where the dropped push is a real fall:
+    /// the position is left as it was and false returned, so the caller finishes in the original steps.
+    /// </summary>
+    private bool TryWalkOnGround(ref Vector3 position, Vector3 rest, Vector3 toBottom, Vector3 toTop, float radius, float groundCos)
+    {
+        var sideways = new Vector3(rest.X, 0f, rest.Z);
+        var pressLimit = sideways.Length() * MathF.Sqrt(1f - groundCos * groundCos) / groundCos + radius * 0.5f;
+        if (-rest.Y <= pressLimit)
+        {
+            return false;
+        }
+        var walk = sideways - new Vector3(0f, pressLimit, 0f);
+        var steps = (int)MathF.Ceiling(walk.Length() / radius);
+        var step = walk / steps;
+        var walked = position;
+        for (var s = 0; s < steps; s++)
+        {
+            walked += step;
+            if (!Resolve(ref walked, toBottom, toTop, radius, groundCos))
+            {
+                return false;
+            }
+        }
+        position = walked;
+        return true;
     }
 
     /// <summary>Pushes the capsule out of what it reaches; true when it stands on ground.</summary>
