@@ -67,6 +67,9 @@ public sealed class GameManager : Behaviour
     [Serialized] public List<Text> _levelText = [];
     private GameState _gameState;
     private TweenHandle _colorTween;
+    private Color _blendFogColor;
+    private Color _blendWaterColor;
+    private Action<float>? _blendStep;
     private TweenHandle _fogTween;
     private Color _startFirstColor;
     private int _keysForLevel;
@@ -348,20 +351,25 @@ public sealed class GameManager : Behaviour
     public void UpdateEnvironment(Color fogColor, Color waterColor)
     {
         _colorTween.Kill();
-        _colorTween = Tween.Float(0f, 1f, ColorBlendSeconds, _ =>
+        _blendFogColor = fogColor;
+        _blendWaterColor = waterColor;
+        // One step made once: the blend starts as she passes a gate, and that frame should allocate nothing.
+        _colorTween = Tween.Float(0f, 1f, ColorBlendSeconds, _blendStep ??= _ => BlendEnvironmentStep());
+    }
+
+    private void BlendEnvironmentStep()
+    {
+        var t = MathX.Clamp01(Time.DeltaTime * 0.5f);
+        if (Camera.Main is { } main)
         {
-            var t = MathX.Clamp01(Time.DeltaTime * 0.5f);
-            if (Camera.Main is { } main)
-            {
-                main.BackgroundColor = Color.Lerp(main.BackgroundColor, fogColor, t);
-            }
-            var render = RenderSettings.Current;
-            render.FogColor = Color.Lerp(render.FogColor, fogColor, t);
-            if (_firstWaterMaterial is not null)
-            {
-                _firstWaterMaterial.SetColor(WaterColorProperty, Color.Lerp(_firstWaterMaterial.GetColor(WaterColorProperty), waterColor, t));
-            }
-        });
+            main.BackgroundColor = Color.Lerp(main.BackgroundColor, _blendFogColor, t);
+        }
+        var render = RenderSettings.Current;
+        render.FogColor = Color.Lerp(render.FogColor, _blendFogColor, t);
+        if (_firstWaterMaterial is not null)
+        {
+            _firstWaterMaterial.SetColor(WaterColorProperty, Color.Lerp(_firstWaterMaterial.GetColor(WaterColorProperty), _blendWaterColor, t));
+        }
     }
 
     /// <summary>Opens the view for the finish arena and the flight zone behind it.</summary>
