@@ -117,6 +117,22 @@ public class PhysicsBench
         physics.PhysicsStep();
     }
 
+    /// <summary>
+    /// Every mover takes one frame's move as the game gives her: a walk (in circles, so she stays on the road)
+    /// plus the game's fixed 9.81 m press down, which a mover standing on the road must not spend in
+    /// radius-long steps.
+    /// </summary>
+    [Benchmark]
+    public void PressedDownMoves()
+    {
+        step++;
+        for (var i = 0; i < movers.Count; i++)
+        {
+            var angle = (step + i * 7) * 0.06f;
+            movers[i].Move(new Vector3(MathF.Cos(angle) * 0.13f, -9.81f, MathF.Sin(angle) * 0.13f));
+        }
+    }
+
     /// <summary>A ground probe: straight down onto the Road layer.</summary>
     [Benchmark]
     public bool RaycastDownToRoad()

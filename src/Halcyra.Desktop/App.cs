@@ -61,23 +61,46 @@ public sealed class App(LaunchOptions options, string dataFolder)
         return Program.ExitOk;
     }
 
-    /// <summary>Plays until the run ends (or the frame cap); a loss, or a run that never ends without a cap given, is the bot's failure.</summary>
+    /// <summary>
+    /// Plays until the run ends (or the frame cap); a loss, or a run that never ends without a cap given, is
+    /// the bot's failure. The speed is given twice: for the whole process from the scene's start, and for the
+    /// run alone, from the frame of the press on the start page to its end, which start-up does not dilute.
+    /// </summary>
     private int RunAutoplayHeadless(GameHost host, AutoplayBot bot)
     {
         var cap = Options.Frames ?? AutoplayFrameCap;
+        var clock = host.World.Clock;
         var frames = 0;
         var started = Stopwatch.GetTimestamp();
+        long? runStarted = null;
+        var runStartedAt = 0f;
         while (frames < cap && bot.Outcome is null)
         {
+            var frameStarted = Stopwatch.GetTimestamp();
+            var frameStartedAt = clock.UnscaledElapsed;
             host.RunFrame();
             frames++;
+            if (runStarted is null && GameManager.Instance?.GameState == GameState.Gameplay)
+            {
+                runStarted = frameStarted;
+                runStartedAt = frameStartedAt;
+            }
         }
         var wall = Stopwatch.GetElapsedTime(started).TotalSeconds;
-        var simulated = host.World.Clock.UnscaledElapsed;
-        Log.Info($"{ResultLine(bot)}; {frames} frames, {simulated:0.0} s simulated in {wall:0.00} s wall ({simulated / Math.Max(wall, 1e-9):0}× real time)");
+        var simulated = clock.UnscaledElapsed;
+        var line = $"{ResultLine(bot)}; {frames} frames, {simulated:0.0} s simulated in {wall:0.00} s wall ({Speed(simulated, wall)})";
+        if (runStarted is { } runStart && bot.Outcome is not null)
+        {
+            var runWall = Stopwatch.GetElapsedTime(runStart).TotalSeconds;
+            var runSimulated = simulated - runStartedAt;
+            line += $"; the run itself {runSimulated:0.0} s in {runWall:0.00} s ({Speed(runSimulated, runWall)})";
+        }
+        Log.Info(line);
         var failed = bot.Outcome is null ? Options.Frames is null : bot.Outcome.State == GameState.Lose;
         return failed ? Program.ExitAutoplayFailed : Program.ExitOk;
     }
+
+    private static string Speed(double simulated, double wall) => string.Create(CultureInfo.InvariantCulture, $"{simulated / Math.Max(wall, 1e-9):0}× real time");
 
     private AutoplayBot? Bot() => Options.Autoplay is { } side ? new AutoplayBot(side) : null;
 

@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+
 namespace EndToEnd;
 
 /// <summary>The executable's headless autoplay: one result line, the exit code saying whether the bot did its job.</summary>
@@ -20,7 +23,12 @@ public sealed class AutoplayProcessTests : IDisposable
 
         Assert.True(exitCode == 0, output);
         var line = Assert.Single(output.Split('\n'), l => l.Contains("Autoplay good, level 1:"));
-        Assert.Matches(@"Win, moral 0\.\d{3}, Paradise, (flew ×\d+|no flight); \d+ frames, [\d.]+ s simulated in [\d.]+ s wall \(\d+× real time\)", line);
+        var result = Regex.Match(line, @"Win, moral 0\.\d{3}, Paradise, (flew ×\d+|no flight); \d+ frames, ([\d.]+) s simulated in ([\d.]+) s wall \(\d+× real time\); the run itself ([\d.]+) s in ([\d.]+) s \(\d+× real time\)");
+        Assert.True(result.Success, line);
+        double Figure(int group) => double.Parse(result.Groups[group].Value, CultureInfo.InvariantCulture);
+        // The run starts at the press on the start page, after the boot and the scene's start.
+        Assert.InRange(Figure(4), 1.0, Figure(2));
+        Assert.InRange(Figure(5), 0.0, Figure(3));
     }
 
     [Fact]
@@ -30,6 +38,7 @@ public sealed class AutoplayProcessTests : IDisposable
 
         Assert.True(exitCode == 0, output);
         Assert.Contains("Autoplay evil, level 2: the run did not end, state Gameplay; 300 frames", output);
+        Assert.DoesNotContain("the run itself", output);
     }
 
     [Fact]

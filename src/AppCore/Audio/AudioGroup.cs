@@ -2,12 +2,24 @@ using Engine.Audio;
 
 namespace AppCore.Audio;
 
-/// <summary>A named group of streams sharing one settings layer. Lookups with no argument give nothing.</summary>
-public sealed class AudioGroup(string id) : IAudioGroup
+/// <summary>
+/// A named group of streams sharing one settings layer. Lookups with no argument give nothing. The group
+/// passes its layer's changes to its streams itself, so a pooled stream joining and leaving a group on every
+/// sound does not rebuild the layer's event subscriptions each time.
+/// </summary>
+public sealed class AudioGroup : IAudioGroup
 {
-    private readonly string _id = id;
+    private readonly string _id;
     private readonly List<IAudioStream> _streams = [];
     private readonly AudioSettingsLayer _settings = new();
+
+    public AudioGroup(string id)
+    {
+        _id = id;
+        _settings.OnVolumeChanged += _ => ForEachStream(static s => s.ApplyVolume());
+        _settings.OnMute += _ => ForEachStream(static s => s.ApplyMute());
+        _settings.OnPause += _ => ForEachStream(static s => s.ApplyPause());
+    }
 
     public string ID => _id;
 
@@ -32,4 +44,15 @@ public sealed class AudioGroup(string id) : IAudioGroup
 
     public IAudioStream[]? GetStreamsByClip(string? clipName) =>
         clipName is null ? null : [.. _streams.Where(s => s.Clip is { } clip && clip.Name == clipName)];
+
+    private void ForEachStream(Action<AudioStream> apply)
+    {
+        for (var i = 0; i < _streams.Count; i++)
+        {
+            if (_streams[i] is AudioStream stream)
+            {
+                apply(stream);
+            }
+        }
+    }
 }

@@ -22,9 +22,26 @@ public sealed partial class AudioStream : Behaviour, IAudioStream
     private readonly AudioSettingsLayer _settings = new();
     private IAudioGroup? _group;
     private OverrideAudioSettingsFlag _overrideGroupFlags;
-    private readonly List<Action?> _onComplete = [];
+    private List<Action?> _onComplete = [];
+    private List<Action?> _completing = [];
     private IAudioSettingsLayer? followedMaster;
     private bool followingOwn;
+
+    /// <summary>The pool's completion action for this stream, once it has been pooled.</summary>
+    internal Action? ReturnToPool;
+
+    // Made once: a method group would make a new delegate on every subscribe and unsubscribe, and a pooled
+    // stream does both every time it plays.
+    private readonly Action<float> onVolume;
+    private readonly Action<bool> onMute;
+    private readonly Action<bool> onPause;
+
+    public AudioStream()
+    {
+        onVolume = _ => ApplyVolume();
+        onMute = _ => ApplyMute();
+        onPause = _ => ApplyPause();
+    }
 
     public string? ID
     {
@@ -146,6 +163,10 @@ public sealed partial class AudioStream : Behaviour, IAudioStream
 
     internal void ChangeGroup(IAudioGroup? group)
     {
+        if (group == _group)
+        {
+            return;
+        }
         LeaveGroup();
         _group = group;
         if (group is null)
@@ -153,9 +174,6 @@ public sealed partial class AudioStream : Behaviour, IAudioStream
             return;
         }
         (group as AudioGroup)?.Add(this);
-        group.Settings.OnVolumeChanged += OnGroupVolume;
-        group.Settings.OnMute += OnGroupMute;
-        group.Settings.OnPause += OnGroupPause;
     }
 
     internal void FollowOwnAndMaster()
@@ -163,24 +181,24 @@ public sealed partial class AudioStream : Behaviour, IAudioStream
         if (!followingOwn)
         {
             followingOwn = true;
-            _settings.OnVolumeChanged += OnLayerVolume;
-            _settings.OnMute += OnLayerMute;
-            _settings.OnPause += OnLayerPause;
+            _settings.OnVolumeChanged += onVolume;
+            _settings.OnMute += onMute;
+            _settings.OnPause += onPause;
         }
         var master = AudioSettingsManager.Instance?.Settings;
         if (master is not null && followedMaster != master)
         {
             UnfollowMaster();
             followedMaster = master;
-            master.OnVolumeChanged += OnLayerVolume;
-            master.OnMute += OnLayerMute;
-            master.OnPause += OnLayerPause;
+            master.OnVolumeChanged += onVolume;
+            master.OnMute += onMute;
+            master.OnPause += onPause;
         }
     }
 
+    /// <summary>Keeps following its own layer and the master, which stay the same, so going back to the pool does not churn their events.</summary>
     internal void ResetStream()
     {
-        UnfollowOwnAndMaster();
         LeaveGroup();
         _pause = false;
         _id = null;
@@ -205,21 +223,30 @@ public sealed partial class AudioStream : Behaviour, IAudioStream
 
     private void RunCompletion()
     {
-        if (_onComplete.Count == 0)
+        // The actions run from a second list, as the first one (the pool's return) resets the stream and
+        // clears the list it would otherwise be read from.
+        if (_onComplete.Count == 0 || _completing.Count > 0)
         {
             return;
         }
-        var actions = _onComplete.ToArray();
-        foreach (var action in actions)
+        (_completing, _onComplete) = (_onComplete, _completing);
+        try
         {
-            action?.Invoke();
+            for (var i = 0; i < _completing.Count; i++)
+            {
+                _completing[i]?.Invoke();
+            }
         }
-        _onComplete.Clear();
+        finally
+        {
+            _completing.Clear();
+            _onComplete.Clear();
+        }
     }
 
     private bool FollowsGroup(OverrideAudioSettingsFlag aspect) => _group is not null && !_overrideGroupFlags.HasFlag(aspect);
 
-    private void ApplyVolume()
+    internal void ApplyVolume()
     {
         if (_source is null)
         {
@@ -233,7 +260,7 @@ public sealed partial class AudioStream : Behaviour, IAudioStream
         _source.Volume = volume;
     }
 
-    private void ApplyMute()
+    internal void ApplyMute()
     {
         if (_source is null)
         {
@@ -243,7 +270,7 @@ public sealed partial class AudioStream : Behaviour, IAudioStream
             || (FollowsGroup(OverrideAudioSettingsFlag.Mute) && _group!.Settings.Mute);
     }
 
-    private void ApplyPause()
+    internal void ApplyPause()
     {
         _pause = _settings.Pause || followedMaster?.Pause == true
             || (FollowsGroup(OverrideAudioSettingsFlag.Pause) && _group!.Settings.Pause);
@@ -261,27 +288,12 @@ public sealed partial class AudioStream : Behaviour, IAudioStream
         }
     }
 
-    private void OnLayerVolume(float _) => ApplyVolume();
-
-    private void OnLayerMute(bool _) => ApplyMute();
-
-    private void OnLayerPause(bool _) => ApplyPause();
-
-    private void OnGroupVolume(float _) => ApplyVolume();
-
-    private void OnGroupMute(bool _) => ApplyMute();
-
-    private void OnGroupPause(bool _) => ApplyPause();
-
     private void LeaveGroup()
     {
         if (_group is not { } group)
         {
             return;
         }
-        group.Settings.OnVolumeChanged -= OnGroupVolume;
-        group.Settings.OnMute -= OnGroupMute;
-        group.Settings.OnPause -= OnGroupPause;
         (group as AudioGroup)?.Remove(this);
         _group = null;
     }
@@ -291,9 +303,9 @@ public sealed partial class AudioStream : Behaviour, IAudioStream
         if (followingOwn)
         {
             followingOwn = false;
-            _settings.OnVolumeChanged -= OnLayerVolume;
-            _settings.OnMute -= OnLayerMute;
-            _settings.OnPause -= OnLayerPause;
+            _settings.OnVolumeChanged -= onVolume;
+            _settings.OnMute -= onMute;
+            _settings.OnPause -= onPause;
         }
         UnfollowMaster();
     }
@@ -304,9 +316,9 @@ public sealed partial class AudioStream : Behaviour, IAudioStream
         {
             return;
         }
-        master.OnVolumeChanged -= OnLayerVolume;
-        master.OnMute -= OnLayerMute;
-        master.OnPause -= OnLayerPause;
+        master.OnVolumeChanged -= onVolume;
+        master.OnMute -= onMute;
+        master.OnPause -= onPause;
         followedMaster = null;
     }
 }

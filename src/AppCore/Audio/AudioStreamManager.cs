@@ -40,8 +40,10 @@ public sealed class AudioStreamManager : Behaviour, IAudioStreamManager
         var stream = _audioStreamPool.Get<AudioStream>()
             ?? throw new InvalidOperationException("A pooled sound object has no audio stream.");
         var builder = new AudioStream.Builder(stream);
-        var pooled = stream.SceneObject;
-        stream.SetOnComplete(() => _audioStreamPool.Return(pooled));
+        stream.SetOnComplete(stream.ReturnToPool ??= ReturnOf(stream.SceneObject));
         return builder;
     }
+
+    /// <summary>Made once per pooled object and kept on its stream, so playing a sound makes no new callback.</summary>
+    private Action ReturnOf(SceneObject pooled) => () => _audioStreamPool.Return(pooled);
 }

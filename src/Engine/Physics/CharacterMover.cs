@@ -9,8 +9,9 @@ namespace Engine.Physics;
 /// after each one pushes the capsule out of every solid collider it reaches. Out of a wall it is pushed
 /// along the wall's normal, so the rest of the motion slides along it; out of ground no steeper than
 /// <see cref="SlopeLimit"/> it is lifted straight up, so standing on a slope does not slide and a downward
-/// push each frame keeps it on the surface. Triggers never block it. While disabled, setting the transform
-/// teleports it.
+/// push each frame keeps it on the surface. Once it stands, the part of that push which could only sink it
+/// and lift it back is skipped, unless the move walks it off an edge. Triggers never block it. While
+/// disabled, setting the transform teleports it.
 /// </summary>
 public sealed class CharacterMover : CapsuleCollider
 {
@@ -65,11 +66,21 @@ public sealed class CharacterMover : CapsuleCollider
         world.Gather(reach, obstacles, includeTriggers: false, includeMovers: false);
         var groundCos = MathF.Cos(slopeLimit * (MathF.PI / 180f));
         var grounded = false;
+        var replanned = false;
         var position = start;
         for (var s = 0; s < steps; s++)
         {
             position += step;
-            grounded |= Resolve(ref position, toBottom, toTop, radius, groundCos);
+            var stood = Resolve(ref position, toBottom, toTop, radius, groundCos);
+            grounded |= stood;
+            if (stood && !replanned && s + 1 < steps)
+            {
+                replanned = true;
+                if (TryWalkOnGround(ref position, step * (steps - s - 1), toBottom, toTop, radius, groundCos))
+                {
+                    break;
+                }
+            }
         }
         obstacles.Clear();
         IsGrounded = grounded;
@@ -82,47 +93,98 @@ public sealed class CharacterMover : CapsuleCollider
     }
 
     /// <summary>
-    /// Pushes the capsule out of what it reaches, deepest contact first; true when it stands on ground. Where
-    /// two road pieces meet, the far piece's seam edge also reaches a capsule sunk into the near one, and
-    /// resolved first its shallow contact would read as a wall: lifted out of the deeper ground first, the
-    /// capsule no longer touches that edge.
+    /// Covers the rest of a move that has stood on ground in as few radius-long steps as its sideways part
+    /// needs. Pressing down further than ground at the slope limit could fall away (plus half a radius, so
+    /// every step still presses into it) only lifts the capsule back to where it stands, so that part is
+    /// dropped. A step that leaves the ground is walking off an edge, where the dropped push is a real fall:
+    /// the position is left as it was and false returned, so the caller finishes in the original steps.
+    /// </summary>
+    private bool TryWalkOnGround(ref Vector3 position, Vector3 rest, Vector3 toBottom, Vector3 toTop, float radius, float groundCos)
+    {
+        var sideways = new Vector3(rest.X, 0f, rest.Z);
+        var pressLimit = sideways.Length() * MathF.Sqrt(1f - groundCos * groundCos) / groundCos + radius * 0.5f;
+        if (-rest.Y <= pressLimit)
+        {
+            return false;
+        }
+        var walk = sideways - new Vector3(0f, pressLimit, 0f);
+        var steps = (int)MathF.Ceiling(walk.Length() / radius);
+        var step = walk / steps;
+        var walked = position;
+        for (var s = 0; s < steps; s++)
+        {
+            walked += step;
+            if (!Resolve(ref walked, toBottom, toTop, radius, groundCos))
+            {
+                return false;
+            }
+        }
+        position = walked;
+        return true;
+    }
+
+    /// <summary>
+    /// Pushes the capsule out of what it reaches; true when it stands on ground. Each pass first lifts it out
+    /// of the ground it is sunk deepest into, then out of everything it still reaches in the order the world
+    /// lists them. Where two road pieces meet, the far piece's seam edge also reaches a capsule sunk into the
+    /// near one, and resolved first its shallow contact would read as a wall: lifted out of the deeper ground
+    /// first, the capsule no longer touches that edge.
     /// </summary>
     private bool Resolve(ref Vector3 position, Vector3 toBottom, Vector3 toTop, float radius, float groundCos)
     {
         var grounded = false;
         for (var pass = 0; pass < ResolvePasses; pass++)
         {
-            var found = false;
-            var deepest = default(ShapeContact);
+            var pushed = false;
+            var deepestGround = 0f;
+            var groundNormalY = 1f;
             for (var i = 0; i < obstacles.Count; i++)
             {
-                var obstacle = obstacles[i];
-                // A body that does not detect collisions (a ragdoll at rest inside her) is no wall.
-                if (obstacle.IsTrigger || !obstacle.InWorld || !obstacle.poseValid || obstacle.AttachedBody is { DetectCollisions: false })
+                if (Touches(obstacles[i], position, toBottom, toTop, radius, out var contact)
+                    && contact.Normal.Y >= groundCos && contact.Depth > deepestGround)
+                {
+                    deepestGround = contact.Depth;
+                    groundNormalY = contact.Normal.Y;
+                }
+            }
+            if (deepestGround > 0f)
+            {
+                position.Y += deepestGround / groundNormalY;
+                grounded = pushed = true;
+            }
+            for (var i = 0; i < obstacles.Count; i++)
+            {
+                if (!Touches(obstacles[i], position, toBottom, toTop, radius, out var contact))
                 {
                     continue;
                 }
-                if (obstacle.SegmentContact(position + toBottom, position + toTop, radius, out var contact) && contact.Depth >= 1e-5f
-                    && (!found || contact.Depth > deepest.Depth))
+                if (contact.Normal.Y >= groundCos)
                 {
-                    deepest = contact;
-                    found = true;
+                    position.Y += contact.Depth / contact.Normal.Y;
+                    grounded = true;
                 }
+                else
+                {
+                    position += contact.Normal * contact.Depth;
+                }
+                pushed = true;
             }
-            if (!found)
+            if (!pushed)
             {
                 break;
             }
-            if (deepest.Normal.Y >= groundCos)
-            {
-                position.Y += deepest.Depth / deepest.Normal.Y;
-                grounded = true;
-            }
-            else
-            {
-                position += deepest.Normal * deepest.Depth;
-            }
         }
         return grounded;
+    }
+
+    private static bool Touches(Collider obstacle, Vector3 position, Vector3 toBottom, Vector3 toTop, float radius, out ShapeContact contact)
+    {
+        contact = default;
+        // A body that does not detect collisions (a ragdoll at rest inside her) is no wall.
+        if (obstacle.IsTrigger || !obstacle.InWorld || !obstacle.poseValid || obstacle.AttachedBody is { DetectCollisions: false })
+        {
+            return false;
+        }
+        return obstacle.SegmentContact(position + toBottom, position + toTop, radius, out contact) && contact.Depth >= 1e-5f;
     }
 }

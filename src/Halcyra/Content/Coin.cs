@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine.Core;
 using Engine.Rendering;
 using Halcyra.Run;
@@ -36,7 +35,7 @@ public sealed class Coin : InteractableObject
     {
         if (text is not null)
         {
-            FloatingScoreText.Show(text, "+" + moralPoints.ToString(CultureInfo.InvariantCulture), Transform);
+            FloatingScoreText.Show(text, ScoreCaption.Plus(moralPoints), Transform);
         }
     }
 }

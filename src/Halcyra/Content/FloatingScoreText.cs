@@ -23,21 +23,15 @@ public static class FloatingScoreText
         text.SceneObject.SetActive(true);
         var transform = text.Transform;
         transform.SetParent(null, keepWorldPose: true);
-        transform.TweenPositionY(transform.Position.Y + Rise, RiseSeconds)
-            .SetEase(Ease.Linear)
-            .OnUpdate(() => FaceCamera(transform));
-        Tween.DelayedCall(FadeDelay, () =>
-        {
-            if (!text.Exists())
-            {
-                return;
-            }
-            text.TweenAlpha(0f, FadeSeconds).OnComplete(() => Finish(text, owner));
-        });
+        Tween.To(transform, static t => t.Position.Y, static (t, y) => RiseFacingCamera(t, y), transform.Position.Y + Rise, RiseSeconds)
+            .SetEase(Ease.Linear);
+        Flight.Take(text, owner).Start();
     }
 
-    private static void FaceCamera(Transform transform)
+    private static void RiseFacingCamera(Transform transform, float y)
     {
+        var position = transform.Position;
+        transform.Position = position with { Y = y };
         if (Camera.Main is not { } camera)
         {
             return;
@@ -49,15 +43,66 @@ public static class FloatingScoreText
         }
     }
 
-    /// <summary>An owner gone with its level leaves nothing to return to, so the text goes too instead of lingering in the scene.</summary>
-    private static void Finish(TextLabel text, Transform owner)
+    /// <summary>
+    /// The fade and return of one shown score. Its callbacks are made once and the flight is reused, so a
+    /// pick-up allocates nothing; one whose tween was cut short (its level unloaded) is simply never reused.
+    /// </summary>
+    private sealed class Flight
     {
-        if (!owner.Exists())
+        [ThreadStatic] private static Stack<Flight>? idle;
+
+        private readonly Action fade;
+        private readonly Action finish;
+        private TextLabel text = null!;
+        private Transform owner = null!;
+
+        private Flight()
         {
-            text.SceneObject.Destroy();
-            return;
+            fade = Fade;
+            finish = Finish;
         }
-        text.SceneObject.SetActive(false);
-        text.Transform.SetParent(owner, keepWorldPose: true);
+
+        public static Flight Take(TextLabel text, Transform owner)
+        {
+            idle ??= new Stack<Flight>();
+            var flight = idle.Count > 0 ? idle.Pop() : new Flight();
+            flight.text = text;
+            flight.owner = owner;
+            return flight;
+        }
+
+        public void Start() => Tween.DelayedCall(FadeDelay, fade);
+
+        private void Fade()
+        {
+            if (!text.Exists())
+            {
+                Release();
+                return;
+            }
+            text.TweenAlpha(0f, FadeSeconds).OnComplete(finish);
+        }
+
+        /// <summary>An owner gone with its level leaves nothing to return to, so the text goes too instead of lingering in the scene.</summary>
+        private void Finish()
+        {
+            if (!owner.Exists())
+            {
+                text.SceneObject.Destroy();
+            }
+            else
+            {
+                text.SceneObject.SetActive(false);
+                text.Transform.SetParent(owner, keepWorldPose: true);
+            }
+            Release();
+        }
+
+        private void Release()
+        {
+            text = null!;
+            owner = null!;
+            idle!.Push(this);
+        }
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
@@ -90,7 +89,7 @@ public sealed class FloorObstacle : Behaviour, ITriggerHandler
         var copy = SceneObject.Instantiate(template, template.Transform.Parent);
         var her = character.Transform.Position;
         copy.Transform.Position = new Vector3(her.X, template.Transform.Position.Y, her.Z);
-        FloatingScoreText.Show(copy, "+" + _force.ToString(CultureInfo.InvariantCulture), Transform);
+        FloatingScoreText.Show(copy, ScoreCaption.Plus(_force), Transform);
     }
 
     private ParticleSystem? ParticleOf(int type) => type == GoodFloor ? _goodParticle : _badParticle;

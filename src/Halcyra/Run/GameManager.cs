@@ -69,6 +69,11 @@ public sealed class GameManager : Behaviour
     [Serialized] public List<Text> _levelText = [];
     private GameState _gameState;
     private TweenHandle _colorTween;
+    private Color _blendFogColor;
+    private Color _blendWaterColor;
+    private RoadLook? _blendRoad;
+    private PavingLook? _blendRoadLook;
+    private Action<float>? _blendStep;
     private TweenHandle _fogTween;
     private Color _startFirstColor;
     private int _keysForLevel;
@@ -349,26 +354,32 @@ public sealed class GameManager : Behaviour
     /// </summary>
     public void UpdateEnvironment(Color fogColor, Color waterColor, PavingLook? roadLook = null)
     {
-        var road = CurrentRoadLook();
         _colorTween.Kill();
-        _colorTween = Tween.Float(0f, 1f, ColorBlendSeconds, _ =>
+        _blendFogColor = fogColor;
+        _blendWaterColor = waterColor;
+        _blendRoad = CurrentRoadLook();
+        _blendRoadLook = roadLook;
+        // One step made once: the blend starts as she passes a gate, and that frame should allocate nothing.
+        _colorTween = Tween.Float(0f, 1f, ColorBlendSeconds, _blendStep ??= _ => BlendEnvironmentStep());
+    }
+
+    private void BlendEnvironmentStep()
+    {
+        var t = MathX.Clamp01(Time.DeltaTime * 0.5f);
+        if (Camera.Main is { } main)
         {
-            var t = MathX.Clamp01(Time.DeltaTime * 0.5f);
-            if (Camera.Main is { } main)
-            {
-                main.BackgroundColor = Color.Lerp(main.BackgroundColor, fogColor, t);
-            }
-            var render = RenderSettings.Current;
-            render.FogColor = Color.Lerp(render.FogColor, fogColor, t);
-            if (_firstWaterMaterial is not null)
-            {
-                _firstWaterMaterial.SetColor(WaterColorProperty, Color.Lerp(_firstWaterMaterial.GetColor(WaterColorProperty), waterColor, t));
-            }
-            if (roadLook is { } target)
-            {
-                road?.BlendTowards(target, t);
-            }
-        });
+            main.BackgroundColor = Color.Lerp(main.BackgroundColor, _blendFogColor, t);
+        }
+        var render = RenderSettings.Current;
+        render.FogColor = Color.Lerp(render.FogColor, _blendFogColor, t);
+        if (_firstWaterMaterial is not null)
+        {
+            _firstWaterMaterial.SetColor(WaterColorProperty, Color.Lerp(_firstWaterMaterial.GetColor(WaterColorProperty), _blendWaterColor, t));
+        }
+        if (_blendRoadLook is { } target)
+        {
+            _blendRoad?.BlendTowards(target, t);
+        }
     }
 
     private RoadLook? CurrentRoadLook() =>

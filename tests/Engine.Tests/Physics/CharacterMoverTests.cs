@@ -178,6 +178,69 @@ public class CharacterMoverTests
         }
     }
 
+    /// <summary>Scenes where a hard downward push each frame meets ground, walls and edges: flat, slope, step edge, wall corner, cliff.</summary>
+    public static TheoryData<string> PressedDownScenes => ["flat", "slope", "step", "corner", "cliff"];
+
+    private static Vector3 BuildPressedDownScene(string scene)
+    {
+        switch (scene)
+        {
+            case "flat":
+                Scenery.FlatRoad(40f);
+                return new Vector3(0.05f, 0f, 0.13f);
+            case "slope":
+                var slope = Scenery.Box("Slope", new Vector3(0f, -0.5f, 0f), new Vector3(12f, 1f, 40f));
+                slope.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 7f);
+                return new Vector3(0.04f, 0f, 0.13f);
+            case "step":
+                Scenery.FlatRoad(40f);
+                Scenery.Box("Kerb", new Vector3(0f, 0.05f, 1.5f), new Vector3(8f, 0.1f, 1f));
+                Scenery.Box("Drop", new Vector3(0f, 0.3f, 4f), new Vector3(8f, 0.6f, 2f));
+                Scenery.Box("Ledge", new Vector3(0f, 0.35f, 5.5f), new Vector3(8f, 0.7f, 1f));
+                return new Vector3(0f, 0f, 0.13f);
+            case "corner":
+                Scenery.FlatRoad(40f);
+                Scenery.Box("Wall", new Vector3(0f, 2f, 2.5f), new Vector3(6f, 4f, 1f), Layers.Obstacle);
+                var side = Scenery.Box("Side", new Vector3(2.5f, 2f, 0f), new Vector3(1f, 4f, 6f), Layers.Obstacle);
+                side.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.3f);
+                return new Vector3(0.09f, 0f, 0.13f);
+            default:
+                Scenery.FlatRoad(6f);
+                return new Vector3(0.02f, 0f, 0.13f);
+        }
+    }
+
+    /// <summary>
+    /// The game presses her down 9.81 m every frame. However a move spends that push, each frame must end
+    /// where taking it in radius-long moves one at a time ends, including the frame she walks off the cliff.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(PressedDownScenes))]
+    public void AHardDownwardPushEndsWhereRadiusLongStepsEnd(string scene)
+    {
+        using var r = new HeadlessRunner();
+        var walk = BuildPressedDownScene(scene);
+        var stepped = Scenery.Mover("Stepped", Vector3.Zero);
+        var hero = Scenery.Mover("Hero", Vector3.Zero);
+        var pieces = (int)MathF.Ceiling((walk + Fall).Length() / hero.Radius);
+        r.Step();
+        var fell = false;
+        for (var frame = 0; frame < 45; frame++)
+        {
+            var start = stepped.Transform.Position;
+            hero.Transform.Position = start;
+            for (var piece = 0; piece < pieces; piece++)
+            {
+                stepped.Move((walk + Fall) / pieces);
+            }
+            hero.Move(walk + Fall);
+            var gap = Vector3.Distance(stepped.Transform.Position, hero.Transform.Position);
+            Assert.True(gap < 1e-4f, $"frame {frame} from {start}: at {hero.Transform.Position}, radius-long steps reach {stepped.Transform.Position}");
+            fell |= start.Y - hero.Transform.Position.Y > 1f;
+        }
+        Assert.Equal(scene == "cliff", fell);
+    }
+
     [Fact]
     public void DisabledMoverIgnoresMoveAndTeleportsByItsTransform()
     {

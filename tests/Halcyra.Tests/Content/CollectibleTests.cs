@@ -100,6 +100,29 @@ public class CollectibleTests
         Assert.Equal(new Vector3(3f, 2.5f, 4f), text.Transform.Position);
     }
 
+    /// <summary>Shows one after another and overlapping, so a finished score's motion is reused while another still plays.</summary>
+    [Fact]
+    public void Score_texts_shown_in_turn_and_overlapping_each_return_to_their_own_owner()
+    {
+        using var f = new ContentFixture();
+        var owners = new[] { new SceneObject("A"), new SceneObject("B"), new SceneObject("C") };
+        var texts = owners.Select(o => ContentFixture.Text("Score", o.Transform)).ToArray();
+
+        FloatingScoreText.Show(texts[0], "+1", owners[0].Transform);
+        f.Runner.Step(70);
+        FloatingScoreText.Show(texts[1], "+2", owners[1].Transform);
+        f.Runner.Step(10);
+        FloatingScoreText.Show(texts[2], "+3", owners[2].Transform);
+        f.Runner.Step(70);
+
+        for (var i = 0; i < owners.Length; i++)
+        {
+            Assert.Same(owners[i].Transform, texts[i].Transform.Parent);
+            Assert.False(texts[i].SceneObject.ActiveSelf);
+            Assert.Equal(0f, texts[i].Color.A);
+        }
+    }
+
     [Fact]
     public void Score_text_of_an_owner_gone_with_its_level_is_removed_after_the_fade()
     {
