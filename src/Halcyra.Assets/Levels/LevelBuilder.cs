@@ -136,6 +136,11 @@ public static class LevelBuilder
                 continue;
             }
             ring.Transform.LocalPosition = new Vector3(-spacing * (i + 1), 0f, 0f);
+            // Passing ring i is the flight's (i + 1)th ring, so that is the multiplier it brings.
+            var sign = PrefabKit.Label(ring.Transform, "Multiplier", Invariant($"×{i + 1}"), Color.White, FlightPrefabs.SignHeight, 1.1f);
+            sign.Transform.LocalRotation = FlightPrefabs.SignFacing;
+            sign.OutlineColor = PrefabKit.Hex("#2A1F3D");
+            sign.Bold = true;
             if (i > 0 && Make(flight.Energy, noArguments, ring, place, file, errors) is { } energy)
             {
                 energy.Transform.LocalPosition = new Vector3(spacing * EnergyLead, 0f, 0f);

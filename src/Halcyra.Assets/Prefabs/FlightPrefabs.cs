@@ -24,6 +24,12 @@ internal sealed class FlightPrefabs(PrefabKit kit)
 
     private const float RingRadius = 1.5f;
 
+    /// <summary>Where a ring's multiplier sign hangs: just over its rim.</summary>
+    public const float SignHeight = FlyHeight + ModelMiddle + RingRadius + 0.75f;
+
+    /// <summary>Turns a sign to read from behind her as she flies along −X.</summary>
+    public static readonly Quaternion SignFacing = QuaternionX.Euler(0f, -90f, 0f);
+
     /// <summary>A pass counts while her middle is within this of the ring's axis: about the width of its opening.</summary>
     private const float PassReach = 1.2f;
 

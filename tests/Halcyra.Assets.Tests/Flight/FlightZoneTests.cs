@@ -29,7 +29,7 @@ public class FlightZoneTests
         """;
 
     [Fact]
-    public void Rings_stand_evenly_on_along_the_road_from_the_take_off_each_with_energy_on_the_line_into_it()
+    public void Rings_stand_evenly_on_along_the_road_from_the_take_off_each_signed_with_its_multiplier_and_with_energy_on_the_line_into_it()
     {
         using var runner = new HeadlessRunner();
         var (template, errors) = LevelLoader.Load("Runway.json", Level("""  "finish": { "prefab": "FinishArena" },"""), PrefabFixture.Registry());
@@ -52,6 +52,10 @@ public class FlightZoneTests
             Assert.Equal(0f, offset.Y, 0.01f);
             var energy = rings[i].SceneObject.GetComponentsInChildren<EnergyBuster>();
             Assert.Equal(i == 0 ? 0 : 1, energy.Length);
+            var sign = rings[i].Transform.Find("Multiplier")!.SceneObject.GetComponent<Engine.Rendering.TextLabel>()!;
+            Assert.Equal($"×{i + 1}", sign.Text);
+            // Read from behind her, so it faces back along the flight.
+            Assert.True(Vector3.Dot(sign.Transform.Forward, ahead) > 0.99f, $"the sign faces {sign.Transform.Forward}");
             foreach (var buster in energy)
             {
                 var lead = rings[i].Transform.Position - buster.Transform.Position;
