@@ -81,6 +81,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     /// <summary>The last buffer swap, the frame-rate wait and the input poll (a software rasteriser draws during the swap).</summary>
     public double PresentMilliseconds { get; private set; }
 
+    /// <summary>Meshes and textures uploaded since the renderer started.</summary>
+    public long Uploads => gpu.Uploads;
+
     /// <summary>Writes a PNG of the next frame drawn to the path (folders are created).</summary>
     public void RequestScreenshot(string path) => screenshotPath = path;
 

@@ -23,6 +23,7 @@ internal sealed class Measurement(RaylibPlatform platform, Clock clock, Func<boo
     private int measuredFrames;
     private long frameStartTicks;
     private int slowFrames;
+    private long uploadsBefore;
 
     /// <summary>The game is worth timing while she walks a run: the frames a player spends most time in.</summary>
     public static bool Walking() => GameManager.Instance?.GameState == GameState.Gameplay;
@@ -56,17 +57,19 @@ internal sealed class Measurement(RaylibPlatform platform, Clock clock, Func<boo
     /// </summary>
     public void AfterFrame(int frame)
     {
+        var renderer = platform.Renderer;
+        var uploads = renderer.Uploads - uploadsBefore;
+        uploadsBefore = renderer.Uploads;
         var frameMilliseconds = platform.FrameMilliseconds;
         if (measuredFrames == 0 || frameMilliseconds <= SlowFrameMilliseconds)
         {
             return;
         }
         slowFrames++;
-        var renderer = platform.Renderer;
         var wall = Stopwatch.GetElapsedTime(frameStartTicks).TotalMilliseconds;
         var update = wall - renderer.CpuMilliseconds - renderer.PresentMilliseconds;
         Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"Slow frame {frame} ({GameManager.Instance?.GameState}): {frameMilliseconds:0.0} ms = update {update:0.0} + render {renderer.CpuMilliseconds:0.0} + swap and wait {renderer.PresentMilliseconds:0.0}; {renderer.DrawCalls} draw calls; GC {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}"));
+            $"Slow frame {frame} ({GameManager.Instance?.GameState}): {frameMilliseconds:0.0} ms = update {update:0.0} + render {renderer.CpuMilliseconds:0.0} + swap and wait {renderer.PresentMilliseconds:0.0}; {renderer.DrawCalls} draw calls, {uploads} uploads; GC {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}"));
     }
 
     public void Report()
