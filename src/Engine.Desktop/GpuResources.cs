@@ -19,6 +19,9 @@ internal sealed unsafe class GpuResources : IDisposable
     private readonly List<GpuTexture> textureList = [];
     private int framesSinceSweep;
 
+    /// <summary>Meshes and textures sent to the GPU so far, first uploads and refreshes alike.</summary>
+    public long Uploads { get; private set; }
+
     public Texture2D WhiteTexture { get; } = new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
     public GpuMesh? Mesh(EngineMesh mesh)
@@ -29,7 +32,11 @@ internal sealed unsafe class GpuResources : IDisposable
             meshes.Add(mesh, gpu);
             meshList.Add(gpu);
         }
-        gpu.Sync(mesh);
+        if (gpu.Version != mesh.Version)
+        {
+            Uploads++;
+            gpu.Sync(mesh);
+        }
         return gpu.Valid ? gpu : null;
     }
 
@@ -45,7 +52,10 @@ internal sealed unsafe class GpuResources : IDisposable
             textures.Add(texture, gpu);
             textureList.Add(gpu);
         }
-        gpu.Sync(texture);
+        if (gpu.Sync(texture))
+        {
+            Uploads++;
+        }
         return gpu.Texture;
     }
 

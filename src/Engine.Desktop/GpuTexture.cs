@@ -13,11 +13,12 @@ internal sealed unsafe class GpuTexture(EngineTexture owner)
 
     public WeakReference<EngineTexture> Owner { get; } = new(owner);
 
-    public void Sync(EngineTexture source)
+    /// <summary>Uploads the pixels if they changed since the last upload; says whether it did.</summary>
+    public bool Sync(EngineTexture source)
     {
         if (valid && version == source.Version)
         {
-            return;
+            return false;
         }
         fixed (byte* pixels = source.Pixels)
         {
@@ -35,6 +36,7 @@ internal sealed unsafe class GpuTexture(EngineTexture owner)
         Raylib.SetTextureFilter(Texture, source.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         Raylib.SetTextureWrap(Texture, TextureWrap.Clamp);
         version = source.Version;
+        return true;
     }
 
     public void Release()

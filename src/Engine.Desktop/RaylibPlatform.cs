@@ -83,6 +83,9 @@ public sealed class RaylibPlatform : IPlatform, IWindow, IFrameClock, IDisposabl
 
     public bool IsFullscreen => Raylib.IsWindowFullscreen();
 
+    /// <summary>The length of the frame that ended last, waiting included.</summary>
+    public float FrameMilliseconds => Raylib.GetFrameTime() * 1000f;
+
     /// <summary>Null unless asked for in the options.</summary>
     public FrameStatistics? Statistics { get; }
 

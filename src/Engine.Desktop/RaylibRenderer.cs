@@ -78,6 +78,12 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public double CpuMilliseconds { get; private set; }
 
+    /// <summary>The last buffer swap, the frame-rate wait and the input poll (a software rasteriser draws during the swap).</summary>
+    public double PresentMilliseconds { get; private set; }
+
+    /// <summary>Meshes and textures uploaded since the renderer started.</summary>
+    public long Uploads => gpu.Uploads;
+
     /// <summary>Writes a PNG of the next frame drawn to the path (folders are created).</summary>
     public void RequestScreenshot(string path) => screenshotPath = path;
 
@@ -114,7 +120,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             Rlgl.DrawRenderBatchActive();
             SaveScreenshot(path);
         }
+        var presentStarted = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        PresentMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(presentStarted).TotalMilliseconds;
         gpu.EndFrame();
         if (frame % 300 == 0)
         {

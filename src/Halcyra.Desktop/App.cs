@@ -170,6 +170,7 @@ public sealed class App(LaunchOptions options, string dataFolder)
                 }
                 measurement?.BeforeFrame();
                 host.RunFrame();
+                measurement?.AfterFrame(frame);
                 if (bot?.Outcome is not null && !reported)
                 {
                     reported = true;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Engine.Core;
 using Engine.Desktop;
 using Engine.Timing;
@@ -14,17 +15,22 @@ namespace Halcyra.Desktop;
 internal sealed class Measurement(RaylibPlatform platform, Clock clock, Func<bool> ready, bool uncapped)
 {
     private const int WarmUpFrames = 120;
+    private const float SlowFrameMilliseconds = 20f;
 
     private long startTicks;
     private long startBytes;
     private int readyFrames;
     private int measuredFrames;
+    private long frameStartTicks;
+    private int slowFrames;
+    private long uploadsBefore;
 
     /// <summary>The game is worth timing while she walks a run: the frames a player spends most time in.</summary>
     public static bool Walking() => GameManager.Instance?.GameState == GameState.Gameplay;
 
     public void BeforeFrame()
     {
+        frameStartTicks = Stopwatch.GetTimestamp();
         if (measuredFrames > 0)
         {
             measuredFrames++;
@@ -45,6 +51,27 @@ internal sealed class Measurement(RaylibPlatform platform, Clock clock, Func<boo
         }
     }
 
+    /// <summary>
+    /// Logs where a slow timed frame went, so a stall can be told apart: game update, renderer CPU, or the swap
+    /// and frame-rate wait (where a software rasteriser draws and a loaded machine oversleeps).
+    /// </summary>
+    public void AfterFrame(int frame)
+    {
+        var renderer = platform.Renderer;
+        var uploads = renderer.Uploads - uploadsBefore;
+        uploadsBefore = renderer.Uploads;
+        var frameMilliseconds = platform.FrameMilliseconds;
+        if (measuredFrames == 0 || frameMilliseconds <= SlowFrameMilliseconds)
+        {
+            return;
+        }
+        slowFrames++;
+        var wall = Stopwatch.GetElapsedTime(frameStartTicks).TotalMilliseconds;
+        var update = wall - renderer.CpuMilliseconds - renderer.PresentMilliseconds;
+        Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"Slow frame {frame} ({GameManager.Instance?.GameState}): {frameMilliseconds:0.0} ms = update {update:0.0} + render {renderer.CpuMilliseconds:0.0} + swap and wait {renderer.PresentMilliseconds:0.0}; {renderer.DrawCalls} draw calls, {uploads} uploads; GC {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}"));
+    }
+
     public void Report()
     {
         if (measuredFrames < 2)
@@ -55,6 +82,6 @@ internal sealed class Measurement(RaylibPlatform platform, Clock clock, Func<boo
         var seconds = Stopwatch.GetElapsedTime(startTicks).TotalSeconds;
         var bytes = GC.GetAllocatedBytesForCurrentThread() - startBytes;
         Log.Info($"Measurement: {measuredFrames} frames at {platform.Width}×{platform.Height} in {seconds:0.000} s = {measuredFrames / seconds:0.0} fps; "
-            + $"{(double)bytes / measuredFrames:0.0} bytes allocated per frame; {platform.Statistics?.Summary()}");
+            + $"{(double)bytes / measuredFrames:0.0} bytes allocated per frame; {slowFrames} frames over {SlowFrameMilliseconds:0} ms; {platform.Statistics?.Summary()}");
     }
 }

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Rendering;
 using Halcyra.Run;
 
 namespace Halcyra.Assets.Prefabs;
@@ -14,6 +15,18 @@ public sealed class FlightZoneLook : Behaviour
     [Serialized] public ReworkedFinishController? _arena;
     private FinishType _worn = FinishType.Paradise;
 
+    /// <summary>
+    /// Merges the Hell look of the static pieces once while the level is still being shown in, so the
+    /// switch mid-flight finds both merged looks cached instead of merging the cloud bank in a frame.
+    /// </summary>
+    protected override void OnStart()
+    {
+        WearAll(FinishType.Hell);
+        MergeStaticPieces();
+        WearAll(_worn);
+        MergeStaticPieces();
+    }
+
     protected override void OnLateUpdate()
     {
         var side = RaisedSide();
@@ -22,9 +35,22 @@ public sealed class FlightZoneLook : Behaviour
             return;
         }
         _worn = side;
+        WearAll(side);
+    }
+
+    private void WearAll(FinishType side)
+    {
         foreach (var look in SceneObject.GetComponentsInChildren<SideLook>(includeInactive: true))
         {
             look.Wear(side);
+        }
+    }
+
+    private void MergeStaticPieces()
+    {
+        foreach (var geometry in SceneObject.GetComponentsInChildren<StaticGeometry>(includeInactive: true))
+        {
+            _ = geometry.Chunks;
         }
     }
 
