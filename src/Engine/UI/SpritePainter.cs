@@ -13,6 +13,14 @@ public sealed class SpritePainter
 {
     private readonly float[] premultiplied;
 
+    /// <summary>A sprite of a drawing on a fresh image; a border makes it a sliced sprite.</summary>
+    public static Sprite Paint(string name, int width, int height, Action<SpritePainter> draw, Vector4 border = default)
+    {
+        var painter = new SpritePainter(width, height);
+        draw(painter);
+        return new Sprite(painter.ToTexture(name), name, border);
+    }
+
     public SpritePainter(int width, int height)
     {
         Width = width;

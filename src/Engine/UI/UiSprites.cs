@@ -74,19 +74,10 @@ public sealed class UiSprites
         Lock, Arrow, Heart, Star, Check, Close, Play, Gear, VideoBadge, Hanger, House,
     ];
 
-    private static Sprite Icon(string name, int size, Action<SpritePainter> draw)
-    {
-        var painter = new SpritePainter(size, size);
-        draw(painter);
-        return new Sprite(painter.ToTexture(name), name);
-    }
+    private static Sprite Icon(string name, int size, Action<SpritePainter> draw) => SpritePainter.Paint(name, size, size, draw);
 
-    private static Sprite Sliced(string name, int width, int height, int border, Action<SpritePainter> draw)
-    {
-        var painter = new SpritePainter(width, height);
-        draw(painter);
-        return new Sprite(painter.ToTexture(name), name, new Vector4(border));
-    }
+    private static Sprite Sliced(string name, int width, int height, int border, Action<SpritePainter> draw) =>
+        SpritePainter.Paint(name, width, height, draw, new Vector4(border));
 
     private static Color Grey(float level, float alpha = 1f) => new(level, level, level, alpha);
 

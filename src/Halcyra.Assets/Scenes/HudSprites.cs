@@ -12,14 +12,14 @@ public sealed class HudSprites
 
     private HudSprites()
     {
-        GoodFill = Paint("Meter Good Fill", 512, 48, p => DrawSegments(p, 0, Segments / 2, Palette.Gold));
-        BadFill = Paint("Meter Bad Fill", 512, 48, p => DrawSegments(p, Segments / 2, Segments, Palette.Crimson));
-        Track = Paint("Meter Track", 512, 48, p =>
+        GoodFill = SpritePainter.Paint("Meter Good Fill", 512, 48, p => DrawSegments(p, 0, Segments / 2, Palette.Gold));
+        BadFill = SpritePainter.Paint("Meter Bad Fill", 512, 48, p => DrawSegments(p, Segments / 2, Segments, Palette.Crimson));
+        Track = SpritePainter.Paint("Meter Track", 512, 48, p =>
         {
             DrawSegments(p, 0, Segments / 2, Palette.Gold.WithAlpha(0.3f));
             DrawSegments(p, Segments / 2, Segments, Palette.Crimson.WithAlpha(0.3f));
         });
-        Hand = Paint("Hand", 128, 160, DrawHand);
+        Hand = SpritePainter.Paint("Hand", 128, 160, DrawHand);
     }
 
     public static HudSprites Shared => SharedSprites.Value;
@@ -33,12 +33,6 @@ public sealed class HudSprites
 
     public Sprite Hand { get; }
 
-    private static Sprite Paint(string name, int width, int height, Action<SpritePainter> draw)
-    {
-        var painter = new SpritePainter(width, height);
-        draw(painter);
-        return new Sprite(painter.ToTexture(name), name);
-    }
 
     /// <summary>Rounded blocks, one per tenth of the scale, as the meter counts them; the good side is the left half.</summary>
     private static void DrawSegments(SpritePainter p, int from, int to, Color color)

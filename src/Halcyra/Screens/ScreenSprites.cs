@@ -11,10 +11,10 @@ internal sealed class ScreenSprites
 
     private ScreenSprites()
     {
-        Restart = Draw("Restart", 128, 128, DrawRestart);
-        Burst = Draw("Burst", 256, 176, DrawBurst);
-        BarFill = Draw("BarFill", 512, 40, DrawBarFill);
-        Vignette = Draw("Vignette", 72, 128, DrawVignette);
+        Restart = SpritePainter.Paint("Restart", 128, 128, DrawRestart);
+        Burst = SpritePainter.Paint("Burst", 256, 176, DrawBurst);
+        BarFill = SpritePainter.Paint("BarFill", 512, 40, DrawBarFill);
+        Vignette = SpritePainter.Paint("Vignette", 72, 128, DrawVignette);
     }
 
     public static ScreenSprites Shared => SharedSprites.Value;
@@ -31,12 +31,6 @@ internal sealed class ScreenSprites
     /// <summary>A full-screen white shade, light in the middle and dense at the edges; tint it dark.</summary>
     public Sprite Vignette { get; }
 
-    private static Sprite Draw(string name, int width, int height, Action<SpritePainter> draw)
-    {
-        var painter = new SpritePainter(width, height);
-        draw(painter);
-        return new Sprite(painter.ToTexture(name), name);
-    }
 
     private static void DrawRestart(SpritePainter p)
     {
