@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Animation;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Rendering;
@@ -96,6 +97,10 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
         var registry = world.GetSystem<RenderRegistry>();
+        if (world.TryGetSystem<SkinningSystem>(out var skinning))
+        {
+            skinning.SkinSeenRenderers();
+        }
         labels.Update(registry.TextLabels, frame);
 
         Raylib.BeginDrawing();
