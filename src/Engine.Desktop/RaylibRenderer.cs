@@ -27,6 +27,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private static readonly EngineMaterial DefaultMaterial = new(ShaderNames.Lit, "Default");
 
     private readonly GpuResources gpu = new();
+    private readonly FramePacer pacer;
     private readonly FontLibrary fonts = new();
     private readonly LabelTextures labels;
     private readonly OverlayPainter overlay;
@@ -53,8 +54,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private BlendState currentBlend = BlendState.Opaque;
     private bool currentCulling = true;
 
-    public RaylibRenderer()
+    internal RaylibRenderer(FramePacer pacer)
     {
+        this.pacer = pacer;
         lit = new ShaderProgram("lit", ShaderSources.Vertex(false), ShaderSources.LitFragment(unlit: false), false);
         litInstanced = new ShaderProgram("lit (instanced)", ShaderSources.Vertex(true), ShaderSources.LitFragment(unlit: false), true);
         litFlat = new ShaderProgram("lit (flat)", ShaderSources.Vertex(false), ShaderSources.LitFragment(unlit: false, flat: true), false);
@@ -79,7 +81,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public double CpuMilliseconds { get; private set; }
 
-    /// <summary>The last buffer swap, the frame-rate wait and the input poll (a software rasteriser draws during the swap).</summary>
+    /// <summary>The last buffer swap and input poll (a software rasteriser draws during the swap).</summary>
     public double PresentMilliseconds { get; private set; }
 
     /// <summary>Meshes and textures uploaded since the renderer started.</summary>
@@ -128,6 +130,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         var presentStarted = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
         PresentMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(presentStarted).TotalMilliseconds;
+        pacer.EndFrame();
         gpu.EndFrame();
         if (frame % 300 == 0)
         {

@@ -24,6 +24,7 @@ internal sealed class Measurement(RaylibPlatform platform, Clock clock, Func<boo
     private long frameStartTicks;
     private int slowFrames;
     private long uploadsBefore;
+    private TimeSpan jitBefore;
 
     /// <summary>The game is worth timing while she walks a run: the frames a player spends most time in.</summary>
     public static bool Walking() => GameManager.Instance?.GameState == GameState.Gameplay;
@@ -52,14 +53,17 @@ internal sealed class Measurement(RaylibPlatform platform, Clock clock, Func<boo
     }
 
     /// <summary>
-    /// Logs where a slow timed frame went, so a stall can be told apart: game update, renderer CPU, or the swap
-    /// and frame-rate wait (where a software rasteriser draws and a loaded machine oversleeps).
+    /// Logs where a slow timed frame went, so a stall can be told apart: game update (and code compiled on the
+    /// way), renderer CPU, the swap (where a software rasteriser draws) or the frame-rate wait.
     /// </summary>
     public void AfterFrame(int frame)
     {
         var renderer = platform.Renderer;
         var uploads = renderer.Uploads - uploadsBefore;
         uploadsBefore = renderer.Uploads;
+        var jitTime = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+        var jitMilliseconds = (jitTime - jitBefore).TotalMilliseconds;
+        jitBefore = jitTime;
         var frameMilliseconds = platform.FrameMilliseconds;
         if (measuredFrames == 0 || frameMilliseconds <= SlowFrameMilliseconds)
         {
@@ -67,9 +71,9 @@ internal sealed class Measurement(RaylibPlatform platform, Clock clock, Func<boo
         }
         slowFrames++;
         var wall = Stopwatch.GetElapsedTime(frameStartTicks).TotalMilliseconds;
-        var update = wall - renderer.CpuMilliseconds - renderer.PresentMilliseconds;
+        var update = wall - renderer.CpuMilliseconds - renderer.PresentMilliseconds - platform.WaitMilliseconds;
         Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"Slow frame {frame} ({GameManager.Instance?.GameState}): {frameMilliseconds:0.0} ms = update {update:0.0} + render {renderer.CpuMilliseconds:0.0} + swap and wait {renderer.PresentMilliseconds:0.0}; {renderer.DrawCalls} draw calls, {uploads} uploads; GC {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}"));
+            $"Slow frame {frame} ({GameManager.Instance?.GameState}): {frameMilliseconds:0.0} ms = update {update:0.0} + render {renderer.CpuMilliseconds:0.0} + swap {renderer.PresentMilliseconds:0.0} + wait {platform.WaitMilliseconds:0.0}; {renderer.DrawCalls} draw calls, {uploads} uploads, compiling code {jitMilliseconds:0.0} ms; GC {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}"));
     }
 
     public void Report()
