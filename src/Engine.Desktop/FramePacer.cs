@@ -10,7 +10,7 @@ namespace Engine.Desktop;
 /// </summary>
 internal sealed class FramePacer
 {
-    private const double SpinMilliseconds = 2.0;
+    private const double SpinMilliseconds = 3.0;
 
     private long frameStart = Stopwatch.GetTimestamp();
 
@@ -52,7 +52,7 @@ internal sealed class FramePacer
             }
             else
             {
-                Thread.SpinWait(64);
+                Thread.Yield();
             }
         }
     }

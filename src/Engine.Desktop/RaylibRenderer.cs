@@ -84,6 +84,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     /// <summary>The last buffer swap and input poll (a software rasteriser draws during the swap).</summary>
     public double PresentMilliseconds { get; private set; }
 
+    /// <summary>Bytes the renderer allocated on the managed heap since it started (the game's own are apart).</summary>
+    public long AllocatedBytes { get; private set; }
+
     /// <summary>Meshes and textures uploaded since the renderer started.</summary>
     public long Uploads => gpu.Uploads;
 
@@ -93,6 +96,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public void Render(World world)
     {
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         frame++;
         DrawCalls = 0;
         Triangles = 0;
@@ -131,6 +135,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Raylib.EndDrawing();
         PresentMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(presentStarted).TotalMilliseconds;
         pacer.EndFrame();
+        AllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
         gpu.EndFrame();
         if (frame % 300 == 0)
         {

@@ -19,6 +19,7 @@ internal sealed class Measurement(RaylibPlatform platform, Clock clock, Func<boo
 
     private long startTicks;
     private long startBytes;
+    private long startRendererBytes;
     private int readyFrames;
     private int measuredFrames;
     private long frameStartTicks;
@@ -47,6 +48,7 @@ internal sealed class Measurement(RaylibPlatform platform, Clock clock, Func<boo
             }
             platform.Statistics?.Clear();
             startBytes = GC.GetAllocatedBytesForCurrentThread();
+            startRendererBytes = platform.Renderer.AllocatedBytes;
             startTicks = Stopwatch.GetTimestamp();
             measuredFrames = 1;
         }
@@ -85,7 +87,8 @@ internal sealed class Measurement(RaylibPlatform platform, Clock clock, Func<boo
         }
         var seconds = Stopwatch.GetElapsedTime(startTicks).TotalSeconds;
         var bytes = GC.GetAllocatedBytesForCurrentThread() - startBytes;
+        var rendererBytes = platform.Renderer.AllocatedBytes - startRendererBytes;
         Log.Info($"Measurement: {measuredFrames} frames at {platform.Width}×{platform.Height} in {seconds:0.000} s = {measuredFrames / seconds:0.0} fps; "
-            + $"{(double)bytes / measuredFrames:0.0} bytes allocated per frame; {slowFrames} frames over {SlowFrameMilliseconds:0} ms; {platform.Statistics?.Summary()}");
+            + $"{(double)bytes / measuredFrames:0.0} bytes allocated per frame ({(double)rendererBytes / measuredFrames:0.0} by the renderer); {slowFrames} frames over {SlowFrameMilliseconds:0} ms; {platform.Statistics?.Summary()}");
     }
 }
