@@ -1,5 +1,7 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Mathematics;
+using Engine.Rendering;
 using Halcyra.Assets.Levels;
 using Halcyra.Assets.Sounds;
 using Halcyra.Content;
@@ -72,14 +74,26 @@ internal sealed class GatePrefabs(PrefabKit kit)
         var gate = side.AddComponent<Gate>();
         PrefabKit.BoxTrigger(side, new Vector3(MathF.Sign(x) * MiddleGap * 0.5f, SideTrigger.Y * 0.5f, 0f), SideTrigger);
         Frame(side.Transform, good, caption.ToUpperInvariant());
-        choice._goodMoralText = PrefabKit.ScoreText(side.Transform, "GoodText", Gold, GateHeight + 1f);
-        choice._badMoralText = PrefabKit.ScoreText(side.Transform, "BadText", Crimson, GateHeight + 1f);
+        choice._goodMoralText = GateScoreText(side.Transform, "GoodText", Gold, x);
+        choice._badMoralText = GateScoreText(side.Transform, "BadText", Crimson, x);
         // The choice's own burst would vanish with the pair; the gate's burst leaves it first and plays on.
         choice._isUseInteractParticle = false;
         gate._enterParticle = PrefabKit.Burst(side.Transform, "Burst", new Vector3(0f, 1.2f, 0f), good ? Gold : Crimson, 36, 4f, 0.22f);
         ParticleSound.Attach(gate._enterParticle, SoundBank.Shared.GateWhoosh);
         // The gate scores without her score particle, so its own burst tells the deed.
         ParticleSound.Attach(gate._enterParticle, good ? SoundBank.Shared.GoodDeed : SoundBank.Shared.EvilDeed);
+    }
+
+    /// <summary>
+    /// A gate's score reads longer than a coin's ("+10 GOOD"), and it rises as she walks under it with the
+    /// camera close behind: over the road's middle and a little smaller, it stays on screen.
+    /// </summary>
+    private static TextLabel GateScoreText(Transform side, string name, Color colour, float sideX)
+    {
+        var text = PrefabKit.ScoreText(side, name, colour, GateHeight + 1f);
+        text.Transform.LocalPosition = new Vector3(-sideX * 0.7f, GateHeight * 0.6f, 0f);
+        text.Size = 0.45f;
+        return text;
     }
 
     /// <summary>Two posts, a see-through pane, the caption on the beam, and a halo or a pair of horns on top.</summary>
