@@ -3,8 +3,8 @@ using Halcyra.Run;
 namespace Halcyra.Bench;
 
 /// <summary>
-/// For looking into allocation by hand (<c>dotnet run -c Release -- scan [level] [lane] [frames]</c>): walks
-/// her along one lane of a level once to warm up, then again, printing every frame of the second walk that
+/// For looking into allocation by hand (<c>dotnet run -c Release -- scan [level] [lane] [frames] [walks]</c>):
+/// walks her along one lane of a level (once by default) to warm up, then again, printing every frame of the last walk that
 /// allocated more than the input snapshot on the main thread, with what she met in it, and what the other
 /// threads allocated meanwhile. The walk's start and end times are printed too, to cut an allocation trace
 /// of the process down to the measured walk.
@@ -14,11 +14,14 @@ public static class FrameAllocationScan
     /// <summary>The boxed pointer record the input events carry, the one allocation a walking frame may make.</summary>
     public const long InputSnapshotBytes = 64;
 
-    public static void Run(int level, float lane, int frames)
+    public static void Run(int level, float lane, int frames, int warmUpWalks)
     {
         using var game = new GameBenchHost(level, (width, height) => new LaneHold(width, height, lane));
-        Walk(game, frames, report: false);
-        game.Restart();
+        for (var walk = 0; walk < warmUpWalks; walk++)
+        {
+            Walk(game, frames, report: false);
+            game.Restart();
+        }
         Walk(game, frames, report: true);
     }
 
