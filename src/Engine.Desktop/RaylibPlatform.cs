@@ -23,7 +23,7 @@ public sealed class RaylibPlatform : IPlatform, IWindow, IFrameClock, IDisposabl
 {
     private readonly RaylibRenderer renderer;
     private readonly RaylibInput input = new();
-    private int appliedTargetFrameRate = int.MinValue;
+    private readonly FramePacer pacer = new();
     private bool focused = true;
     private bool minimized;
     private bool disposed;
@@ -49,7 +49,7 @@ public sealed class RaylibPlatform : IPlatform, IWindow, IFrameClock, IDisposabl
         {
             ToggleFullscreen();
         }
-        renderer = new RaylibRenderer();
+        renderer = new RaylibRenderer(pacer);
         RaylibAudioDevice.TryCreate(out var audio);
         Audio = audio;
         Statistics = options.CollectStatistics ? new FrameStatistics() : null;
@@ -84,7 +84,10 @@ public sealed class RaylibPlatform : IPlatform, IWindow, IFrameClock, IDisposabl
     public bool IsFullscreen => Raylib.IsWindowFullscreen();
 
     /// <summary>The length of the frame that ended last, waiting included.</summary>
-    public float FrameMilliseconds => Raylib.GetFrameTime() * 1000f;
+    public float FrameMilliseconds => (float)pacer.FrameMilliseconds;
+
+    /// <summary>How long the last frame waited for the end of its period at the target frame rate.</summary>
+    public double WaitMilliseconds => pacer.WaitMilliseconds;
 
     /// <summary>Null unless asked for in the options.</summary>
     public FrameStatistics? Statistics { get; }
@@ -110,12 +113,9 @@ public sealed class RaylibPlatform : IPlatform, IWindow, IFrameClock, IDisposabl
 
     public float NextFrameDelta(int targetFrameRate)
     {
-        if (targetFrameRate != appliedTargetFrameRate)
-        {
-            Raylib.SetTargetFPS(Math.Max(0, targetFrameRate));
-            appliedTargetFrameRate = targetFrameRate;
-        }
-        var delta = Raylib.GetFrameTime();
+        // The renderer waits out each frame's period as it presents it.
+        pacer.TargetFrameRate = targetFrameRate;
+        var delta = (float)(pacer.FrameMilliseconds / 1000.0);
         Statistics?.Record(delta, renderer.CpuMilliseconds, renderer.DrawCalls);
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Animation;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Rendering;
@@ -26,6 +27,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private static readonly EngineMaterial DefaultMaterial = new(ShaderNames.Lit, "Default");
 
     private readonly GpuResources gpu = new();
+    private readonly FramePacer pacer;
     private readonly FontLibrary fonts = new();
     private readonly LabelTextures labels;
     private readonly OverlayPainter overlay;
@@ -52,8 +54,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private BlendState currentBlend = BlendState.Opaque;
     private bool currentCulling = true;
 
-    public RaylibRenderer()
+    internal RaylibRenderer(FramePacer pacer)
     {
+        this.pacer = pacer;
         lit = new ShaderProgram("lit", ShaderSources.Vertex(false), ShaderSources.LitFragment(unlit: false), false);
         litInstanced = new ShaderProgram("lit (instanced)", ShaderSources.Vertex(true), ShaderSources.LitFragment(unlit: false), true);
         litFlat = new ShaderProgram("lit (flat)", ShaderSources.Vertex(false), ShaderSources.LitFragment(unlit: false, flat: true), false);
@@ -78,8 +81,11 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public double CpuMilliseconds { get; private set; }
 
-    /// <summary>The last buffer swap, the frame-rate wait and the input poll (a software rasteriser draws during the swap).</summary>
+    /// <summary>The last buffer swap and input poll (a software rasteriser draws during the swap).</summary>
     public double PresentMilliseconds { get; private set; }
+
+    /// <summary>Bytes the renderer allocated on the managed heap since it started (the game's own are apart).</summary>
+    public long AllocatedBytes { get; private set; }
 
     /// <summary>Meshes and textures uploaded since the renderer started.</summary>
     public long Uploads => gpu.Uploads;
@@ -90,12 +96,17 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public void Render(World world)
     {
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         frame++;
         DrawCalls = 0;
         Triangles = 0;
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
         var registry = world.GetSystem<RenderRegistry>();
+        if (world.TryGetSystem<SkinningSystem>(out var skinning))
+        {
+            skinning.SkinSeenRenderers();
+        }
         labels.Update(registry.TextLabels, frame);
 
         Raylib.BeginDrawing();
@@ -123,6 +134,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         var presentStarted = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
         PresentMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(presentStarted).TotalMilliseconds;
+        pacer.EndFrame();
+        AllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
         gpu.EndFrame();
         if (frame % 300 == 0)
         {

@@ -176,10 +176,13 @@ public class HeroineRigTests
         var copy = SceneObject.Instantiate(template);
         var animator = copy.GetComponent<Animator>()!;
         var body = copy.GetComponentInChildren<SkinnedMeshRenderer>()!;
+        var skinning = runner.World.GetSystem<SkinningSystem>();
         runner.Step();
+        skinning.SkinSeenRenderers();
         var standing = body.CurrentMesh!.Bounds;
         animator.SetTrigger(Victory);
         runner.StepUntil(() => animator.GetCurrentStateTime(HeroineControllers.BodyLayer) > 0.3f, 60);
+        skinning.SkinSeenRenderers();
 
         Assert.DoesNotContain(null, body.Bones);
         Assert.All(body.Bones, bone => Assert.True(bone!.IsChildOf(copy.Transform)));

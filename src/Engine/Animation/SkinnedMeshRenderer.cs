@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Cameras;
 using Engine.Core;
 using Engine.Rendering;
 
@@ -13,7 +12,7 @@ namespace Engine.Animation;
 /// then by the bone's current world pose. The result is drawn in this object's space.</item>
 /// <item>An empty slot (a bone that was not found) leaves its share of a vertex where the mesh has it.</item>
 /// <item>Skinning runs on the CPU into this renderer's own copy of the mesh, at most once per frame, just
-/// before rendering (after the camera rig) and only while some camera sees the renderer.</item>
+/// when a renderer draws the frame (see <see cref="SkinningSystem"/>) and only while some camera sees it.</item>
 /// <item><see cref="Rebind"/> looks the bones and the root bone up again by name under another
 /// skeleton, so parts made for one skeleton go on any skeleton with the same bone names.</item>
 /// </list>
@@ -116,8 +115,6 @@ public sealed class SkinnedMeshRenderer : Renderer
     protected internal override void OnEnable()
     {
         base.OnEnable();
-        // The camera rig must move the cameras before visibility is judged in the same hook.
-        World.Current.GetSystem<CameraRigSystem>();
         World.Current.GetSystem<SkinningSystem>().Add(this);
     }
 

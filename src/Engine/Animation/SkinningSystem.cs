@@ -5,9 +5,10 @@ using Engine.Timing;
 namespace Engine.Animation;
 
 /// <summary>
-/// Skins, in the camera-rig hook (after the cameras moved, before rendering), every skinned renderer that
-/// an enabled camera sees: its layer is in the camera's culling mask and its last skinned bounds touch the
-/// camera's frustum. The rest keep last frame's shape until they come into view.
+/// Skins every skinned renderer that an enabled camera sees (its layer is in the camera's culling mask and
+/// its last skinned bounds touch the camera's frustum) when a renderer is about to draw the frame, after
+/// every frame hook has run. The rest keep their last shape until they come into view. Skinning only
+/// serves drawing: a platform that draws nothing (headless runs) never pays for it.
 /// </summary>
 public sealed class SkinningSystem : WorldSystem
 {
@@ -35,7 +36,8 @@ public sealed class SkinningSystem : WorldSystem
         renderer.SystemSlot = -1;
     }
 
-    protected internal override void CameraRig()
+    /// <summary>Called by a renderer before it draws; skins each seen renderer at most once per frame.</summary>
+    public void SkinSeenRenderers()
     {
         if (renderers.Count == 0)
         {

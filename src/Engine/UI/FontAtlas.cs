@@ -30,7 +30,7 @@ public sealed class FontAtlas
         Ascent = ascent;
         Descent = descent;
         LineHeight = ascent - descent + lineGap;
-        pageSize = pixelSize + (2 * outline) > 100 ? 1024 : 512;
+        pageSize = PageSizeFor(pixelSize + (2 * outline));
     }
 
     public int PixelSize { get; }
@@ -107,6 +107,14 @@ public sealed class FontAtlas
         var uv = new UvRect((float)x / page.Width, (float)y / page.Height, (float)(x + width) / page.Width, (float)(y + height) / page.Height);
         return new Glyph(codepoint, page, uv, width, height, offsetX, -offsetY, advance);
     }
+
+    /// <summary>
+    /// A page fits about six glyph cells a side (at least thirty-six glyphs): a text that pops through a
+    /// run of pixel sizes makes an atlas for each, and a page sized for big text would cost a megabyte and
+    /// its upload every time.
+    /// </summary>
+    internal static int PageSizeFor(int glyphPixels) =>
+        (int)Math.Clamp(System.Numerics.BitOperations.RoundUpToPowerOf2((uint)((glyphPixels + 2) * 6)), 128u, 1024u);
 
     /// <summary>Room for a bitmap, with a pixel of clear border so bilinear sampling never bleeds between glyphs.</summary>
     private (Texture Page, int X, int Y) Reserve(int width, int height)

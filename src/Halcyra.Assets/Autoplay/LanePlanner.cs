@@ -92,8 +92,10 @@ internal sealed class LanePlanner
             }
         }
         var horizon = distance + Reach;
-        foreach (var feature in features)
+        // An indexed loop: a foreach over the interface would box an enumerator on every plan.
+        for (var i = 0; i < features.Count; i++)
         {
+            var feature = features[i];
             if (feature.AlongMax < distance || feature.AlongMin > horizon || !feature.IsPresent)
             {
                 continue;

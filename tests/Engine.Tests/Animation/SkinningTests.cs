@@ -44,6 +44,16 @@ public class SkinningTests
         return renderer;
     }
 
+    /// <summary>Steps like a windowed host, whose renderer skins what it is about to draw.</summary>
+    private static void DrawFrames(HeadlessRunner runner, int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            runner.Step();
+            runner.World.GetSystem<SkinningSystem>().SkinSeenRenderers();
+        }
+    }
+
     private static Camera Viewer(Vector3 position, Vector3 lookAt)
     {
         var camera = new SceneObject("camera").AddComponent<Camera>();
@@ -65,7 +75,7 @@ public class SkinningTests
 
         // A quarter turn about Z takes +Y to -X: the lower bone now points along -X from the joint at (0, 1, 0).
         lower.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
-        runner.Step();
+        DrawFrames(runner);
 
         var mesh = renderer.CurrentMesh!;
         AssertClose(new Vector3(-0.5f, 1f, 0), mesh.Positions[0]);
@@ -85,19 +95,24 @@ public class SkinningTests
         var (root, upper, lower) = Skeleton("rig");
         var renderer = Skin(root, upper, lower);
         var camera = Viewer(new Vector3(0, 1, -6), new Vector3(0, 1, -20));
-        runner.Step();
+        DrawFrames(runner);
         var version = renderer.CurrentMesh!.Version;
 
-        runner.Step(3);
+        DrawFrames(runner, 3);
         Assert.Equal(version, renderer.CurrentMesh.Version);
 
         camera.Transform.LookAt(new Vector3(0, 1, 0));
-        runner.Step(3);
+        DrawFrames(runner, 3);
+        Assert.Equal(version + 3, renderer.CurrentMesh.Version);
+
+        // Two renderers drawing one frame, and frames that nothing draws, skin no more.
+        runner.World.GetSystem<SkinningSystem>().SkinSeenRenderers();
+        runner.Step(4);
         Assert.Equal(version + 3, renderer.CurrentMesh.Version);
 
         renderer.SceneObject.Layer = 5;
         camera.CullingMask = ~(1 << 5);
-        runner.Step(2);
+        DrawFrames(runner, 2);
         Assert.Equal(version + 3, renderer.CurrentMesh.Version);
     }
 
@@ -112,7 +127,7 @@ public class SkinningTests
         otherLower.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
 
         part.Rebind(otherUpper.Parent!);
-        runner.Step();
+        DrawFrames(runner);
         Assert.Same(otherUpper, part.Bones[0]);
         Assert.Same(otherLower, part.Bones[1]);
         Assert.Same(otherUpper, part.RootBone);
@@ -120,7 +135,7 @@ public class SkinningTests
 
         var (stump, stumpUpper, _) = Skeleton("stump", withLower: false);
         part.Rebind(stump);
-        runner.Step();
+        DrawFrames(runner);
         Assert.Same(stumpUpper, part.Bones[0]);
         Assert.Null(part.Bones[1]);
         Assert.Equal(["Upper", "Lower"], part.BoneNames);
@@ -138,7 +153,7 @@ public class SkinningTests
 
         var copy = SceneObject.Instantiate(root.SceneObject).GetComponentInChildren<SkinnedMeshRenderer>()!;
         copy.Bones[1]!.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
-        runner.Step();
+        DrawFrames(runner);
 
         Assert.NotSame(lower, copy.Bones[1]);
         Assert.True(copy.Bones[1]!.IsChildOf(copy.Transform.Parent!));

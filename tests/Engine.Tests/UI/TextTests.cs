@@ -61,6 +61,26 @@ public class TextTests
     }
 
     [Fact]
+    public void Small_text_gets_small_pages_and_glyphs_keep_their_place_when_a_page_fills()
+    {
+        var atlas = Fonts.Bold.GetAtlas(28, 2);
+        var first = atlas.GetGlyph('A');
+        var firstUv = first.Uv;
+        for (var codepoint = 0x21; codepoint <= 0xFF; codepoint++)
+        {
+            var glyph = atlas.GetGlyph(codepoint);
+            Assert.InRange(glyph.Uv.Right, 0f, 1f);
+            Assert.InRange(glyph.Uv.Bottom, 0f, 1f);
+        }
+
+        Assert.True(first.Page!.Width <= 256, $"a 28 px outlined atlas took a {first.Page.Width} px page");
+        Assert.True(atlas.PageCount > 1);
+        Assert.Same(first, atlas.GetGlyph('A'));
+        Assert.Equal(firstUv, first.Uv);
+        Assert.Equal(1024, Fonts.Bold.GetAtlas(140).GetGlyph('W').Page!.Width);
+    }
+
+    [Fact]
     public void Wrapping_breaks_between_words_within_the_width_and_newlines_always_break()
     {
         using var runner = new HeadlessRunner(width: 1080, height: 1920);
