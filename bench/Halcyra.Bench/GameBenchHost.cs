@@ -27,10 +27,16 @@ public sealed class GameBenchHost : IPlatform, IDisposable
     private readonly HeadlessPlatform headless = new();
     private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "halcyra-bench-" + Guid.NewGuid().ToString("N"));
 
-    /// <summary>Boots to the start page of the 1-based <paramref name="level"/>.</summary>
+    /// <summary>Boots to the start page of the 1-based <paramref name="level"/>, with a swaying finger.</summary>
     public GameBenchHost(int level)
+        : this(level, (width, height) => new SwayingHold(width, height))
     {
-        Finger = new SwayingHold(headless.Width, headless.Height);
+    }
+
+    /// <summary>Boots to the start page of the 1-based <paramref name="level"/>, with the finger made for the screen's size.</summary>
+    public GameBenchHost(int level, Func<int, int, IHeldFinger> finger)
+    {
+        Finger = finger(headless.Width, headless.Height);
         Host = new GameHost(this, dataFolder);
         var world = Host.World;
         world.GetSystem<AudioSystem>().Muted = true;
@@ -53,7 +59,7 @@ public sealed class GameBenchHost : IPlatform, IDisposable
 
     public GameHost Host { get; }
 
-    public SwayingHold Finger { get; }
+    public IHeldFinger Finger { get; }
 
     public GameManager Manager => GameManager.Instance!;
 

@@ -7,7 +7,7 @@ namespace Halcyra.Bench;
 /// A finger held on the screen, swaying left and right across the middle third so she keeps steering.
 /// Allocates nothing, so whatever a walking frame allocates is the game's own.
 /// </summary>
-public sealed class SwayingHold(int width, int height) : IInputDevice
+public sealed class SwayingHold(int width, int height) : IHeldFinger
 {
     private const float FramesPerSway = 90f;
 

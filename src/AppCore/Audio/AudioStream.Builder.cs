@@ -11,14 +11,38 @@ public sealed partial class AudioStream
     /// </summary>
     public sealed class Builder : IDisposable
     {
+        [ThreadStatic] private static Builder? spare;
+
         private AudioStream? _stream;
+        private bool lent;
 
         public Builder(AudioSource source) => _stream = CreateFromSource(source);
 
         public Builder(IAudioStream stream)
+            : this(stream as AudioStream ?? throw new ArgumentException("The stream must be an AudioStream.", nameof(stream)), reset: true)
         {
-            _stream = stream as AudioStream ?? throw new ArgumentException("The stream must be an AudioStream.", nameof(stream));
-            _stream.ResetStream();
+        }
+
+        internal Builder(AudioStream stream, bool reset)
+        {
+            _stream = stream;
+            if (reset)
+            {
+                stream.ResetStream();
+            }
+        }
+
+        /// <summary>
+        /// The thread's spare builder on <paramref name="stream"/> (already prepared), for a caller that disposes
+        /// it before returning; disposing hands it back. A call nested inside another gets a new one.
+        /// </summary>
+        internal static Builder Lend(AudioStream stream)
+        {
+            var builder = spare ?? new Builder(stream, reset: false);
+            spare = null;
+            builder._stream = stream;
+            builder.lent = true;
+            return builder;
         }
 
         private AudioStream Stream => _stream ?? throw new ObjectDisposedException(nameof(Builder), "The stream was already played or released.");
@@ -98,6 +122,11 @@ public sealed partial class AudioStream
                 poolable.Return();
             }
             _stream = null;
+            if (lent)
+            {
+                lent = false;
+                spare = this;
+            }
         }
     }
 }

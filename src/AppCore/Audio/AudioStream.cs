@@ -1,3 +1,4 @@
+using AppCore.Boot;
 using Engine.Audio;
 using Engine.Core;
 
@@ -93,12 +94,15 @@ public sealed partial class AudioStream : Behaviour, IAudioStream
     public static Builder GetBuilder() =>
         (AudioStreamManager.Instance ?? throw new InvalidOperationException("The audio stream service does not exist.")).GetStreamBuilder();
 
-    /// <summary>Plays a clip on the given source, or on a pooled stream in the default group when there is none.</summary>
+    /// <summary>
+    /// Plays a clip on the given source, or on a pooled stream in the default group when there is none.
+    /// Its builder never leaves this call, so one per thread serves every sound the game plays.
+    /// </summary>
     public static AudioStream Play(AudioClip clip, AudioSource? source = null, float? volume = null, IAudioGroup? group = null,
         string? id = null, bool? loop = null, bool? mute = null, bool? pause = null,
         OverrideAudioSettingsFlag? overrideGroupFlags = null, Action? onComplete = null)
     {
-        using var builder = source is not null ? GetBuilder(source) : GetBuilder();
+        using var builder = Builder.Lend(source is not null ? CreateFromSource(source) : TakePooledStream());
         builder.SetClip(clip);
         if (group is not null)
         {
@@ -134,6 +138,9 @@ public sealed partial class AudioStream : Behaviour, IAudioStream
         }
         return builder.Play();
     }
+
+    private static AudioStream TakePooledStream() =>
+        (ServiceSlot<AudioStreamManager>.Current ?? throw new InvalidOperationException("The audio stream service does not exist.")).TakeStream();
 
     public void Play() => Source.Play();
 
@@ -244,7 +251,7 @@ public sealed partial class AudioStream : Behaviour, IAudioStream
         }
     }
 
-    private bool FollowsGroup(OverrideAudioSettingsFlag aspect) => _group is not null && !_overrideGroupFlags.HasFlag(aspect);
+    private bool FollowsGroup(OverrideAudioSettingsFlag aspect) => _group is not null && (_overrideGroupFlags & aspect) == 0;
 
     internal void ApplyVolume()
     {

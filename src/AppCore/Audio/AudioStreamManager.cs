@@ -35,13 +35,16 @@ public sealed class AudioStreamManager : Behaviour, IAudioStreamManager
         template.MakePersistent();
     }
 
-    public AudioStream.Builder GetStreamBuilder()
+    public AudioStream.Builder GetStreamBuilder() => new(TakeStream(), reset: false);
+
+    /// <summary>A stream from the pool, reset, with the return to the pool as its first completion action.</summary>
+    internal AudioStream TakeStream()
     {
         var stream = _audioStreamPool.Get<AudioStream>()
             ?? throw new InvalidOperationException("A pooled sound object has no audio stream.");
-        var builder = new AudioStream.Builder(stream);
+        stream.ResetStream();
         stream.SetOnComplete(stream.ReturnToPool ??= ReturnOf(stream.SceneObject));
-        return builder;
+        return stream;
     }
 
     /// <summary>Made once per pooled object and kept on its stream, so playing a sound makes no new callback.</summary>

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Engine.Core;
 using Engine.Storage;
 
@@ -10,25 +11,29 @@ namespace AppCore.Data;
 /// </summary>
 public sealed class DefaultPrefsManager(IJsonConverter? jsonConverter) : IPrefsManager
 {
+    /// <summary>Made once: an enum's ToString builds a new string on every call, and settings are read on every pick-up.</summary>
+    private static readonly FrozenDictionary<PrefsKey, string> Names =
+        Enum.GetValues<PrefsKey>().ToFrozenDictionary(static key => key, static key => key.ToString());
+
     public IJsonConverter? JsonConverter { get; } = jsonConverter;
 
-    public int GetInt(PrefsKey key) => Prefs.GetInt(key.ToString());
+    public int GetInt(PrefsKey key) => Prefs.GetInt(NameOf(key));
 
-    public int GetInt(PrefsKey key, int defaultValue) => Prefs.GetInt(key.ToString(), defaultValue);
+    public int GetInt(PrefsKey key, int defaultValue) => Prefs.GetInt(NameOf(key), defaultValue);
 
-    public void SetInt(PrefsKey key, int value) => Prefs.SetInt(key.ToString(), value);
+    public void SetInt(PrefsKey key, int value) => Prefs.SetInt(NameOf(key), value);
 
-    public float GetFloat(PrefsKey key) => Prefs.GetFloat(key.ToString());
+    public float GetFloat(PrefsKey key) => Prefs.GetFloat(NameOf(key));
 
-    public float GetFloat(PrefsKey key, float defaultValue) => Prefs.GetFloat(key.ToString(), defaultValue);
+    public float GetFloat(PrefsKey key, float defaultValue) => Prefs.GetFloat(NameOf(key), defaultValue);
 
-    public void SetFloat(PrefsKey key, float value) => Prefs.SetFloat(key.ToString(), value);
+    public void SetFloat(PrefsKey key, float value) => Prefs.SetFloat(NameOf(key), value);
 
-    public string GetString(PrefsKey key) => Prefs.GetString(key.ToString());
+    public string GetString(PrefsKey key) => Prefs.GetString(NameOf(key));
 
-    public string GetString(PrefsKey key, string defaultValue) => Prefs.GetString(key.ToString(), defaultValue);
+    public string GetString(PrefsKey key, string defaultValue) => Prefs.GetString(NameOf(key), defaultValue);
 
-    public void SetString(PrefsKey key, string value) => Prefs.SetString(key.ToString(), value);
+    public void SetString(PrefsKey key, string value) => Prefs.SetString(NameOf(key), value);
 
     public T? Get<T>(PrefsKey key) => Read<T>(key, GetString(key));
 
@@ -40,9 +45,9 @@ public sealed class DefaultPrefsManager(IJsonConverter? jsonConverter) : IPrefsM
 
     public void Set<T>(PrefsKey key, T value) => SetString(key, JsonConverterOrFail().Serialize(value!));
 
-    public bool HasKey(PrefsKey key) => Prefs.HasKey(key.ToString());
+    public bool HasKey(PrefsKey key) => Prefs.HasKey(NameOf(key));
 
-    public void DeleteKey(PrefsKey key) => Prefs.DeleteKey(key.ToString());
+    public void DeleteKey(PrefsKey key) => Prefs.DeleteKey(NameOf(key));
 
     public void Clear() => Prefs.DeleteAll();
 
@@ -58,6 +63,8 @@ public sealed class DefaultPrefsManager(IJsonConverter? jsonConverter) : IPrefsM
             return default;
         }
     }
+
+    private static string NameOf(PrefsKey key) => Names.TryGetValue(key, out var name) ? name : key.ToString();
 
     private IJsonConverter JsonConverterOrFail() =>
         JsonConverter ?? throw new InvalidOperationException("No JSON client is configured in the app settings.");

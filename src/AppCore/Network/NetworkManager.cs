@@ -17,6 +17,8 @@ namespace AppCore.Network;
 /// <item>The ping waits for its own outcome or its 4999 ms limit.</item>
 /// <item><see cref="OnChangeInternetAvailability"/> fires only when <see cref="HasConnection"/> changes.</item>
 /// <item>The pause between cycles is game time: probing stops while the game is paused.</item>
+/// <item>One routine, one ping and one wait of each kind serve every cycle, so the probe itself adds
+/// nothing to the frame's garbage; what the runtime allocates to resolve and ping is its own.</item>
 /// </list>
 /// </summary>
 public sealed class NetworkManager : Behaviour
@@ -24,7 +26,13 @@ public sealed class NetworkManager : Behaviour
     internal const int PingTimeLimitMilliseconds = 4999;
     private const float CyclePauseSeconds = 1f;
 
+    /// <summary>The scheduler reads the length when the pause is yielded, so one pause object serves every cycle.</summary>
+    private static readonly object CyclePause = Wait.Seconds(CyclePauseSeconds);
+
+    private readonly Ping ping = new();
     private bool _hasConnection;
+    private Task? pending;
+    private IRoutineWait untilPendingDone = null!;
 
     public static NetworkManager? Instance => ServiceSlot<NetworkManager>.Current;
 
@@ -36,36 +44,43 @@ public sealed class NetworkManager : Behaviour
     {
         if (ServiceFrame.Claim(this, DuplicateRemoval.DeactivateThenDeferred))
         {
-            StartRoutine(ProbeCycle());
+            untilPendingDone = Wait.Until(() => pending!.IsCompleted);
+            StartRoutine(Probe());
         }
     }
 
-    private IEnumerator ProbeCycle()
+    protected override void OnDestroy() => ping.Dispose();
+
+    private IEnumerator Probe()
     {
-        var host = AppCoreSettings.Instance.networkProbeHost;
-        // An empty name resolves to this machine's own addresses, which would always answer.
-        var resolving = string.IsNullOrWhiteSpace(host)
-            ? Task.FromException<IPAddress[]>(new ArgumentException("no probe host is configured"))
-            : Dns.GetHostAddressesAsync(host);
-        yield return Wait.Until(() => resolving.IsCompleted);
-        if (!resolving.IsCompletedSuccessfully)
+        while (true)
         {
-            Log.Error($"Resolving '{host}' failed: {resolving.Exception?.GetBaseException().Message ?? "cancelled"}");
-            SetConnection(false);
+            var host = AppCoreSettings.Instance.networkProbeHost;
+            // An empty name resolves to this machine's own addresses, which would always answer.
+            var resolving = string.IsNullOrWhiteSpace(host)
+                ? Task.FromException<IPAddress[]>(new ArgumentException("no probe host is configured"))
+                : Dns.GetHostAddressesAsync(host);
+            pending = resolving;
+            yield return untilPendingDone;
+            if (!resolving.IsCompletedSuccessfully)
+            {
+                Log.Error($"Resolving '{host}' failed: {resolving.Exception?.GetBaseException().Message ?? "cancelled"}");
+                SetConnection(false);
+            }
+            else if (resolving.Result.Length == 0)
+            {
+                SetConnection(false);
+            }
+            else
+            {
+                var pinging = ping.SendPingAsync(resolving.Result[0], PingTimeLimitMilliseconds);
+                pending = pinging;
+                yield return untilPendingDone;
+                SetConnection(pinging.IsCompletedSuccessfully && pinging.Result.Status == IPStatus.Success);
+            }
+            pending = null;
+            yield return CyclePause;
         }
-        else if (resolving.Result.Length == 0)
-        {
-            SetConnection(false);
-        }
-        else
-        {
-            using var ping = new Ping();
-            var pinging = ping.SendPingAsync(resolving.Result[0].ToString(), PingTimeLimitMilliseconds);
-            yield return Wait.Until(() => pinging.IsCompleted);
-            SetConnection(pinging.IsCompletedSuccessfully && pinging.Result.Status == IPStatus.Success);
-        }
-        yield return Wait.Seconds(CyclePauseSeconds);
-        StartRoutine(ProbeCycle());
     }
 
     private void SetConnection(bool value)

@@ -25,6 +25,8 @@ public sealed class ParticleSystem : Behaviour
 
     private static int nextSeed = 1;
 
+    [ThreadStatic] private static List<ParticleSystem>? spareSnapshot;
+
     [Serialized] private float duration = 1f;
     [Serialized] private bool looping = true;
     [Serialized] private bool playOnEnable = true;
@@ -318,6 +320,11 @@ public sealed class ParticleSystem : Behaviour
         }
     }
 
+    /// <summary>
+    /// Runs over a snapshot of the tree's systems, so an action that changes the tree does not disturb the walk.
+    /// The snapshot list is reused, since bursts play on every pick-up; an action that plays another tree
+    /// meanwhile gets a list of its own.
+    /// </summary>
     private void ForEach(bool withChildren, Action<ParticleSystem> action)
     {
         if (!withChildren)
@@ -325,9 +332,20 @@ public sealed class ParticleSystem : Behaviour
             action(this);
             return;
         }
-        foreach (var system in GetComponentsInChildren<ParticleSystem>(includeInactive: true))
+        var systems = spareSnapshot ?? [];
+        spareSnapshot = null;
+        try
         {
-            action(system);
+            SceneObject.GetComponentsInChildren(systems, includeInactive: true);
+            foreach (var system in systems)
+            {
+                action(system);
+            }
+        }
+        finally
+        {
+            systems.Clear();
+            spareSnapshot = systems;
         }
     }
 }

@@ -14,13 +14,16 @@ public sealed class FlightZoneLook : Behaviour
 {
     [Serialized] public ReworkedFinishController? _arena;
     private FinishType _worn = FinishType.Paradise;
+    private SideLook[] _looks = [];
 
     /// <summary>
     /// Merges the Hell look of the static pieces once while the level is still being shown in, so the
-    /// switch mid-flight finds both merged looks cached instead of merging the cloud bank in a frame.
+    /// switch mid-flight finds both merged looks cached instead of merging the cloud bank in a frame. The
+    /// pieces are found once here too: her moral value may cross sides many times on the way.
     /// </summary>
     protected override void OnStart()
     {
+        _looks = SceneObject.GetComponentsInChildren<SideLook>(includeInactive: true);
         WearAll(FinishType.Hell);
         MergeStaticPieces();
         WearAll(_worn);
@@ -40,7 +43,7 @@ public sealed class FlightZoneLook : Behaviour
 
     private void WearAll(FinishType side)
     {
-        foreach (var look in SceneObject.GetComponentsInChildren<SideLook>(includeInactive: true))
+        foreach (var look in _looks)
         {
             look.Wear(side);
         }

@@ -4,6 +4,7 @@ using AppCore.Haptics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Tweening;
+using Halcyra.Run;
 
 namespace Halcyra.Content;
 
@@ -30,8 +31,7 @@ internal static class Collectible
         }
         if (pickUpParticle is not null)
         {
-            pickUpParticle.Transform.SetParent(null, keepWorldPose: true);
-            pickUpParticle.Play();
+            Level.PlayDetached(pickUpParticle);
         }
     }
 }

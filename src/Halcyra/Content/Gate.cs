@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Rendering;
+using Halcyra.Run;
 
 namespace Halcyra.Content;
 
@@ -13,8 +14,7 @@ public sealed class Gate : InteractableObject
         Transform.Parent?.SceneObject.SetActive(false);
         if (_enterParticle is not null)
         {
-            _enterParticle.Transform.SetParent(null, keepWorldPose: true);
-            _enterParticle.Play();
+            Level.PlayDetached(_enterParticle);
         }
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine.Animation;
 using Engine.Core;
 using Engine.Rendering;
@@ -54,18 +53,20 @@ public sealed class InteractObject : InteractableObject
         IsInteracted = true;
         var good = moralObjectType is MoralObjectType.Good or MoralObjectType.SuperGood;
         var text = good ? _goodMoralText : _badMoralText;
-        var caption = "+" + moralPoints.ToString(CultureInfo.InvariantCulture) + (good ? " GOOD" : " EVIL");
         if (_isUseInteractParticle && _interactParticle is not null)
         {
             if (_isSetInteractParticleOutside)
             {
-                _interactParticle.Transform.SetParent(null, keepWorldPose: true);
+                Level.PlayDetached(_interactParticle);
             }
-            _interactParticle.Play();
+            else
+            {
+                _interactParticle.Play();
+            }
         }
         if (text is not null)
         {
-            FloatingScoreText.Show(text, caption, Transform);
+            FloatingScoreText.Show(text, ScoreCaption.Deed(moralPoints, good), Transform);
         }
         if (_isUseAnimation && _animator is not null)
         {

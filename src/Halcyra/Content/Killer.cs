@@ -25,8 +25,12 @@ public sealed class Killer : Obstacle
     [Serialized] public float _movementSpeed = 2f;
     [Serialized] public Transform? _head;
     [Serialized] public float _lookWeight;
+    private readonly Action<float> _setLookWeight;
     private TweenHandle _lookWeightTween;
     private bool _isMovement;
+
+    /// <summary>The blend's setter is made once, as the imp starts and stops with every pass of hers.</summary>
+    public Killer() => _setLookWeight = value => _lookWeight = value;
 
     public bool IsMovement => _isMovement;
 
@@ -84,7 +88,7 @@ public sealed class Killer : Obstacle
         _isMovement = moving;
         _animator?.SetTrigger(moving ? "Run" : "Idle");
         _lookWeightTween.Kill();
-        _lookWeightTween = Tween.Float(_lookWeight, moving ? 1f : 0f, LookBlendSeconds, value => _lookWeight = value);
+        _lookWeightTween = Tween.Float(_lookWeight, moving ? 1f : 0f, LookBlendSeconds, _setLookWeight);
     }
 
     /// <summary>The blend is a free float tween, so nothing else would end it with the level.</summary>

@@ -17,7 +17,11 @@ public sealed class MoneyPanel : Behaviour
     [Serialized] internal float _hidePositionX;
     [Serialized] internal float _animateTime;
 
+    private readonly Action _popBack;
     private TweenHandle _animationTween;
+
+    /// <summary>The pop's way back is made once: a gem changes the counter every few steps of a run.</summary>
+    public MoneyPanel() => _popBack = PopBack;
 
     public void SetMoneyCounter(int value, bool isPlayAnimation)
     {
@@ -32,9 +36,10 @@ public sealed class MoneyPanel : Behaviour
         }
         var counter = _moneyCounter.RectTransform;
         Tween.KillAll(counter);
-        counter.TweenScale(1.2f, 0.1f).SetEase(Ease.OutSine).OnComplete(() =>
-            counter.TweenScale(1f, 0.1f).SetEase(Ease.InSine));
+        counter.TweenScale(1.2f, 0.1f).SetEase(Ease.OutSine).OnComplete(_popBack);
     }
+
+    private void PopBack() => _moneyCounter?.RectTransform.TweenScale(1f, 0.1f).SetEase(Ease.InSine);
 
     public void Show() => SlideTo(_startPositionX);
 

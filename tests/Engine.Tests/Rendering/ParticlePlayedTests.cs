@@ -32,4 +32,48 @@ public class ParticlePlayedTests
         parent.Stop();
         Assert.Equal((2, 2), (parentPlays, childPlays));
     }
+
+    /// <summary>Playing a tree walks a reused snapshot of it: a handler that plays another tree meanwhile must not disturb either walk.</summary>
+    [Fact]
+    public void A_handler_that_plays_another_tree_leaves_both_trees_fully_played()
+    {
+        using var runner = new HeadlessRunner();
+        var (first, firstPlays) = Tree("First");
+        var (second, secondPlays) = Tree("Second");
+        var nested = false;
+        first.Played += () =>
+        {
+            if (!nested)
+            {
+                nested = true;
+                second.Play();
+            }
+        };
+
+        first.Play();
+
+        Assert.Equal([1, 1, 1], firstPlays);
+        Assert.Equal([1, 1, 1], secondPlays);
+    }
+
+    /// <summary>A system with two child systems, and how often each of the three started a cycle.</summary>
+    private static (ParticleSystem Root, int[] Plays) Tree(string name)
+    {
+        var root = new SceneObject(name).AddComponent<ParticleSystem>();
+        ParticleSystem[] systems = [root, Child(root, "A"), Child(root, "B")];
+        var plays = new int[systems.Length];
+        for (var i = 0; i < systems.Length; i++)
+        {
+            var index = i;
+            systems[i].Played += () => plays[index]++;
+        }
+        return (root, plays);
+    }
+
+    private static ParticleSystem Child(ParticleSystem parent, string name)
+    {
+        var child = new SceneObject(name, parent.Transform).AddComponent<ParticleSystem>();
+        child.PlayOnEnable = false;
+        return child;
+    }
 }

@@ -4,6 +4,7 @@ using Engine.Audio;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Physics;
+using Engine.Rendering;
 using Halcyra.Assets.Prefabs;
 using Halcyra.Assets.Sounds;
 using Halcyra.Run;
@@ -191,6 +192,27 @@ public sealed class GameSoundTests : IDisposable
         game.Runner.Step(60);
         Assert.Equal(1f, voice.Volume, 0.01f);
         Assert.Null(voice.StoppedAt);
+    }
+
+    /// <summary>A gate pair hides as she passes and its burst shows again as it leaves the pair: neither may lose nor double the sound.</summary>
+    [Fact]
+    public void A_burst_sounds_once_per_play_after_hiding_and_showing_and_never_while_hidden()
+    {
+        var burst = new SceneObject("Burst").AddComponent<ParticleSystem>();
+        burst.PlayOnEnable = false;
+        ParticleSound.Attach(burst, SoundGame.Bank.Gem);
+        var heard = () => game.Device.Of(SoundGame.Bank.Gem).Count();
+
+        burst.SceneObject.SetActive(false);
+        burst.Play();
+        Assert.Equal(0, heard());
+
+        burst.SceneObject.SetActive(true);
+        burst.Play();
+        burst.SceneObject.SetActive(false);
+        burst.SceneObject.SetActive(true);
+        burst.Play();
+        Assert.Equal(2, heard());
     }
 
     [Fact]

@@ -50,6 +50,25 @@ public class CollectibleTests
         Assert.True(coin._pickUpParticle.IsPlaying);
     }
 
+    /// <summary>A restart builds a fresh copy of the level: the bursts the old copy's coins left in world space must not stay behind.</summary>
+    [Fact]
+    public void The_burst_a_taken_coin_leaves_behind_goes_with_its_level()
+    {
+        using var f = new ContentFixture();
+        var level = new SceneObject("Level").AddComponent<Level>();
+        var coin = PlacedCoin(CoinTypes.AngelCoin, 1);
+        coin.Transform.SetParent(level.Transform, keepWorldPose: true);
+        f.Runner.Step();
+        f.MoveTo(f.Walker(), coin.Transform.Position, frames: 1);
+        var burst = coin._pickUpParticle!;
+        Assert.Null(burst.Transform.Parent);
+
+        level.SceneObject.DestroyImmediate();
+        f.Runner.Step();
+
+        Assert.True(burst.IsDestroyed);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
