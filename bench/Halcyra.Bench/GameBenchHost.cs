@@ -1,6 +1,4 @@
-using AppCore.Boot;
 using AppCore.Data;
-using AppCore.Scenes;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Hosting;
@@ -8,7 +6,6 @@ using Engine.Input;
 using Engine.Storage;
 using Halcyra.Assets.Scenes;
 using Halcyra.Run;
-using Halcyra.Services;
 
 namespace Halcyra.Bench;
 
@@ -41,12 +38,7 @@ public sealed class GameBenchHost : IPlatform, IDisposable
         var world = Host.World;
         world.GetSystem<AudioSystem>().Muted = true;
         Prefs.SetInt(nameof(PrefsKey.Level), level - 1);
-        ServicesContent.Register(world, Content);
-        AppCoreContent.Register(world.Resources, Content);
-        GameScene.RegisterLevels(world.Resources, Path.Combine(Content, "levels"));
-        AppScenes.RegisterInitScene(world.Scenes);
-        world.Scenes.Register(GameScene.Name, GameScene.Build);
-        world.Scenes.Load(nameof(SceneName.InitScene));
+        GameBoot.Start(world, Content);
         for (var frame = 0; Manager?.GameState != GameState.SwipeToStart; frame++)
         {
             if (frame == BootFrameLimit)

@@ -1,8 +1,6 @@
-using AppCore.Boot;
-using AppCore.Data;
 using System.Diagnostics;
 using System.Globalization;
-using AppCore.Scenes;
+using AppCore.Data;
 using AppCore.Util;
 using Engine.Audio;
 using Engine.Core;
@@ -13,7 +11,6 @@ using Halcyra.Assets.Autoplay;
 using Halcyra.Assets.Scenes;
 using Halcyra.Desktop.Showcase;
 using Halcyra.Run;
-using Halcyra.Services;
 
 namespace Halcyra.Desktop;
 
@@ -208,14 +205,7 @@ public sealed class App(LaunchOptions options, string dataFolder)
             scenes.Load(ShowcaseScene.Name);
             return;
         }
-        // The services go first: the settings record names their start-up template when it is first read.
-        var content = Path.Combine(AppContext.BaseDirectory, "content");
-        ServicesContent.Register(host.World, content);
-        AppCoreContent.Register(host.World.Resources, content);
-        GameScene.RegisterLevels(host.World.Resources, Path.Combine(content, "levels"));
-        AppScenes.RegisterInitScene(scenes);
-        scenes.Register(nameof(SceneName.Game), GameScene.Build);
-        scenes.Load(nameof(SceneName.InitScene));
+        GameBoot.Start(host.World, Path.Combine(AppContext.BaseDirectory, "content"));
     }
 
     /// <summary>Progress lives in the preference store, so these flags act on it before anything reads it.</summary>

@@ -1,7 +1,5 @@
 using System.Numerics;
-using AppCore.Boot;
 using AppCore.Data;
-using AppCore.Scenes;
 using AppCore.Util;
 using Engine.Core;
 using Engine.Hosting;
@@ -9,7 +7,6 @@ using Engine.Storage;
 using Halcyra.Assets.Autoplay;
 using Halcyra.Assets.Scenes;
 using Halcyra.Run;
-using Halcyra.Services;
 
 namespace Halcyra.Assets.Tests.Autoplay;
 
@@ -30,12 +27,7 @@ internal sealed class PlayedGame : IDisposable
         Host = new GameHost(bot is null ? platform : new AutoplayPlatform(platform, bot), dataFolder);
         Host.World.GetSystem<WorldRandom>().Seed(seed);
         Prefs.SetInt(nameof(PrefsKey.Level), level - 1);
-        ServicesContent.Register(Host.World, Content);
-        AppCoreContent.Register(Host.World.Resources, Content);
-        GameScene.RegisterLevels(Host.World.Resources, Path.Combine(Content, "levels"));
-        AppScenes.RegisterInitScene(Host.World.Scenes);
-        Host.World.Scenes.Register(GameScene.Name, GameScene.Build);
-        Host.World.Scenes.Load(nameof(SceneName.InitScene));
+        GameBoot.Start(Host.World, Content);
     }
 
     public GameHost Host { get; }

@@ -1,8 +1,5 @@
-using AppCore.Boot;
-using AppCore.Scenes;
 using Engine.Hosting;
 using Halcyra.Assets.Scenes;
-using Halcyra.Services;
 
 namespace Halcyra.Assets.Tests.Scenes;
 
@@ -16,12 +13,7 @@ internal static class BootedGame
     public static HeadlessRunner Start(string? levelsFolder = null)
     {
         var runner = new HeadlessRunner();
-        ServicesContent.Register(runner.World, Content);
-        AppCoreContent.Register(runner.World.Resources, Content);
-        GameScene.RegisterLevels(runner.World.Resources, levelsFolder ?? LevelsFolder);
-        AppScenes.RegisterInitScene(runner.World.Scenes);
-        runner.World.Scenes.Register(GameScene.Name, GameScene.Build);
-        runner.World.Scenes.Load(nameof(SceneName.InitScene));
+        GameBoot.Start(runner.World, Content, levelsFolder);
         return runner;
     }
 }

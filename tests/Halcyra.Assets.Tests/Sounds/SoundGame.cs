@@ -1,7 +1,5 @@
 using System.Numerics;
 using AppCore.Audio;
-using AppCore.Boot;
-using AppCore.Scenes;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Hosting;
@@ -9,7 +7,6 @@ using Halcyra.Assets.Levels;
 using Halcyra.Assets.Scenes;
 using Halcyra.Assets.Sounds;
 using Halcyra.Run;
-using Halcyra.Services;
 
 namespace Halcyra.Assets.Tests.Sounds;
 
@@ -22,12 +19,7 @@ internal sealed class SoundGame : IDisposable
     public SoundGame()
     {
         Runner.World.GetSystem<AudioSystem>().Device = Device;
-        ServicesContent.Register(Runner.World, Content);
-        AppCoreContent.Register(Runner.World.Resources, Content);
-        GameScene.RegisterLevels(Runner.World.Resources, Path.Combine(Content, "levels"));
-        AppScenes.RegisterInitScene(Runner.World.Scenes);
-        Runner.World.Scenes.Register(GameScene.Name, GameScene.Build);
-        Runner.World.Scenes.Load(nameof(SceneName.InitScene));
+        GameBoot.Start(Runner.World, Content);
         Assert.True(Runner.StepUntil(() => GameManager.Instance?.GameState == GameState.SwipeToStart, 2000));
     }
 
