@@ -1,10 +1,8 @@
 using System.Numerics;
-using AppCore.Data;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Rendering;
-using Engine.Storage;
 using Halcyra.Assets.Levels;
 using Halcyra.Assets.Tests.Scenes;
 using Halcyra.Content;
@@ -39,14 +37,8 @@ public sealed class FlightLookTests : IDisposable
 
     private GameManager FlyFromTheEnd(MoralObjectType side)
     {
-        Prefs.SetInt(nameof(PrefsKey.Level), 0);
-        Assert.True(runner.StepUntil(() => GameManager.Instance?.GameState == GameState.SwipeToStart, 2000));
-        var manager = GameManager.Instance!;
+        var manager = FinishStart.AtPathEnd(runner, 0, side);
         var character = manager.Character!;
-        var follower = manager.LevelManager!.CurrentLevel!.ManualPathFollower!;
-        character.CharacterMoral!.AddMoral(side, 40, false);
-        follower.SetTime(follower.splinePath!.Length - 0.2f);
-        character.Transform.Position = follower.Transform.Position;
         runner.Input.Press(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.4f));
         Assert.True(runner.StepUntil(() => manager.GameState == GameState.Win, 600), "she never reached the end of the finish path");
         Assert.True(character.GetComponent<CharacterFinishMode>()!.Energy > 0.5f, "she did not take off");

@@ -1,8 +1,6 @@
 using System.Numerics;
-using AppCore.Data;
 using Engine.Core;
 using Engine.Hosting;
-using Engine.Storage;
 using Halcyra.Assets.Tests.Scenes;
 using Halcyra.Content;
 using Halcyra.Run;
@@ -93,14 +91,8 @@ public sealed class FlightTests : IDisposable
     /// </summary>
     private (CharacterFinishMode Mode, Transform FinishFrame) RunToTheFinish(int storedLevel, MoralObjectType side)
     {
-        Prefs.SetInt(nameof(PrefsKey.Level), storedLevel);
-        Assert.True(runner.StepUntil(() => GameManager.Instance?.GameState == GameState.SwipeToStart, 2000));
-        var manager = GameManager.Instance!;
+        var manager = FinishStart.AtPathEnd(runner, storedLevel, side);
         var character = manager.Character!;
-        var follower = manager.LevelManager!.CurrentLevel!.ManualPathFollower!;
-        character.CharacterMoral!.AddMoral(side, 40, false);
-        follower.SetTime(follower.splinePath!.Length - 0.2f);
-        character.Transform.Position = follower.Transform.Position;
 
         finger = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.4f);
         runner.Input.Press(finger);
@@ -108,7 +100,7 @@ public sealed class FlightTests : IDisposable
         Assert.False(character.Enabled);
         var mode = character.GetComponent<CharacterFinishMode>()!;
         Assert.Equal(0.8f, mode.Energy, 1e-5f);
-        return (mode, manager.LevelManager.CurrentLevel!.ReworkedFinishController!.Transform);
+        return (mode, manager.LevelManager!.CurrentLevel!.ReworkedFinishController!.Transform);
     }
 
     /// <summary>The level's rings in the order she meets them.</summary>
