@@ -1,6 +1,7 @@
 using AppCore.Boot;
 using AppCore.Scenes;
 using Engine.Core;
+using Halcyra.Assets.Screens;
 using Halcyra.Services;
 
 namespace Halcyra.Assets.Scenes;
@@ -16,6 +17,7 @@ public static class GameBoot
     {
         // The services go first: the settings record names their start-up template when it is first read.
         ServicesContent.Register(world, contentFolder);
+        world.GetSystem<LocalRewardedBreaks>().CardFactory = RewardedBreakCardView.Build;
         AppCoreContent.Register(world.Resources, contentFolder);
         GameScene.RegisterLevels(world.Resources, levelsFolder ?? Path.Combine(contentFolder, "levels"));
         AppScenes.RegisterInitScene(world.Scenes);

@@ -8,6 +8,7 @@ using Engine.Rendering;
 using Engine.Timing;
 using Engine.Tweening;
 using Engine.UI;
+using Halcyra.Economy;
 using Halcyra.Screens;
 using Halcyra.Services;
 
@@ -47,6 +48,7 @@ public sealed class GameManager : Behaviour
     [Serialized] public SceneObject? _gameplayPage;
     [Serialized] public ProgressBar? _progressBar;
     [Serialized] public LoseScreen? _loseScreen;
+    [Serialized] public WinPage? _winScreen;
     [Serialized] public FadeScreen? _fadeScreen;
     [Serialized] public CoinAnimation? _coinAnimation;
     [Serialized] public SceneObject? _chestScreen;
@@ -77,6 +79,7 @@ public sealed class GameManager : Behaviour
     private TweenHandle _fogTween;
     private Color _startFirstColor;
     private int _keysForLevel;
+    private RewardFlow? reward;
 
     public static GameManager? Instance => ServiceSlot<GameManager>.Current;
 
@@ -91,6 +94,13 @@ public sealed class GameManager : Behaviour
     public ProgressBar? ProgressBar => _progressBar;
 
     public LoseScreen? LoseScreen => _loseScreen;
+
+    public WinPage? WinScreen => _winScreen;
+
+    public Button? StartBoosterButton => _startBoosterButton;
+
+    /// <summary>The reward of the level just won, from the wheel to the stored money.</summary>
+    public RewardFlow Reward => reward ??= new RewardFlow(this);
 
     public FadeScreen? FadeScreen => _fadeScreen;
 
@@ -132,6 +142,14 @@ public sealed class GameManager : Behaviour
         RestartLevel();
     }
 
+    protected override void OnUpdate()
+    {
+        if (_startBoosterButton is not null)
+        {
+            _startBoosterButton.Interactable = AdvertisingManager.Instance?.IsRewardedReady ?? false;
+        }
+    }
+
     protected override void OnDisable() => _firstWaterMaterial?.SetColor(WaterColorProperty, _startFirstColor);
 
     public void SetGameState(GameState state)
@@ -142,6 +160,7 @@ public sealed class GameManager : Behaviour
                 _character?.Init();
                 _gameplayPage?.SetActive(false);
                 _loseScreen?.SceneObject.SetActive(false);
+                _winScreen?.SceneObject.SetActive(false);
                 _moneyPanel?.SetMoneyCounter(0, false);
                 _daemonMoneyPanel?.SetMoneyCounter(Data?.DaemonMoney ?? 0, false);
                 _angelMoneyPanel?.SetMoneyCounter(Data?.AngelMoney ?? 0, false);
@@ -188,6 +207,8 @@ public sealed class GameManager : Behaviour
             _character.DisableMovement = false;
         }
         _loseScreen?.SceneObject.SetActive(false);
+        _winScreen?.SceneObject.SetActive(false);
+        Reward.Withdraw();
         _environmentManager?.ChangeEnvironment(StoredLevel);
         var render = RenderSettings.Current;
         if (_virtualCamera is not null)
@@ -221,12 +242,14 @@ public sealed class GameManager : Behaviour
         }
         SetGameState(GameState.SwipeToStart);
         _fadeScreen?.StartFade(false, true);
-        if (Data is { CollectedKeys: > 2 } data)
+        // Without a chest room to spend them in, three keys are kept, not wiped.
+        if (_chestScreen is not null && Data is { CollectedKeys: > 2 } data)
         {
             data.CollectedKeys = 0;
             _chestScreen?.SetActive(true);
         }
-        _startBoosterButton?.SceneObject.SetActive(true);
+        // A player who wants no breaks is not offered what needs one.
+        _startBoosterButton?.SceneObject.SetActive(AdvertisingManager.Instance?.BreaksOffered ?? false);
         if (_character is not null)
         {
             if (_character.Visual is { } visual)
@@ -241,13 +264,35 @@ public sealed class GameManager : Behaviour
     public void Win(FinishType finishType, int multiplier)
     {
         _character?.CharacterAnimationController?.SetTrigger(true, CharacterBodyAnimationType.Idle);
+        _winScreen?.OpenPage(finishType, true);
+        // The page shows over a dimmed world, not over the run's meter and bar.
+        _gameplayPage?.SetActive(false);
         ShowCounters();
+        SetFinishCoins(finishType == FinishType.Hell ? CoinTypes.DaemonCoin : CoinTypes.AngelCoin, MoneyForLevel * Math.Max(1, multiplier));
         ShowKindPanels();
         _moneyPanel?.SceneObject.SetActive(false);
         _daemonMoneyPanel?.Hide();
         _angelMoneyPanel?.Hide();
         AnalyticsManager.Instance?.AnalyticsSendLevelComplete(StoredLevel);
     }
+
+    public void SetFinishCoins(CoinTypes coins, int count) => Reward.SetFinishCoins(coins, count);
+
+    /// <summary>The bonus wheel's multiply choice.</summary>
+    public void MultiplyCoins(int value) => Reward.MultiplyCoins(value);
+
+    public void AddMultiply(int value) => Reward.AddMultiply(value);
+
+    /// <summary>Entry point of a win-page control: extra coins for a watched break.</summary>
+    public void AddCoins(int value) => Reward.AddCoins(value);
+
+    /// <summary>The bonus wheel's plain choice.</summary>
+    public void NoThanks() => Reward.NoThanks();
+
+    public void ContinueFromWinPage() => Reward.ContinueFromWinPage();
+
+    /// <summary>Entry point of the start page's booster.</summary>
+    public void AddStartBooster() => Reward.AddStartBooster();
 
     public void NextLevel()
     {
@@ -278,7 +323,12 @@ public sealed class GameManager : Behaviour
     /// <summary>Entry point of the win page's rating request.</summary>
     public void RateUs()
     {
-        _rateUs?.SetActive(true);
+        // Stored as shown only once there is a prompt to show, so the player is still asked when it exists.
+        if (_rateUs is null)
+        {
+            return;
+        }
+        _rateUs.SetActive(true);
         if (Data is { } data)
         {
             data.RateUsShown = true;

@@ -1,0 +1,74 @@
+using System.Globalization;
+using Engine.Core;
+using Engine.Timing;
+using Engine.UI;
+using Halcyra.Services;
+
+namespace Halcyra.Screens;
+
+/// <summary>
+/// The full-screen card of a rewarded break. It counts down in real time, so a paused or slowed game does
+/// not stretch the break; the close control appears after <see cref="_closeAfter"/> seconds and closing
+/// before the end skips the break. At the end of the countdown the break is complete.
+/// </summary>
+public sealed class RewardedBreakCard : Behaviour
+{
+    private static readonly string[] Numbers = [.. Enumerable.Range(0, 10).Select(static n => n.ToString(CultureInfo.InvariantCulture))];
+
+    [Serialized] public Text? _countdownText;
+    [Serialized] public Image? _countdownRing;
+    [Serialized] public Button? _closeButton;
+    [Serialized] public float _seconds = 5f;
+    [Serialized] public float _closeAfter = 2f;
+
+    private LocalRewardedBreaks? owner;
+    private float elapsed;
+    private int shownNumber = -1;
+
+    public Button? CloseButton => _closeButton;
+
+    public float Remaining => MathF.Max(0f, _seconds - elapsed);
+
+    internal void Begin(LocalRewardedBreaks breaks)
+    {
+        owner = breaks;
+        elapsed = 0f;
+        _closeButton?.SceneObject.SetActive(false);
+        Show();
+    }
+
+    /// <summary>The close control: before the end of the countdown it skips the break.</summary>
+    public void Close() => owner?.Skip();
+
+    protected override void OnUpdate()
+    {
+        if (owner is null)
+        {
+            return;
+        }
+        elapsed += Time.UnscaledDeltaTime;
+        if (elapsed >= _closeAfter && _closeButton is { } close && !close.SceneObject.ActiveSelf)
+        {
+            close.SceneObject.SetActive(true);
+        }
+        Show();
+        if (elapsed >= _seconds)
+        {
+            owner.Complete();
+        }
+    }
+
+    private void Show()
+    {
+        if (_countdownRing is not null)
+        {
+            _countdownRing.FillAmount = Math.Clamp(elapsed / _seconds, 0f, 1f);
+        }
+        var number = Math.Clamp((int)MathF.Ceiling(Remaining), 0, Numbers.Length - 1);
+        if (number != shownNumber && _countdownText is not null)
+        {
+            shownNumber = number;
+            _countdownText.Value = Numbers[number];
+        }
+    }
+}
