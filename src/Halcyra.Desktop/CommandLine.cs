@@ -18,8 +18,9 @@ public static class CommandLine
           --seed N                seed for the game's randomness
           --mute                  no sound
           --no-breaks             offer no rewarded breaks (the plain rewards stay)
-          --autoplay good|evil    a bot plays the level for that side, logs how the run
-                                  ended and quits (exit code 3 if it lost)
+          --autoplay good|evil    a bot plays the level for that side and on through its
+                                  win page, logs how the run ended and quits (exit code 3
+                                  if it lost)
           --levels N              with --autoplay: play N levels on through the win page
                                   (default 1), one result line each
           --frames N              quit after N frames

@@ -55,6 +55,9 @@ public sealed class BonusGame : Behaviour
     private int _multiplyValue = 1;
     private int shownBonus = -1;
 
+    /// <summary>The amount under each multiplier, written once per reward so the swing allocates nothing.</summary>
+    private readonly Dictionary<int, string> bonusTexts = [];
+
     public int Coins => _coins;
 
     public int BonusCoins => _bonusCoins;
@@ -86,6 +89,12 @@ public sealed class BonusGame : Behaviour
         _wheelFace?.Sprite = type == CoinTypes.DaemonCoin ? _daemonWheel : _angelWheel;
         _bonusCoins = _coins = coins;
         _coinText?.Value = "+" + coins.ToString(CultureInfo.InvariantCulture);
+        bonusTexts.Clear();
+        shownBonus = -1;
+        foreach (var multiplier in ClaimCaptions.Keys)
+        {
+            bonusTexts[multiplier] = (multiplier * coins).ToString(CultureInfo.InvariantCulture);
+        }
         ShowBonus();
         _type = type;
         _arrowIsMove = true;
@@ -148,6 +157,16 @@ public sealed class BonusGame : Behaviour
         ShowBonus();
     }
 
+    private void ShowBonus()
+    {
+        if (_bonusCoins == shownBonus || _bonusCoinText is null)
+        {
+            return;
+        }
+        shownBonus = _bonusCoins;
+        _bonusCoinText.Value = _bonusCoins == _coins ? _coins.ToString(CultureInfo.InvariantCulture) : bonusTexts[_multiplyValue];
+    }
+
     private void StartSwing()
     {
         StopSwing();
@@ -179,13 +198,4 @@ public sealed class BonusGame : Behaviour
 
     private static TweenHandle SwingTo(RectTransform arrow, float degrees, float seconds) =>
         Tween.To(arrow, static a => a.Rotation, static (a, v) => a.Rotation = v, degrees, seconds).SetEase(Ease.InOutQuart);
-
-    private void ShowBonus()
-    {
-        if (_bonusCoins != shownBonus && _bonusCoinText is not null)
-        {
-            shownBonus = _bonusCoins;
-            _bonusCoinText.Value = _bonusCoins.ToString(CultureInfo.InvariantCulture);
-        }
-    }
 }
