@@ -4,6 +4,8 @@ using Engine.Physics;
 using Halcyra.Content;
 using Halcyra.Run;
 
+using Halcyra.Economy;
+
 namespace Halcyra.Assets.Autoplay;
 
 /// <summary>

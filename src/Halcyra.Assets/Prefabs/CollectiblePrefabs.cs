@@ -5,6 +5,8 @@ using Halcyra.Content;
 using Halcyra.Run;
 using static Halcyra.Assets.Prefabs.GameplayPalette;
 
+using Halcyra.Economy;
+
 namespace Halcyra.Assets.Prefabs;
 
 /// <summary>Coins, gems and keys: a spinning visual over a trigger ball at her chest, and a burst left behind when taken.</summary>

@@ -2,6 +2,8 @@ using Engine.Core;
 using Engine.Rendering;
 using Halcyra.Run;
 
+using Halcyra.Economy;
+
 namespace Halcyra.Content;
 
 /// <summary>An angelic or demonic coin: it moves the moral value and adds no money.</summary>

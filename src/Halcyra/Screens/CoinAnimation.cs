@@ -5,6 +5,8 @@ using Engine.Tweening;
 using Engine.UI;
 using Halcyra.Run;
 
+using Halcyra.Economy;
+
 namespace Halcyra.Screens;
 
 /// <summary>

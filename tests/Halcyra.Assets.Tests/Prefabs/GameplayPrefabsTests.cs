@@ -9,6 +9,8 @@ using Halcyra.Assets.Prefabs;
 using Halcyra.Content;
 using Halcyra.Run;
 
+using Halcyra.Economy;
+
 namespace Halcyra.Assets.Tests.Prefabs;
 
 public class GameplayPrefabsTests

@@ -6,6 +6,8 @@ using Engine.UI;
 using Halcyra.Run;
 using Halcyra.Services;
 
+using Halcyra.Economy;
+
 namespace Halcyra.Tests.Run;
 
 public sealed class GameManagerTests

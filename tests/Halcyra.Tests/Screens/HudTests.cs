@@ -7,6 +7,8 @@ using Engine.UI;
 using Halcyra.Run;
 using Halcyra.Screens;
 
+using Halcyra.Economy;
+
 namespace Halcyra.Tests.Screens;
 
 public class HudTests

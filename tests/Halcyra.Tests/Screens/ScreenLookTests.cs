@@ -6,6 +6,8 @@ using Engine.UI;
 using Halcyra.Run;
 using Halcyra.Screens;
 
+using Halcyra.Economy;
+
 namespace Halcyra.Tests.Screens;
 
 /// <summary>Draws the built views as the player sees them and writes them out to look at.</summary>
