@@ -2,6 +2,7 @@ using AppCore.Boot;
 using AppCore.Scenes;
 using Engine.Core;
 using Halcyra.Services;
+using Halcyra.Services.Desktop;
 
 namespace Halcyra.Assets.Scenes;
 
