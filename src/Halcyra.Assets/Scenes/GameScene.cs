@@ -9,6 +9,8 @@ using Engine.Resources;
 using Engine.UI;
 using Halcyra.Assets.Levels;
 using Halcyra.Assets.Prefabs;
+using Halcyra.Assets.Scenery;
+using Halcyra.Assets.Screens;
 using Halcyra.Assets.Sounds;
 using Halcyra.Run;
 using Halcyra.Screens;

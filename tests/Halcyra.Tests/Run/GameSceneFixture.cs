@@ -7,6 +7,7 @@ using Engine.Paths;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
+using Halcyra.Assets.Screens;
 using Halcyra.Run;
 using Halcyra.Screens;
 

@@ -3,10 +3,10 @@ using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Tests.UI;
 using Engine.UI;
+using Halcyra.Assets.Screens;
+using Halcyra.Economy;
 using Halcyra.Run;
 using Halcyra.Screens;
-
-using Halcyra.Economy;
 
 namespace Halcyra.Tests.Screens;
 

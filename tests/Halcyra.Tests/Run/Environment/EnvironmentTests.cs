@@ -3,6 +3,8 @@ using Engine.Core;
 using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.UI;
+using Halcyra.Assets.Scenery;
+using Halcyra.Assets.Screens;
 using Halcyra.Run;
 using Halcyra.Tests.Run;
 

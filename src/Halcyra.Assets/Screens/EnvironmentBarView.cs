@@ -2,9 +2,10 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.UI;
+using Halcyra.Run;
 using Halcyra.Screens;
 
-namespace Halcyra.Run;
+namespace Halcyra.Assets.Screens;
 
 /// <summary>
 /// Builds the backdrop progress widget: four step discs on a line (a lock on each step still to go, a gold

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Engine.Mathematics;
 using Engine.UI;
+using Halcyra.Run;
+using Halcyra.Screens;
 
-namespace Halcyra.Screens;
+namespace Halcyra.Assets.Screens;
 
 /// <summary>The few pictures the result screens need beyond the shared UI set, drawn once per process.</summary>
 internal sealed class ScreenSprites

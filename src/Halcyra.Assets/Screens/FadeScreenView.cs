@@ -1,8 +1,10 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.UI;
+using Halcyra.Run;
+using Halcyra.Screens;
 
-namespace Halcyra.Screens;
+namespace Halcyra.Assets.Screens;
 
 /// <summary>Builds the full-screen fade cover: night-coloured, clear and hidden until a fade fills it.</summary>
 public static class FadeScreenView
