@@ -1,7 +1,4 @@
-using System.Numerics;
-using Engine.Mathematics;
 using Engine.UI;
-using Halcyra.Run;
 
 namespace Halcyra.Assets.Scenery;
 

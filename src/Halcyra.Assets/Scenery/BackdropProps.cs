@@ -1,10 +1,6 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.UI;
 using Halcyra.Assets.Levels;
-using Halcyra.Run;
 
 namespace Halcyra.Assets.Scenery;
 

@@ -1,7 +1,5 @@
-using Engine.Core;
-using Engine.Mathematics;
 using Engine.Rendering;
-using Halcyra.Run;
+using Halcyra.Run.Environment;
 using Range = Halcyra.Run.Range;
 
 namespace Halcyra.Assets.Scenery;

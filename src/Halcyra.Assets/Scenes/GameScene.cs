@@ -1,8 +1,5 @@
-using System.Numerics;
 using AppCore.Audio;
 using Engine.Cameras;
-using Engine.Core;
-using Engine.Mathematics;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Resources;
@@ -12,7 +9,8 @@ using Halcyra.Assets.Prefabs;
 using Halcyra.Assets.Scenery;
 using Halcyra.Assets.Screens;
 using Halcyra.Assets.Sounds;
-using Halcyra.Run;
+using Halcyra.Run.Environment;
+using Halcyra.Run.Flight;
 using Halcyra.Screens;
 
 namespace Halcyra.Assets.Scenes;
@@ -56,7 +54,7 @@ public static class GameScene
         return prefabs;
     }
 
-    public static IEnumerable<float> Build(Scene scene)
+    public static IEnumerable<float> Build()
     {
         var camera = MainCamera();
         var followCamera = new SceneObject("Follow Camera").AddComponent<VirtualCamera>();

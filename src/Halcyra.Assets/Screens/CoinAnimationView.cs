@@ -1,7 +1,4 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.UI;
-using Halcyra.Run;
 using Halcyra.Screens;
 
 namespace Halcyra.Assets.Screens;

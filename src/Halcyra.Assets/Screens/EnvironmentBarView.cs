@@ -1,8 +1,5 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Mathematics;
 using Engine.UI;
-using Halcyra.Run;
+using Halcyra.Run.Environment;
 using Halcyra.Screens;
 
 namespace Halcyra.Assets.Screens;

@@ -1,8 +1,4 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Mathematics;
 using Engine.UI;
-using Halcyra.Run;
 using Halcyra.Screens;
 
 namespace Halcyra.Assets.Screens;

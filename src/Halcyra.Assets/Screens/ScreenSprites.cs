@@ -1,7 +1,4 @@
-using System.Numerics;
-using Engine.Mathematics;
 using Engine.UI;
-using Halcyra.Run;
 using Halcyra.Screens;
 
 namespace Halcyra.Assets.Screens;
@@ -32,7 +29,6 @@ internal sealed class ScreenSprites
 
     /// <summary>A full-screen white shade, light in the middle and dense at the edges; tint it dark.</summary>
     public Sprite Vignette { get; }
-
 
     private static void DrawRestart(SpritePainter p)
     {

@@ -1,6 +1,4 @@
-using Engine.Core;
 using Engine.UI;
-using Halcyra.Run;
 using Halcyra.Screens;
 
 namespace Halcyra.Assets.Screens;

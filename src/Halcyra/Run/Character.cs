@@ -1,19 +1,16 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
-using System.Numerics;
 using AppCore.Data;
 using AppCore.Haptics;
 using AppCore.Input;
 using Engine.Cameras;
-using Engine.Core;
 using Engine.Hosting;
-using Engine.Mathematics;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Timing;
 using Engine.Tweening;
-using Halcyra.Services;
-
 using Halcyra.Content;
+using Halcyra.Services;
 
 namespace Halcyra.Run;
 
@@ -112,6 +109,7 @@ public sealed class Character : Behaviour
     }
 
     /// <summary>Meets a choice object. Walk-through gates score at once; choices that use a carried object come with the pick-ups.</summary>
+    [SuppressMessage("Style", "IDE0060", Justification = "The carried objects, still to come, are used up by the deeds that set it.")]
     public void InteractWithObject(InteractObject interactObject, bool needThrowObject)
     {
         var moral = interactObject.GetMoralType(null);

@@ -1,7 +1,4 @@
-using System.Numerics;
 using AppCore.Util;
-using Engine.Core;
-using Engine.Mathematics;
 using Engine.Timing;
 using Engine.Tweening;
 using Engine.Rendering;

@@ -1,12 +1,13 @@
+using System.Diagnostics.CodeAnalysis;
 using AppCore.Boot;
 using AppCore.Data;
 using AppCore.Haptics;
 using Engine.Cameras;
-using Engine.Core;
-using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.UI;
 using Halcyra.Economy;
+using Halcyra.Run.Environment;
+using Halcyra.Run.Flight;
 using Halcyra.Screens;
 using Halcyra.Services;
 
@@ -198,6 +199,7 @@ public sealed class GameManager : Behaviour
     }
 
     /// <summary>Shows the result of a finished run; <paramref name="multiplier"/> is the flight's, 1 without one.</summary>
+    [SuppressMessage("Style", "IDE0060", Justification = "The win page's reward, still to come, pays the finish's coin times the multiplier.")]
     public void Win(FinishType finishType, int multiplier)
     {
         _character?.CharacterAnimationController?.SetTrigger(true, CharacterBodyAnimationType.Idle);

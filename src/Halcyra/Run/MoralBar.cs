@@ -1,6 +1,4 @@
 using AppCore.Util;
-using Engine.Core;
-using Engine.Mathematics;
 using Engine.Timing;
 using Engine.Tweening;
 using Engine.UI;

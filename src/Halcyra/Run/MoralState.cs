@@ -1,5 +1,3 @@
-using Engine.Core;
-
 namespace Halcyra.Run;
 
 /// <summary>A caption of the moral meter and the conditions under which it may show.</summary>

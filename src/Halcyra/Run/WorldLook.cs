@@ -1,6 +1,4 @@
 using Engine.Cameras;
-using Engine.Core;
-using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Timing;
 using Engine.Tweening;

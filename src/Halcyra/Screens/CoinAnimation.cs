@@ -1,6 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using Engine.Core;
 using Engine.Tweening;
 using Engine.UI;
 using Halcyra.Run;

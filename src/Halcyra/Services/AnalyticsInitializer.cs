@@ -1,5 +1,4 @@
 using AppCore.Boot;
-using Engine.Core;
 
 namespace Halcyra.Services;
 
@@ -20,7 +19,6 @@ public sealed class AnalyticsInitializer : ServiceInitializer
 
     /// <summary>True once the social SDK has started and the app activation was reported.</summary>
     public bool SocialSdkReady => _socialSdkReady;
-
 
     /// <summary>A template of the start-up that makes its manager from <paramref name="controllerTemplate"/>.</summary>
     internal static SceneObject CreateTemplate(AnalyticsManager controllerTemplate)

@@ -1,6 +1,5 @@
 using System.Globalization;
 using AppCore.Boot;
-using Engine.Core;
 
 namespace Halcyra.Services;
 
@@ -24,7 +23,6 @@ public sealed class AnalyticsManager : Behaviour
     public static AnalyticsManager? Instance => ServiceSlot<AnalyticsManager>.Current;
 
     private static bool GameStartCalled => _gameStartCalled && gameStartWorld == World.CurrentOrNull;
-
 
     protected override void OnCreate() => PersistentSingleton.Claim(this);
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using AppCore.Boot;
-using Engine.Core;
 using Engine.Timing;
 using Engine.Tweening;
 using EngineTime = Engine.Timing.Time;
@@ -50,7 +49,6 @@ public sealed class RemoteTuning : Behaviour
 
     public float GetCameraFieldOfView() =>
         Lookup(ConfigCameraFieldOfView, _configCameraFieldOfView, "Camera FieldOfView ");
-
 
     private float Lookup(string key, float fallback, string label)
     {

@@ -3,10 +3,10 @@ using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.UI;
-using Halcyra.Run;
-using Halcyra.Services;
-
 using Halcyra.Economy;
+using Halcyra.Run;
+using Halcyra.Run.Flight;
+using Halcyra.Services;
 
 namespace Halcyra.Tests.Run;
 

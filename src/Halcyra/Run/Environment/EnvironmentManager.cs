@@ -1,6 +1,4 @@
-using Engine.Core;
-
-namespace Halcyra.Run;
+namespace Halcyra.Run.Environment;
 
 /// <summary>
 /// The backdrops around the levels. Rules:

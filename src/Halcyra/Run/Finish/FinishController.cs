@@ -1,13 +1,10 @@
 using AppCore.Util;
-using System.Numerics;
 using Engine.Animation;
-using Engine.Core;
-using Engine.Mathematics;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Tweening;
 
-namespace Halcyra.Run;
+namespace Halcyra.Run.Finish;
 
 /// <summary>
 /// The older finish arena with a scripted win (the angel cheers, the gates open, she walks on and dissolves)

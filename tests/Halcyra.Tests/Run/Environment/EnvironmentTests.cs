@@ -6,6 +6,7 @@ using Engine.UI;
 using Halcyra.Assets.Scenery;
 using Halcyra.Assets.Screens;
 using Halcyra.Run;
+using Halcyra.Run.Environment;
 using Halcyra.Tests.Run;
 
 namespace Halcyra.Tests.Run.Environment;
