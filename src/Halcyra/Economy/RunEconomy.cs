@@ -9,14 +9,12 @@ namespace Halcyra.Economy;
 /// <item>The level's money and keys live here and are zeroed by <see cref="StartLevel"/> at every restart.</item>
 /// <item>Stored money and keys are read and written through the data container at the moment of use.</item>
 /// <item>Keys picked up in a level are stored only by <see cref="StoreLevelKeys"/> (the next level), so a lost
-/// level loses them; every <see cref="KeysPerChest"/>th stored key opens the chest room.</item>
+/// level loses them; every <see cref="GameRules.KeysPerChest"/>th stored key opens the chest room.</item>
 /// <item>A change of a sum shows on its counter with a pop; the counters keep no money of their own.</item>
 /// </list>
 /// </summary>
 public sealed class RunEconomy(MoneyPanel? levelMoney, MoneyPanel? angelMoney, MoneyPanel? daemonMoney)
 {
-    public const int KeysPerChest = 3;
-
     private int keysForLevel;
 
     public int MoneyForLevel { get; private set; }
@@ -76,7 +74,7 @@ public sealed class RunEconomy(MoneyPanel? levelMoney, MoneyPanel? angelMoney, M
     /// <summary>True, and the stored keys spent, when enough are stored to open the chest room.</summary>
     public bool TakeChestKeys()
     {
-        if (Data is not { } data || data.CollectedKeys < KeysPerChest)
+        if (Data is not { } data || data.CollectedKeys < GameRules.KeysPerChest)
         {
             return false;
         }

@@ -44,7 +44,7 @@ public sealed class Character : Behaviour
     [Serialized] public ParticleSystem? _angelParticle;
     [Serialized] public ParticleSystem? _daemonParticle;
     [Serialized] public float _clampXPosition = 3.5f;
-    [Serialized] public int _bonusPointsValue = 40;
+    [Serialized] public int _bonusPointsValue = GameRules.StartBonusPoints;
     [Serialized] public List<SceneObject> _bonusWings = [];
     private Road? _currentRoad;
     private Vector3 _nextPosition;
@@ -117,7 +117,7 @@ public sealed class Character : Behaviour
         {
             return;
         }
-        var points = TakeBonus() ?? 10;
+        var points = TakeBonus() ?? GameRules.GatePoints;
         _characterMoral?.AddMoral(moral, points, false);
         interactObject.Interact(moral, points, null);
         _gameManager?.CallTaptic();
@@ -336,8 +336,6 @@ public sealed class Character : Behaviour
     public void MoveToPosition(Vector3 position, float speedMultiply, Action? callback) => ScriptedMoves.MoveToPosition(position, speedMultiply, callback);
 
     public void MoveOnPath(Vector3[] path, float speedMultiply, Action? callback) => ScriptedMoves.MoveOnPath(path, speedMultiply, callback);
-
-    public void MoveCamera(Vector3 position, Action? callback) => ScriptedMoves.MoveCamera(position, callback);
 
     private ScriptedMoves ScriptedMoves => _scriptedMoves ??= new ScriptedMoves(this, _cameraPoint);
 

@@ -26,8 +26,6 @@ namespace Halcyra.Run;
 /// </summary>
 public sealed class GameManager : Behaviour
 {
-    private const float FlightAbove = 0.799f;
-    private const float FlightBelow = 0.201f;
 
     [Serialized] public Character? _character;
     [Serialized] public LevelManager? _levelManager;
@@ -270,10 +268,10 @@ public sealed class GameManager : Behaviour
     public static Material ToOpaqueMode(Material material) => MaterialBlendModes.ToOpaque(material);
 
     /// <summary>The raw moral value picks the finish; neutral 0.5 goes to Paradise.</summary>
-    internal static FinishType FinishFor(float moralValue) => moralValue < 0.5f ? FinishType.Hell : FinishType.Paradise;
+    internal static FinishType FinishFor(float moralValue) => moralValue < GameRules.NeutralMoral ? FinishType.Hell : FinishType.Paradise;
 
     /// <summary>Only a value strictly beyond 0.799 or 0.201 flies before the win.</summary>
-    internal static bool FliesFirst(float moralValue) => moralValue is > FlightAbove or < FlightBelow;
+    internal static bool FliesFirst(float moralValue) => moralValue is > GameRules.FlightAbove or < GameRules.FlightBelow;
 
     private void EnterWin()
     {

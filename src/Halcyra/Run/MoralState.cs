@@ -25,6 +25,4 @@ public sealed class MoralState
     }
 
     public void UpdateVisible(float value) => _isEnabled = Compare(value);
-
-    public void SetEnable(bool enable) => _isEnabled = enable;
 }

@@ -5,7 +5,7 @@ namespace Halcyra.Run;
 /// <summary>
 /// The character's moves that a finish or a vignette plays instead of the player's steering. Rules:
 /// <list type="bullet">
-/// <item>A move takes <see cref="SecondsPerUnit"/> per unit of its length, times its speed factor, at an even
+/// <item>A move takes <see cref="GameRules.ScriptedSecondsPerUnit"/> per unit of its length, times its speed factor, at an even
 /// pace in the physics step, and cancels any move still running on her.</item>
 /// <item>Her collider is off while she moves and back on at the end, before the callback.</item>
 /// <item>A path move blocks the steering (<see cref="Character.DisableMovement"/>) and takes one step along
@@ -14,15 +14,13 @@ namespace Halcyra.Run;
 /// </summary>
 internal sealed class ScriptedMoves(Character character, Transform? cameraPoint)
 {
-    public const float SecondsPerUnit = 0.3f;
-
     private Transform Transform => character.Transform;
 
     public void MoveToPosition(Vector3 position, float speedMultiply, Action? callback)
     {
         Tween.KillAll(Transform);
         character.SetColliderEnabled(false);
-        var seconds = Vector3.Distance(position, Transform.Position) * SecondsPerUnit * speedMultiply;
+        var seconds = Vector3.Distance(position, Transform.Position) * GameRules.ScriptedSecondsPerUnit * speedMultiply;
         Transform.TweenPosition(position, seconds).SetEase(Ease.Linear).SetPhysicsStep().OnComplete(() =>
         {
             character.SetColliderEnabled(true);
@@ -42,7 +40,7 @@ internal sealed class ScriptedMoves(Character character, Transform? cameraPoint)
         character.DisableMovement = true;
         Tween.KillAll(Transform);
         character.SetColliderEnabled(false);
-        Transform.TweenPath(path, length * SecondsPerUnit * speedMultiply).SetEase(Ease.Linear).SetPhysicsStep()
+        Transform.TweenPath(path, length * GameRules.ScriptedSecondsPerUnit * speedMultiply).SetEase(Ease.Linear).SetPhysicsStep()
             .OnUpdate(() =>
             {
                 if (cameraPoint is not null)
@@ -57,16 +55,5 @@ internal sealed class ScriptedMoves(Character character, Transform? cameraPoint)
                 callback?.Invoke();
                 character.Move(0f);
             });
-    }
-
-    public void MoveCamera(Vector3 position, Action? callback)
-    {
-        if (cameraPoint is null)
-        {
-            callback?.Invoke();
-            return;
-        }
-        var seconds = Vector3.Distance(position, cameraPoint.Position) * SecondsPerUnit;
-        cameraPoint.TweenPosition(position, seconds).SetEase(Ease.Linear).OnComplete(() => callback?.Invoke());
     }
 }

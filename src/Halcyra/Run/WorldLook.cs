@@ -9,22 +9,17 @@ namespace Halcyra.Run;
 /// The world's look: fog, sky, the shared water and the current level's road. Rules:
 /// <list type="bullet">
 /// <item>A choice at the start gate blends everything towards that side's look for
-/// <see cref="BlendSeconds"/>; each frame moves a share of <see cref="BlendRate"/> × the frame time of the
+/// <see cref="GameRules.LookBlendSeconds"/>; each frame moves a share of <see cref="GameRules.LookBlendRate"/> × the frame time of the
 /// remaining way, so the blend ends close to the targets, not on them. A new choice goes on from the
 /// colours reached.</item>
 /// <item><see cref="PutBack"/> (every restart) stops the blends and sets the start look at once.</item>
-/// <item>The finish opens the far plane at once and the fog over <see cref="FinishFogSeconds"/>.</item>
+/// <item>The finish opens the far plane at once and the fog over <see cref="GameRules.FinishFogSeconds"/>.</item>
 /// <item>The water material is shared with the scene: its colour at <see cref="Init"/> is given back when
 /// the run controller is disabled.</item>
 /// </list>
 /// </summary>
 public sealed class WorldLook : Behaviour
 {
-    public const float BlendSeconds = 5f;
-    public const float BlendRate = 0.5f;
-    public const float FinishFogDistance = 250f;
-    public const float FinishFogSeconds = 2f;
-
     private const string WaterColorProperty = "_WaterColor";
 
     [Serialized] public Color _startFogColor;
@@ -106,7 +101,7 @@ public sealed class WorldLook : Behaviour
         _blendRoad = CurrentRoadLook();
         _blendRoadLook = roadLook;
         // One step made once: the blend starts as she passes a gate, and that frame should allocate nothing.
-        _colorTween = Tween.Float(0f, 1f, BlendSeconds, _blendStep ??= _ => BlendStep());
+        _colorTween = Tween.Float(0f, 1f, GameRules.LookBlendSeconds, _blendStep ??= _ => BlendStep());
     }
 
     /// <summary>Opens the view for the finish arena and the flight zone behind it.</summary>
@@ -114,16 +109,16 @@ public sealed class WorldLook : Behaviour
     {
         if (_virtualCamera is not null)
         {
-            _virtualCamera.FarClipPlane = FinishFogDistance;
+            _virtualCamera.FarClipPlane = GameRules.FinishFogDistance;
         }
         // Kept so a restart within the two seconds does not let the finish fog overwrite the start fog.
         _fogTween.Kill();
-        _fogTween = Tween.To(RenderSettings.Current, static r => r.FogEndDistance, static (r, v) => r.FogEndDistance = v, FinishFogDistance, FinishFogSeconds);
+        _fogTween = Tween.To(RenderSettings.Current, static r => r.FogEndDistance, static (r, v) => r.FogEndDistance = v, GameRules.FinishFogDistance, GameRules.FinishFogSeconds);
     }
 
     private void BlendStep()
     {
-        var t = MathX.Clamp01(Time.DeltaTime * BlendRate);
+        var t = MathX.Clamp01(Time.DeltaTime * GameRules.LookBlendRate);
         if (Camera.Main is { } main)
         {
             main.BackgroundColor = Color.Lerp(main.BackgroundColor, _blendFogColor, t);

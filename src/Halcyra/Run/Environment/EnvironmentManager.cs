@@ -49,13 +49,5 @@ public sealed class EnvironmentManager : Behaviour
 
     public int GetProgress(int level) => level % _shiftFrequency;
 
-    public void DeactivateEnvironments()
-    {
-        foreach (var entry in _environments)
-        {
-            entry.environment?.SetActive(false);
-        }
-    }
-
     private int IndexOf(int step) => step % _environments.Count;
 }
