@@ -88,6 +88,12 @@ public sealed class RunEconomy(MoneyPanel? levelMoney, MoneyPanel? angelMoney, M
         daemonMoney?.Show();
     }
 
+    public void HideCounters()
+    {
+        angelMoney?.Hide();
+        daemonMoney?.Hide();
+    }
+
     public void ChangeCounters(CoinTypes type)
     {
         if (type == CoinTypes.DaemonCoin)

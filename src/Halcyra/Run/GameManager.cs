@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
 using AppCore.Boot;
 using AppCore.Data;
 using AppCore.Haptics;
@@ -26,7 +27,6 @@ namespace Halcyra.Run;
 /// </summary>
 public sealed class GameManager : Behaviour
 {
-
     [Serialized] public Character? _character;
     [Serialized] public LevelManager? _levelManager;
     [Serialized] public EnvironmentManager? _environmentManager;
@@ -135,8 +135,7 @@ public sealed class GameManager : Behaviour
                 AnalyticsManager.Instance?.AnalyticsSendLevelStart(StoredLevel);
                 _swipeToStartPage?.SetActive(false);
                 _gameplayPage?.SetActive(true);
-                _angelMoneyPanel?.Hide();
-                _daemonMoneyPanel?.Hide();
+                Economy.HideCounters();
                 _character?.CharacterMoral?.MoralBar?.SceneObject.SetActive(true);
                 _moneyPanel?.SceneObject.SetActive(true);
                 break;
@@ -174,7 +173,7 @@ public sealed class GameManager : Behaviour
         _character?.ResetCharacter();
         _energyView?.Hide();
         _progressBar?.SetValue(0f, 0f);
-        var levelNumber = (StoredLevel + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var levelNumber = (StoredLevel + 1).ToString(CultureInfo.InvariantCulture);
         foreach (var label in _levelText)
         {
             label.Value = levelNumber;
@@ -190,7 +189,7 @@ public sealed class GameManager : Behaviour
         {
             if (_character.Visual is { } visual)
             {
-                visual.LocalPosition = System.Numerics.Vector3.Zero;
+                visual.LocalPosition = Vector3.Zero;
             }
             _character.Enabled = true;
         }
@@ -204,8 +203,7 @@ public sealed class GameManager : Behaviour
         ShowCounters();
         ShowKindPanels();
         _moneyPanel?.SceneObject.SetActive(false);
-        _daemonMoneyPanel?.Hide();
-        _angelMoneyPanel?.Hide();
+        Economy.HideCounters();
         AnalyticsManager.Instance?.AnalyticsSendLevelComplete(StoredLevel);
     }
 
