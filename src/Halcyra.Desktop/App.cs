@@ -12,6 +12,7 @@ using Halcyra.Assets.Scenes;
 using Halcyra.Desktop.Showcase;
 using Halcyra.Run;
 using Halcyra.Services;
+using Halcyra.Services.Desktop;
 
 namespace Halcyra.Desktop;
 

@@ -1,8 +1,6 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.Input;
 using Engine.UI;
-using Halcyra.Run;
+using Halcyra.Run.Flight;
 using Halcyra.Screens;
 
 namespace Halcyra.Assets.Autoplay;

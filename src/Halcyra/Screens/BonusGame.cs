@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine.Core;
 using Engine.Tweening;
 using Engine.UI;
+using Halcyra.Economy;
 using Halcyra.Run;
 
 namespace Halcyra.Screens;
@@ -30,20 +31,20 @@ public sealed class BonusGame : Behaviour
         [5] = "Claim ×5",
     };
 
-    [Serialized] public RectTransform? _arrowRotationPoint;
-    [Serialized] public List<Image> _coinIcons = [];
-    [Serialized] public Image? _bonusButtonImage;
-    [Serialized] public Image? _wheelFace;
-    [Serialized] public Sprite? _angelWheel;
-    [Serialized] public Sprite? _daemonWheel;
-    [Serialized] public Sprite? _angelCoin;
-    [Serialized] public Sprite? _daemonCoin;
-    [Serialized] public Sprite? _videoButton;
-    [Serialized] public Sprite? _simpleButton;
-    [Serialized] public float _animateTime = 1f;
-    [Serialized] public Text? _bonusCoinText;
-    [Serialized] public Text? _coinText;
-    [Serialized] public Text? _claimText;
+    [Serialized] internal RectTransform? _arrowRotationPoint;
+    [Serialized] internal List<Image> _coinIcons = [];
+    [Serialized] internal Image? _bonusButtonImage;
+    [Serialized] internal Image? _wheelFace;
+    [Serialized] internal Sprite? _angelWheel;
+    [Serialized] internal Sprite? _daemonWheel;
+    [Serialized] internal Sprite? _angelCoin;
+    [Serialized] internal Sprite? _daemonCoin;
+    [Serialized] internal Sprite? _videoButton;
+    [Serialized] internal Sprite? _simpleButton;
+    [Serialized] internal float _animateTime = 1f;
+    [Serialized] internal Text? _bonusCoinText;
+    [Serialized] internal Text? _coinText;
+    [Serialized] internal Text? _claimText;
 
     private TweenHandle _startArrowTween;
     private SequenceHandle _seq;
@@ -57,6 +58,9 @@ public sealed class BonusGame : Behaviour
 
     /// <summary>The amount under each multiplier, written once per reward so the swing allocates nothing.</summary>
     private readonly Dictionary<int, string> bonusTexts = [];
+
+    /// <summary>The needle's pivot, whose turn is the reading.</summary>
+    public RectTransform? Arrow => _arrowRotationPoint;
 
     public int Coins => _coins;
 

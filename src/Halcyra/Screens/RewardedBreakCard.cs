@@ -2,7 +2,6 @@ using System.Globalization;
 using Engine.Core;
 using Engine.Timing;
 using Engine.UI;
-using Halcyra.Services;
 
 namespace Halcyra.Screens;
 
@@ -15,13 +14,14 @@ public sealed class RewardedBreakCard : Behaviour
 {
     private static readonly string[] Numbers = [.. Enumerable.Range(0, 10).Select(static n => n.ToString(CultureInfo.InvariantCulture))];
 
-    [Serialized] public Text? _countdownText;
-    [Serialized] public Image? _countdownRing;
-    [Serialized] public Button? _closeButton;
-    [Serialized] public float _seconds = 5f;
-    [Serialized] public float _closeAfter = 2f;
+    [Serialized] internal Text? _countdownText;
+    [Serialized] internal Image? _countdownRing;
+    [Serialized] internal Button? _closeButton;
+    [Serialized] internal float _seconds = 5f;
+    [Serialized] internal float _closeAfter = 2f;
 
-    private LocalRewardedBreaks? owner;
+    private Action? onComplete;
+    private Action? onSkip;
     private float elapsed;
     private int shownNumber = -1;
 
@@ -29,20 +29,22 @@ public sealed class RewardedBreakCard : Behaviour
 
     public float Remaining => MathF.Max(0f, _seconds - elapsed);
 
-    internal void Begin(LocalRewardedBreaks breaks)
+    /// <summary>Starts the countdown; the break ends through one of the two calls, at most once.</summary>
+    public void Begin(Action complete, Action skip)
     {
-        owner = breaks;
+        onComplete = complete;
+        onSkip = skip;
         elapsed = 0f;
         _closeButton?.SceneObject.SetActive(false);
         Show();
     }
 
     /// <summary>The close control: before the end of the countdown it skips the break.</summary>
-    public void Close() => owner?.Skip();
+    public void Close() => onSkip?.Invoke();
 
     protected override void OnUpdate()
     {
-        if (owner is null)
+        if (onComplete is null)
         {
             return;
         }
@@ -54,7 +56,7 @@ public sealed class RewardedBreakCard : Behaviour
         Show();
         if (elapsed >= _seconds)
         {
-            owner.Complete();
+            onComplete();
         }
     }
 

@@ -26,23 +26,23 @@ public sealed class WinPage : Behaviour
 {
     private const float FadeTime = 0.5f;
 
-    [Serialized] public ParticleSystem? _winParticle;
-    [Serialized] public RectTransform? _winBg;
-    [Serialized] public Text? _winText;
-    [Serialized] public CanvasGroup? _tapToContinueText;
-    [Serialized] public CanvasGroup? _winCanvas;
-    [Serialized] public Button? _multiplyButton;
-    [Serialized] public Button? _continueButton;
-    [Serialized] public Image? _coinIcon;
-    [Serialized] public Sprite? _demonicCoin;
-    [Serialized] public Sprite? _angelicCoin;
-    [Serialized] public CanvasGroup? _noThanks;
-    [Serialized] public BonusGame? _bonusGame;
-    [Serialized] public float _noThanksTime = 2.5f;
-    [Serialized] public Color _paradiseColor = Color.White;
-    [Serialized] public Color _hellColor = Color.White;
-    [Serialized] public Color _paradiseTitleColor = Color.White;
-    [Serialized] public Color _hellTitleColor = Color.White;
+    [Serialized] internal ParticleSystem? _winParticle;
+    [Serialized] internal RectTransform? _winBg;
+    [Serialized] internal Text? _winText;
+    [Serialized] internal CanvasGroup? _tapToContinueText;
+    [Serialized] internal CanvasGroup? _winCanvas;
+    [Serialized] internal Button? _multiplyButton;
+    [Serialized] internal Button? _continueButton;
+    [Serialized] internal Image? _coinIcon;
+    [Serialized] internal Sprite? _demonicCoin;
+    [Serialized] internal Sprite? _angelicCoin;
+    [Serialized] internal CanvasGroup? _noThanks;
+    [Serialized] internal BonusGame? _bonusGame;
+    [Serialized] internal float _noThanksTime = 2.5f;
+    [Serialized] internal Color _paradiseColor = Color.White;
+    [Serialized] internal Color _hellColor = Color.White;
+    [Serialized] internal Color _paradiseTitleColor = Color.White;
+    [Serialized] internal Color _hellTitleColor = Color.White;
     [Serialized] public SceneEvent onContinueClick = new();
 
     private bool _isOpen;

@@ -15,12 +15,12 @@ public sealed class WinScreen : Behaviour
     private const float UnlockDelay = 2f;
     private const float UnlockFadeTime = 0.15f;
 
-    [Serialized] public ParticleSystem? _winParticle;
-    [Serialized] public RectTransform? _winBg;
-    [Serialized] public Text? _winText;
-    [Serialized] public CanvasGroup? _tapToContinueText;
-    [Serialized] public Button? _continueButton;
-    [Serialized] public CanvasGroup? _unlockLocation;
+    [Serialized] internal ParticleSystem? _winParticle;
+    [Serialized] internal RectTransform? _winBg;
+    [Serialized] internal Text? _winText;
+    [Serialized] internal CanvasGroup? _tapToContinueText;
+    [Serialized] internal Button? _continueButton;
+    [Serialized] internal CanvasGroup? _unlockLocation;
     [Serialized] public SceneEvent onContinueClick = new();
 
     private Action? continueListener;

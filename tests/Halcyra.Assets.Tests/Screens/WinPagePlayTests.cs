@@ -14,7 +14,7 @@ public sealed class WinPagePlayTests
         Assert.True(game.WalkUntil(_ => 0f, () => PlayedGame.Manager.GameState == GameState.Win), "she never reached the finish");
         var page = PlayedGame.Manager.WinScreen!;
         Assert.True(page.IsOpen);
-        var needle = page.BonusGame!._arrowRotationPoint!;
+        var needle = page.BonusGame!.Arrow!;
 
         var low = 0f;
         var high = 0f;

@@ -1,6 +1,7 @@
 using Engine.Core;
 using Halcyra.Assets.Screens;
 using Halcyra.Services;
+using Halcyra.Services.Desktop;
 using Halcyra.Tests.Economy;
 using Halcyra.Tests.Run;
 

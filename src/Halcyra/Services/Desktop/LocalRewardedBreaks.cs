@@ -1,7 +1,6 @@
-using Engine.Core;
 using Halcyra.Screens;
 
-namespace Halcyra.Services;
+namespace Halcyra.Services.Desktop;
 
 /// <summary>
 /// Rewarded breaks made here, offline: the break is our own full-screen card with a countdown, nothing
@@ -16,6 +15,8 @@ public sealed class LocalRewardedBreaks : WorldSystem, IRewardedBreaks
     public const float StartUpSeconds = 1f;
 
     private float readyAt = float.PositiveInfinity;
+    private Action? complete;
+    private Action? skip;
 
     public bool IsEnabled { get; set; } = true;
 
@@ -52,7 +53,7 @@ public sealed class LocalRewardedBreaks : WorldSystem, IRewardedBreaks
         }
         IsShowing = true;
         Showing = CardFactory?.Invoke();
-        Showing?.Begin(this);
+        Showing?.Begin(complete ??= Complete, skip ??= Skip);
         Log.Info("Rewarded break started");
     }
 
