@@ -71,7 +71,7 @@ public static class HeroineBody
     }
 
     /// <summary>Appends placed, bone-weighted copies of meshes into one mesh.</summary>
-    private sealed class PieceBuilder
+    internal sealed class PieceBuilder
     {
         private readonly List<Vector3> positions = [];
         private readonly List<Vector3> normals = [];

@@ -9,10 +9,12 @@ using Engine.Hosting;
 using Engine.Storage;
 using Halcyra.Assets.Autoplay;
 using Halcyra.Assets.Scenes;
+using Halcyra.Economy;
 using Halcyra.Desktop.Showcase;
 using Halcyra.Run;
 using Halcyra.Services;
 using Halcyra.Services.Desktop;
+using Halcyra.Skins;
 
 namespace Halcyra.Desktop;
 
@@ -293,6 +295,10 @@ public sealed class App(LaunchOptions options, string dataFolder)
         var data = DataManager.Instance?.DataContainer;
         var level = Prefs.GetInt(nameof(PrefsKey.Level));
         Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"Progress: level={level} angel={data?.AngelMoney ?? 0} demon={data?.DaemonMoney ?? 0} keys={data?.CollectedKeys ?? 0}"));
+            $"Progress: level={level} angel={data?.AngelMoney ?? 0} demon={data?.DaemonMoney ?? 0} keys={data?.CollectedKeys ?? 0} skins={Outfits(static (ledger, name) => ledger.IsPurchased(name))} equipped={Outfits(static (ledger, name) => ledger.IsEquped(name))}"));
     }
+
+    /// <summary>The outfits the ledger says yes for, in identifier order.</summary>
+    private static string Outfits(Func<PurchaseManager, string, bool> test) =>
+        PurchaseManager.Instance is { } ledger ? string.Join(',', SkinNames.All.Select(SkinNames.Of).Where(name => test(ledger, name))) : "";
 }

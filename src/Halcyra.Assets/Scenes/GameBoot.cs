@@ -1,6 +1,7 @@
 using AppCore.Boot;
 using AppCore.Scenes;
 using Halcyra.Assets.Screens;
+using Halcyra.Assets.Skins;
 using Halcyra.Services;
 using Halcyra.Services.Desktop;
 
@@ -20,6 +21,7 @@ public static class GameBoot
         world.GetSystem<LocalRewardedBreaks>().CardFactory = RewardedBreakCardView.Build;
         AppCoreContent.Register(world.Resources, contentFolder);
         GameScene.RegisterLevels(world.Resources, levelsFolder ?? Path.Combine(contentFolder, "levels"));
+        OutfitTemplates.Register(world.Resources);
         AppScenes.RegisterInitScene(world.Scenes);
         world.Scenes.Register(GameScene.Name, _ => GameScene.Build());
         world.Scenes.Load(nameof(SceneName.InitScene));

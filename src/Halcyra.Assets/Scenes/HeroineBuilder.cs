@@ -3,6 +3,7 @@ using Engine.Cameras;
 using Engine.Physics;
 using Engine.Rendering;
 using Halcyra.Assets.Prefabs;
+using Halcyra.Assets.Skins;
 using Halcyra.Assets.Sounds;
 using Halcyra.Content;
 using Halcyra.Run.Flight;
@@ -85,6 +86,7 @@ public static class HeroineBuilder
         ParticleSound.Attach(moral._badMoralParticle, SoundBank.Shared.EvilDeed);
         Gauge(root.Transform, moral);
         character._characterMoral = moral;
+        moral._skinManager = HeroineOutfits.Attach(root, visual.Transform, rig, character);
 
         var finishMode = root.AddComponent<CharacterFinishMode>();
         finishMode._cameraPoint = cameraPoint;

@@ -4,13 +4,15 @@ using Engine.Tweening;
 using Engine.Rendering;
 using Engine.UI;
 using Halcyra.Content;
+using Halcyra.Skins;
 
 namespace Halcyra.Run;
 
 /// <summary>
 /// The character's moral value: 0.5 at the start of every run, not clamped, 0 evil and 1 good. The raw
 /// value decides the finish; a smoothed copy drives the gauge arrow, which sweeps between its end points
-/// once per tenth of the scale, once per fifth inside the neutral band.
+/// once per tenth of the scale, once per fifth inside the neutral band, and runs the rules of every worn
+/// outfit each frame, so her outfit changes as the smoothed value crosses their thresholds.
 /// </summary>
 public sealed class CharacterMoral : Behaviour
 {
@@ -20,6 +22,7 @@ public sealed class CharacterMoral : Behaviour
     [Serialized] public Transform? _leftPoint;
     [Serialized] public Transform? _rightPoint;
     [Serialized] public CanvasGroup? _canvasGroupProgress;
+    [Serialized] public SkinManager? _skinManager;
     [Serialized] public float _valueChangeMoral = 0.25f;
     [Serialized] public MoralBar? _moralBar;
     [Serialized] public ParticleSystem? _goodMoralParticle;
@@ -30,6 +33,8 @@ public sealed class CharacterMoral : Behaviour
     public float MoralValue => _moralValue;
 
     public MoralBar? MoralBar => _moralBar;
+
+    public SkinManager? SkinManager => _skinManager;
 
     public float LerpedMoralValue { get; set; } = GameRules.NeutralMoral;
 
@@ -44,6 +49,14 @@ public sealed class CharacterMoral : Behaviour
             var t = MathX.Clamp01((lerped * sweeps).Frac());
             var right = _rightPoint.LocalPosition;
             _arrow.LocalPosition = right + t * (_leftPoint.LocalPosition - right);
+        }
+        if (_skinManager is not null)
+        {
+            var skins = _skinManager.GetActiveSkins();
+            for (var i = 0; i < skins.Count; i++)
+            {
+                skins[i].UpdateVisible(lerped);
+            }
         }
     }
 
