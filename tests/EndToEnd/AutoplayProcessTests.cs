@@ -54,6 +54,11 @@ public sealed class AutoplayProcessTests : IDisposable
         Assert.True(after.Success, evil);
         Assert.Equal(progress.Groups[2].Value, after.Groups[1].Value);
         Assert.True(int.Parse(after.Groups[2].Value, CultureInfo.InvariantCulture) > 0, evil);
+        // Five wins fill the outfit-unlock bar once: a fourth outfit beside the three she starts with.
+        var outfits = Regex.Match(evil, @"skins=([\w,]+) equipped=Devil,Default,Angel");
+        Assert.True(outfits.Success, evil);
+        Assert.Equal(4, outfits.Groups[1].Value.Split(',').Length);
+        Assert.Contains("Outfit unlocked: ", evil);
 
         var (nextCode, next) = GameProcess.Run(["--headless", "--autoplay", "good", "--frames", "120", "--data-dir", data]);
         Assert.True(nextCode == 0, next);

@@ -13,7 +13,7 @@ namespace Halcyra.Assets.Autoplay;
 /// new run. With more than one level to play it goes on through each win page as a player does: it takes
 /// the multiplied reward or says no thanks (in turn from level to level, the seed picking where the turn
 /// starts; the first level offers only the multiply), sits through the break that asks for, and presses
-/// continue.
+/// continue, on the outfit-unlock bar too.
 /// </summary>
 public sealed class AutoplayBot(LevelType side, int levels = 1, int seed = 0)
 {
@@ -146,6 +146,11 @@ public sealed class AutoplayBot(LevelType side, int levels = 1, int seed = 0)
         if (page.ContinueButton is { IsInteractable: true } next)
         {
             return next;
+        }
+        // The outfit-unlock bar: on once its continue control has faded in.
+        if (page.LoadSkinPanel is { IsActiveAndEnabled: true } unlock)
+        {
+            return unlock.ContinueButton is { IsInteractable: true } onward && onward.GetComponent<CanvasGroup>() is not { Alpha: < 1f } ? onward : null;
         }
         var multiply = page.MultiplyButton is { IsInteractable: true } claim ? claim : null;
         var noThanks = page.NoThanksGroup is { Alpha: >= 1f, Interactable: true } group

@@ -81,6 +81,9 @@ public static class GameScene
         var canvas = UiObjects.CreateCanvas("Canvas", null, 0, 1f);
         var root = canvas.Transform;
         var startPage = GameHud.BuildStartPage(root);
+        // Under the money counters, which stay in view while shopping.
+        var shop = ShopScreenView.Build(root);
+        var shopButton = ShopScreenView.AddShopButton(startPage.Root, shop);
         var gameplay = UiObjects.CreateStretched("Gameplay Page", canvas.SceneObject.GetComponent<RectTransform>()!);
         var progress = ProgressBarView.Build(gameplay.Transform);
         var levelMoney = MoneyPanelView.BuildLevelMoney(gameplay.Transform);
@@ -99,7 +102,14 @@ public static class GameScene
 
         var character = HeroineBuilder.Build(followCamera, meter, meterGroup);
         energy._characterFinishMode = character.GetComponent<CharacterFinishMode>();
+        var skins = character.CharacterMoral!.SkinManager!;
+        win.LoadSkinPanel!._skinManager = skins;
+        ShopScreenView.Connect(shop, skins);
         AttachSounds(SoundBank.Shared, startPage, win, lose, energy);
+        foreach (var button in shop.GetComponentsInChildren<Button>(includeInactive: true).Append(shopButton))
+        {
+            button.SceneObject.AddComponent<AudioButton>()._audioClip = SoundBank.Shared.Click;
+        }
         yield return 0.8f;
 
         new SceneObject(nameof(PurchaseManager)).AddComponent<PurchaseManager>();
@@ -145,6 +155,7 @@ public static class GameScene
         look._devilishRoadLook = DevilRoad;
         manager._angelCoinSprite = UiKit.Sprites.AngelCoin;
         manager._demonCoinSprite = UiKit.Sprites.DevilCoin;
+        manager._shopPages = shop._pages;
         manager._levelText = progress.LevelNumberText is { } barLevel ? [startPage.LevelNumber, loseLevel, barLevel] : [startPage.LevelNumber, loseLevel];
         startPage.Press._onPress.Bind(manager, static m => m.StartGame());
         lose.onRestartClick.Bind(manager, static m => m.RestartLevel());

@@ -43,6 +43,7 @@ public static class WinPageView
         var wheel = Wheel(root, coinIcons, rewardText);
         page._bonusGame = wheel;
         Buttons(page, root, wheel);
+        page._loadSkinPanel = LoadSkinPanelView.Build(root);
         page._angelicCoin = UiKit.Sprites.AngelCoin;
         page._demonicCoin = UiKit.Sprites.DevilCoin;
         page._paradiseColor = UiPalette.Blue;

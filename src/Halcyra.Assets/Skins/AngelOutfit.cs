@@ -20,7 +20,7 @@ internal static class AngelOutfit
         var rest = kit.Rest;
         var dress = kit.Part("Angel Dress", p =>
         {
-            p.Limb(MeshShapes.Capsule(0.15f, 0.38f, 10, 2, flat: true, color: Dress), HumanBones.Spine, HumanBones.Chest, new Vector3(0f, 0.85f, 0f), 0.72f, 0.9f);
+            OutfitKit.Bodice(p, 0.15f, 0.38f, Dress);
             p.Piece(MeshShapes.Cone(0.31f, 0.6f, 12, flat: true, color: Dress), HumanBones.Hips, new Vector3(0f, 0.64f, 0f));
             p.Piece(MeshShapes.Torus(0.3f, 0.025f, 12, 4, flat: true, color: Gold), HumanBones.Hips, new Vector3(0f, 0.36f, 0f));
             p.Piece(MeshShapes.Torus(0.15f, 0.028f, 12, 4, flat: true, color: Gold), HumanBones.Spine, new Vector3(0f, 0.73f, 0f));

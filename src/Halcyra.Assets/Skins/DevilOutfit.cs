@@ -20,7 +20,7 @@ internal static class DevilOutfit
         var rest = kit.Rest;
         var dress = kit.Part("Devil Dress", p =>
         {
-            p.Limb(MeshShapes.Capsule(0.15f, 0.38f, 8, 2, flat: true, color: Red), HumanBones.Spine, HumanBones.Chest, new Vector3(0f, 0.85f, 0f), 0.72f, 0.9f);
+            OutfitKit.Bodice(p, 0.15f, 0.38f, Red);
             p.Piece(MeshShapes.Cone(0.29f, 0.56f, 8, flat: true, color: Red), HumanBones.Hips, new Vector3(0f, 0.66f, 0f));
             p.Piece(MeshShapes.Torus(0.15f, 0.03f, 8, 4, flat: true, color: Black), HumanBones.Spine, new Vector3(0f, 0.74f, 0f));
             for (var i = 0; i < 8; i++)

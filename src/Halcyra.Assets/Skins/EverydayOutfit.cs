@@ -21,7 +21,7 @@ internal static class EverydayOutfit
         var rest = kit.Rest;
         var clothes = kit.Part("Everyday Clothes", p =>
         {
-            p.Limb(MeshShapes.Capsule(0.148f, 0.37f, 10, 2, flat: true, color: Shirt), HumanBones.Spine, HumanBones.Chest, new Vector3(0f, 0.85f, 0f), 0.72f, 0.9f);
+            OutfitKit.Bodice(p, 0.148f, 0.37f, Shirt);
             p.Piece(MeshShapes.Cone(0.26f, 0.44f, 10, flat: true, color: Denim), HumanBones.Hips, new Vector3(0f, 0.64f, 0f));
             p.Piece(MeshShapes.Cylinder(0.16f, 0.05f, 10, flat: true, color: DarkDenim), HumanBones.Hips, new Vector3(0f, 0.7f, 0f));
             foreach (var (side, sign) in new[] { ("Left", -1f), ("Right", 1f) })

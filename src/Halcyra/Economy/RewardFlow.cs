@@ -222,9 +222,16 @@ public sealed class RewardFlow(GameManager manager)
         stage = Stage.Paid;
         AddMoneyOfKind(_coinsForLevel);
         Log.Info($"Reward paid: {_coinsForLevel} {_endCoinType}");
-        // The skin-unlock panel will take over here and continue from its own control.
         Wheel?.HideBonusGame();
         Page?.SetInteractableCanvas(true);
+        // The outfit-unlock bar takes over and leads on from its own controls.
+        if (Page?.LoadSkinPanel is { } unlock)
+        {
+            Page.HideRewardChoices();
+            unlock.SceneObject.SetActive(true);
+            unlock.Init();
+            return;
+        }
         ContinueFromWinPage();
     }
 

@@ -52,6 +52,7 @@ public sealed class GameManager : Behaviour
     [Serialized] public Image? _finishRewardableCoinImage;
     [Serialized] public Image? _heavenHellRewardableCoinImage;
     [Serialized] public List<Text> _levelText = [];
+    [Serialized] public List<ShopPage> _shopPages = [];
     private GameState _gameState;
     private RunEconomy? _economy;
     private RewardFlow? _reward;
@@ -261,6 +262,15 @@ public sealed class GameManager : Behaviour
             Economy.StoreLevelKeys();
         }
         RestartLevel();
+    }
+
+    /// <summary>Rebuilds every shop page from the ledger, after an outfit was got for a break.</summary>
+    public void UpdateShop()
+    {
+        foreach (var page in _shopPages)
+        {
+            page.ResetPage();
+        }
     }
 
     public void CallTaptic()

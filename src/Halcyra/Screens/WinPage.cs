@@ -38,6 +38,7 @@ public sealed class WinPage : Behaviour
     [Serialized] internal Sprite? _angelicCoin;
     [Serialized] internal CanvasGroup? _noThanks;
     [Serialized] internal BonusGame? _bonusGame;
+    [Serialized] internal LoadSkinPanel? _loadSkinPanel;
     [Serialized] internal float _noThanksTime = 2.5f;
     [Serialized] internal Color _paradiseColor = Color.White;
     [Serialized] internal Color _hellColor = Color.White;
@@ -57,6 +58,9 @@ public sealed class WinPage : Behaviour
     public bool IsFinal => _isFinal;
 
     public BonusGame? BonusGame => _bonusGame;
+
+    /// <summary>The outfit-unlock bar that follows the payment.</summary>
+    public LoadSkinPanel? LoadSkinPanel => _loadSkinPanel;
 
     public Image? CoinIcon => _coinIcon;
 
@@ -119,6 +123,12 @@ public sealed class WinPage : Behaviour
     public void ActivateContinueButton()
     {
         _continueButton?.SceneObject.SetActive(true);
+        HideRewardChoices();
+    }
+
+    /// <summary>Once paid, the multiply control and "No, thanks" have nothing left to offer.</summary>
+    public void HideRewardChoices()
+    {
         _multiplyButton?.SceneObject.SetActive(false);
         HideNoThanks();
     }
@@ -145,6 +155,7 @@ public sealed class WinPage : Behaviour
         _isOpen = false;
         _continueButton?.SceneObject.SetActive(false);
         _multiplyButton?.SceneObject.SetActive(false);
+        _loadSkinPanel?.SceneObject.SetActive(false);
         HideNoThanks();
     }
 

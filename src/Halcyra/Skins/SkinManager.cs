@@ -29,6 +29,7 @@ public sealed class SkinManager : Behaviour
     [Serialized] public Transform? _character;
     [Serialized] public SkinnedMeshRenderer? _characterBody;
     [Serialized] public Image? _skinIcon;
+    [Serialized] public Text? _skinName;
     [Serialized] public List<SkinItem> _skinItems = [];
     [Serialized] public ParticleSystem? _angelParticle;
     [Serialized] public ParticleSystem? _daemonParticle;
@@ -133,10 +134,15 @@ public sealed class SkinManager : Behaviour
         {
             return;
         }
+        // Made first: an outfit without a look leaves the ledger and what she wears as they were.
+        if (CreateSkinById(name) is not { } skin)
+        {
+            return;
+        }
         UnequipSkins(GetSkinItemsByType(type));
         ledger.SetPurchased(name);
         ledger.Equip(name);
-        SetNewActiveSkin(CreateSkinById(name));
+        SetNewActiveSkin(skin);
     }
 
     /// <summary>Pays the price from the slot's money and marks the outfit hers; false when nothing changed.</summary>
@@ -215,6 +221,13 @@ public sealed class SkinManager : Behaviour
         {
             _skinIcon.Sprite = sprite;
         }
+    }
+
+    /// <summary>The shop's preview: the outfit's picture and shown name.</summary>
+    public void Preview(SkinItem? item)
+    {
+        SetSkinIcon(item?.Icon);
+        _skinName?.Value = item?.ShownName.ToUpperInvariant() ?? "";
     }
 
     private bool IsWorn(SkinID id) => _activeSkins.Exists(s => s.SkinId == id && s.Exists());

@@ -13,8 +13,8 @@ namespace Halcyra.Tests.Screens;
 /// <summary>Draws the built views as the player sees them and writes them out to look at.</summary>
 public class ScreenLookTests
 {
-    private const int Width = 540;
-    private const int Height = 960;
+    internal const int Width = 540;
+    internal const int Height = 960;
 
     [Fact]
     public void Lose_screen_draws_its_banner_hint_and_restart_button_once_the_intro_has_played()
@@ -72,7 +72,7 @@ public class ScreenLookTests
         Assert.False(runner.Log.Contains(LogLevel.Error, ""));
     }
 
-    private static HashSet<Texture?> Draw(HeadlessRunner runner, string fileName)
+    internal static HashSet<Texture?> Draw(HeadlessRunner runner, string fileName)
     {
         var list = new ScreenDrawList();
         runner.World.GetSystem<UiSystem>().BuildOverlay(list, Width, Height);

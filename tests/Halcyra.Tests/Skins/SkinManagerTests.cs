@@ -45,6 +45,26 @@ public class SkinManagerTests
     }
 
     [Fact]
+    public void Every_outfit_has_a_look_that_goes_on_her_skeleton_whole_and_starts_hidden_until_its_rules_show_it()
+    {
+        using var skins = new SkinFixture();
+        skins.Step();
+        foreach (var item in skins.Catalogue)
+        {
+            skins.Ledger.SetPurchased(item.Name);
+            skins.Manager.EquipSkin(item.Type, item.SkinId);
+
+            var worn = skins.Manager.GetActiveSkins().Single(s => s.Type == item.Type);
+            Assert.Equal(item.SkinId, worn.SkinId);
+            Assert.NotEmpty(worn.MoralSkinValueDatas);
+            Assert.All(worn.MoralSkinValueDatas.SelectMany(r => r.EnableObject), part => Assert.True(part.Transform.IsChildOf(skins.Model), part.Name));
+        }
+        Assert.False(skins.Log.Contains(LogLevel.Error, "failed to get bone"));
+        Assert.Equal(11, skins.Catalogue.Count);
+        Assert.Equal(SkinNames.All.Order(), skins.Catalogue.Select(s => s.SkinId).Order());
+    }
+
+    [Fact]
     public void Equipping_replaces_the_worn_outfit_of_the_slot_and_its_parts_at_once()
     {
         using var skins = new SkinFixture();
