@@ -10,6 +10,8 @@ public static class Program
     public const int ExitNoDisplay = 2;
     public const int ExitAutoplayFailed = 3;
 
+    public const string LogFileName = "halcyra.log";
+
     public static int Main(string[] args)
     {
         if (!CommandLine.TryParse(args, out var options, out var error))
@@ -32,18 +34,42 @@ public static class Program
             return ExitNoDisplay;
         }
         var dataFolder = DataFolder.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable);
-        Directory.CreateDirectory(dataFolder);
-        using var file = new FileLogSink(Path.Combine(dataFolder, "halcyra.log"));
+        if (DataFolder.Prepare(dataFolder) is { } problem)
+        {
+            Console.Error.WriteLine($"Cannot use the data folder {dataFolder}: {problem}");
+            return ExitBadArguments;
+        }
         Log.AddSink(ConsoleLogSink.Shared);
-        Log.AddSink(file);
+        using var file = OpenLog(Path.Combine(dataFolder, LogFileName));
+        if (file is not null)
+        {
+            Log.AddSink(file);
+        }
         try
         {
             return new App(options, dataFolder).Run();
         }
         finally
         {
-            Log.RemoveSink(file);
+            if (file is not null)
+            {
+                Log.RemoveSink(file);
+            }
             Log.RemoveSink(ConsoleLogSink.Shared);
+        }
+    }
+
+    /// <summary>A log that cannot be written is no reason to stop the game: the console still gets every line.</summary>
+    private static FileLogSink? OpenLog(string path)
+    {
+        try
+        {
+            return new FileLogSink(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Cannot write the log {path} ({exception.Message}); logging to the console only.");
+            return null;
         }
     }
 }
