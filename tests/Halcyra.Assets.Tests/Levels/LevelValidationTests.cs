@@ -10,6 +10,8 @@ public class LevelValidationTests
     public static TheoryData<string, string, string, string> BadInputs => new()
     {
         { "\"road\": { \"width\": 8 },", "\"road\": { \"width\": 8 ", "$", "not valid JSON at line 5" },
+        { "\"road\": { \"width\": 8 },", "\"road\": { \"width\": 8 }, \"deep\": " + new string('[', 70) + new string(']', 70) + ",", "$", "not valid JSON at line 4, column 98: The maximum configured depth of 64 has been exceeded" },
+        { "\"road\": { \"width\": 8 },", "\"road\": { \"width\": 8 }, \"road\": { \"width\": 9 },", "$", "not valid JSON: Duplicate property 'road'" },
         { "\"prefab\": \"Tree\"", "\"prefab\": \"Tre\"", "$.placements[1].prefab", "unknown prefab 'Tre'" },
         { "\"road\": { \"width\": 8 }", "\"road\": { }", "$.road.width", "required field is missing" },
         { "\"name\": \"Straight\",", "", "$.name", "required field is missing" },
