@@ -9,6 +9,7 @@ public static class Program
     public const int ExitBadArguments = 1;
     public const int ExitNoDisplay = 2;
     public const int ExitAutoplayFailed = 3;
+    public const int ExitFaulted = 4;
 
     public const string LogFileName = "halcyra.log";
 
@@ -48,6 +49,12 @@ public static class Program
         try
         {
             return new App(options, dataFolder).Run();
+        }
+        catch (Exception exception)
+        {
+            // The host was disposed on the way out, which saved the progress it held.
+            Log.Error($"Halcyra stopped on an unhandled exception; progress saved: {exception}");
+            return ExitFaulted;
         }
         finally
         {
