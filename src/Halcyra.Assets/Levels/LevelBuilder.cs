@@ -1,11 +1,8 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Mathematics;
 using Engine.Paths;
 using Engine.Rendering;
 using Halcyra.Assets.Prefabs;
 using Halcyra.Content;
-using Halcyra.Run;
+using Halcyra.Run.Finish;
 
 namespace Halcyra.Assets.Levels;
 

@@ -1,11 +1,8 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Mathematics;
 using Engine.Paths;
 using Engine.Physics;
 using Halcyra.Assets.Levels;
 using Halcyra.Assets.Sounds;
-using Halcyra.Run;
+using Halcyra.Run.Finish;
 using static Halcyra.Assets.Prefabs.GameplayPalette;
 
 namespace Halcyra.Assets.Prefabs;

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Engine.Core;
 using Halcyra.Assets.Levels;
 using Halcyra.Assets.Sounds;
 using Halcyra.Content;

@@ -1,5 +1,3 @@
-using Engine.Mathematics;
-
 namespace Halcyra.Assets.Scenes;
 
 /// <summary>The game's colours: neutral, angelic and devilish.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
 using Halcyra.Run;
+using Halcyra.Run.Finish;
 using Halcyra.Tests.Run;
 
 namespace Halcyra.Tests.Run.Finish;
