@@ -66,12 +66,8 @@ public sealed class RemoteTuningTests
     [InlineData("de-DE", null, 5f)]
     public void Remote_text_reads_with_a_dot_whatever_the_locale_and_bad_text_falls_back(string culture, string? text, float expected)
     {
-        var json = text is null ? "{}" : $$"""{ "char_s_fwd": "{{text}}" }""";
-        using var game = new ServicesFixture(json);
-        game.Analytics.Initialize();
-        var tuning = new SceneObject("Tuning").AddComponent<RemoteTuning>();
-        tuning.Initialize(() => { });
-        game.Runner.Step(2);
+        var (game, tuning) = Ready(text is null ? "{}" : $$"""{ "char_s_fwd": "{{text}}" }""");
+        using var _ = game;
         var previous = CultureInfo.CurrentCulture;
         try
         {
@@ -103,11 +99,8 @@ public sealed class RemoteTuningTests
     [InlineData("char_s_hor", "120", 120f)]
     public void A_tuned_value_outside_its_range_falls_back_to_the_built_in_with_a_warning(string key, string text, float expected)
     {
-        using var game = new ServicesFixture($$"""{ "{{key}}": "{{text}}" }""");
-        game.Analytics.Initialize();
-        var tuning = new SceneObject("Tuning").AddComponent<RemoteTuning>();
-        tuning.Initialize(() => { });
-        game.Runner.Step(2);
+        var (game, tuning) = Ready($$"""{ "{{key}}": "{{text}}" }""");
+        using var _ = game;
 
         Func<float> get = key switch
         {
@@ -133,5 +126,16 @@ public sealed class RemoteTuningTests
         Assert.Same(first, RemoteTuning.Instance);
         Assert.True(secondObject.IsDestroyed);
         Assert.Contains(first.SceneObject, game.Runner.World.PersistentScene.Roots);
+    }
+
+    /// <summary>A tuning whose remote configuration (this JSON) has arrived.</summary>
+    private static (ServicesFixture Game, RemoteTuning Tuning) Ready(string json)
+    {
+        var game = new ServicesFixture(json);
+        game.Analytics.Initialize();
+        var tuning = new SceneObject("Tuning").AddComponent<RemoteTuning>();
+        tuning.Initialize(() => { });
+        game.Runner.Step(2);
+        return (game, tuning);
     }
 }
