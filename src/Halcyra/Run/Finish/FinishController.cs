@@ -42,6 +42,9 @@ public sealed class FinishController : Behaviour
 
     public void ResetDoVirtualDalay() => _delayForAnimation.Kill();
 
+    // The arena goes with its level at a restart; its lose steps must not play on the next run.
+    protected override void OnDestroy() => ResetDoVirtualDalay();
+
     private void BreakCup()
     {
         GameManager.Instance?.LoseScreen?.SceneObject.SetActive(true);
