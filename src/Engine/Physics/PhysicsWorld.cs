@@ -187,6 +187,8 @@ public sealed class PhysicsWorld : WorldSystem
     {
         Unlist(collider);
         collider.body = body;
+        // Where it was seen before it changed sets says nothing about how it moves from here.
+        collider.hasSweepStart = false;
         List(collider).Add(collider);
         collider.slot = List(collider).Count - 1;
         if (!collider.IsMoving)
