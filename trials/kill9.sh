@@ -13,9 +13,11 @@ data=$(mktemp -d /tmp/halcyra-kill9-XXXXXX)
 faults=0 kills=0 saved=0 stored=none
 for ((i = 1; i <= runs; i++)); do
   level=$((i % 5 + 1))
+  # Drawn before the start, so the kill comes that long after it; the save lands about 0.1 s in.
+  delay=$(python3 -c 'import random; print(round(random.uniform(0.02, 0.5), 3))')
   "$exe" --headless --autoplay good --level "$level" --data-dir "$data" >/dev/null 2>&1 &
   pid=$!
-  sleep "$(python3 -c 'import random; print(round(random.uniform(0.1, 0.7), 3))')"
+  sleep "$delay"
   if kill -9 "$pid" 2>/dev/null; then kills=$((kills + 1)); fi
   wait "$pid" 2>/dev/null
   now=$(python3 - "$data" <<'PY'
