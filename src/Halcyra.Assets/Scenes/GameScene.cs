@@ -91,6 +91,7 @@ public static class GameScene
         EnvironmentBarView.Build(startPage.Root.Transform, environments);
         var coinAnimation = CoinAnimationView.Build(root, angelMoney, daemonMoney);
         var win = WinPageView.Build(root);
+        win._winParticle = Effects.Confetti(camera.Transform);
         var lose = LoseScreenView.Build(root);
         lose.SceneObject.AddComponent<PageCover>()._page = gameplay.SceneObject.AddComponent<CanvasGroup>();
         var loseLevel = GameHud.LevelCaption(lose.SceneObject.GetComponent<RectTransform>()!, LoseLevelY, 60f);
