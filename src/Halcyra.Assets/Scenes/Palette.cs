@@ -19,6 +19,7 @@ public static class Palette
     public static readonly Color Ember = Hex("#FF3348");
     public static readonly Color DevilFog = Hex("#4A2030");
     public static readonly Color DevilWater = Hex("#7A1F3D");
+    public static readonly Color Blossom = Hex("#F6A6C1");
 
     private static Color Hex(string text) => Color.TryParseHex(text, out var c) ? c : Color.Magenta;
 }
