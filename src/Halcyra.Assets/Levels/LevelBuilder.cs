@@ -4,6 +4,7 @@ using Engine.Mathematics;
 using Engine.Paths;
 using Engine.Rendering;
 using Halcyra.Assets.Prefabs;
+using Halcyra.Assets.Scenes;
 using Halcyra.Content;
 using Halcyra.Run;
 
@@ -22,7 +23,8 @@ namespace Halcyra.Assets.Levels;
 /// </code>
 /// The start gates among the placements become the level's gates, hidden together once one is passed.
 /// Things on the road follow its tilt; roadside props and the finish stand upright. Distances are
-/// checked against the built path's length before anything else is made.
+/// checked against the built path's length before anything else is made, and the road, the finish and
+/// every placement against the sea: under the water she and the traps cannot be seen.
 /// </summary>
 public static class LevelBuilder
 {
@@ -34,6 +36,9 @@ public static class LevelBuilder
 
     /// <summary>A flight with energy left after the last ring flies on; the clouds reach about as far as the most energy lasts.</summary>
     public const float CloudsPastTheZone = 100f;
+
+    /// <summary>The road and all on it stay this high, so the waves never wash over the tiles.</summary>
+    public const float LowestGround = SceneLook.SeaLevel + 0.4f;
 
     /// <summary>Short enough that a piece's own forward axis is the road's direction anywhere on it.</summary>
     public const float RoadPieceLength = 10f;
@@ -56,6 +61,7 @@ public static class LevelBuilder
         spline.Path = new BezierPath(definition.Anchors, definition.Controls);
 
         var errors = CheckPlacements(definition, spline);
+        CheckAboveSea(definition, spline, errors);
         if (errors.Count > 0)
         {
             return (null, errors);
@@ -209,6 +215,47 @@ public static class LevelBuilder
         }
         return errors;
     }
+
+    /// <summary>The road's lowest point is reported at the anchor nearest to it, the one to raise.</summary>
+    private static void CheckAboveSea(LevelDefinition definition, SplinePath spline, List<LevelError> errors)
+    {
+        var lowest = 0f;
+        var lowestPoint = spline.GetPointAtDistance(0f, EndOfPathInstruction.Stop);
+        for (var distance = RoadStep; distance <= spline.Length; distance += RoadStep)
+        {
+            var point = spline.GetPointAtDistance(distance, EndOfPathInstruction.Stop);
+            if (point.Y < lowestPoint.Y)
+            {
+                (lowest, lowestPoint) = (distance, point);
+            }
+        }
+        if (lowestPoint.Y < LowestGround)
+        {
+            var anchor = 0;
+            for (var i = 1; i < definition.Anchors.Count; i++)
+            {
+                if (Vector3.Distance(definition.Anchors[i], lowestPoint) < Vector3.Distance(definition.Anchors[anchor], lowestPoint))
+                {
+                    anchor = i;
+                }
+            }
+            errors.Add(new LevelError(definition.File, Invariant($"$.path.anchors[{anchor}]"),
+                Invariant($"the road dips to y = {lowestPoint.Y:0.##} at distance {lowest:0.#}, {UnderTheSea}")));
+        }
+        if (definition.Finish is { } finish && spline.GetPointAtDistance(spline.Length, EndOfPathInstruction.Stop).Y is var end && end < LowestGround)
+        {
+            errors.Add(new LevelError(definition.File, finish.Place, Invariant($"the {finish.Prefab.Name} stands at y = {end:0.##}, {UnderTheSea}")));
+        }
+        foreach (var placement in definition.Placements.Concat(definition.Vignettes))
+        {
+            if (placement.Distance <= spline.Length && Pose(placement, spline).Position.Y is var y && y < LowestGround)
+            {
+                errors.Add(new LevelError(definition.File, placement.Place, Invariant($"the {placement.Prefab.Name} stands at y = {y:0.##}, {UnderTheSea}")));
+            }
+        }
+    }
+
+    private static readonly string UnderTheSea = Invariant($"in the sea (y = {SceneLook.SeaLevel:0.##}); keep everything at y = {LowestGround:0.##} or higher");
 
     private static void Place(PlacementDefinition placement, SceneObject parent, SplinePath spline, string file, List<LevelError> errors)
     {

@@ -66,7 +66,7 @@ public static class GameScene
 
         SceneLook.Sun();
         SceneLook.Air(StartFog, FogStartDistance, StartFogDistance);
-        var sea = SceneLook.Sea(Palette.AngelWater, SeaSize, -0.9f);
+        var sea = SceneLook.Sea(Palette.AngelWater, SeaSize);
         yield return 0.2f;
 
         StartIsland();
