@@ -43,12 +43,6 @@ public static class LevelBuilder
     /// <summary>Short enough that a piece's own forward axis is the road's direction anywhere on it.</summary>
     public const float RoadPieceLength = 10f;
 
-    /// <summary>Four tiles across a road, each a quarter longer than it is wide.</summary>
-    private const float TilesAcross = 4f;
-    private const float TileLengthPerWidth = 1.25f;
-    private const float JointWidth = 0.05f;
-    private const float TrimWidth = 0.4f;
-
     /// <summary>A piece that turns more than this is a bend; level objects on it line up with its middle.</summary>
     private const float BendDegrees = 15f;
 
@@ -160,12 +154,10 @@ public static class LevelBuilder
     {
         // The pieces are for the game's logic; drawn, they merge back into a few meshes.
         spline.SceneObject.AddComponent<StaticGeometry>();
-        var material = new Material(ShaderNames.Paved, "Road");
-        new PavingLayout(road.Width, TilesAcross, road.Width / TilesAcross * TileLengthPerWidth, JointWidth, TrimWidth).ApplyTo(material);
         var look = spline.SceneObject.AddComponent<RoadLook>();
-        look._material = material;
         look._neutral = NeutralPaving(road.Colour);
-        look._neutral.ApplyTo(material);
+        var material = PavedSlab.Material("Road", road.Width, look._neutral);
+        look._material = material;
         var pieces = Math.Max(1, (int)MathF.Ceiling(spline.Length / RoadPieceLength));
         for (var i = 0; i < pieces; i++)
         {
@@ -179,7 +171,7 @@ public static class LevelBuilder
     }
 
     /// <summary>The level's own colour, with joints and trim a few shades darker so the neutral road stays calm.</summary>
-    private static PavingLook NeutralPaving(Color colour) =>
+    public static PavingLook NeutralPaving(Color colour) =>
         new(colour, (colour * 0.86f).WithAlpha(1f), (colour * 0.9f).WithAlpha(1f), 0f, 0f);
 
     private static Vector3 Heading(SplinePath spline, float distance)

@@ -1,4 +1,5 @@
 using Engine.Mathematics;
+using Engine.Rendering;
 
 namespace Halcyra.Assets.Scenes;
 
@@ -21,6 +22,12 @@ public static class Palette
     public static readonly Color Ember = Hex("#FF3348");
     public static readonly Color DevilFog = Hex("#4A2030");
     public static readonly Color DevilWater = Hex("#7A1F3D");
+
+    /// <summary>Cream-white tiles set in gold with a gold trim.</summary>
+    public static readonly PavingLook AngelPaving = new(Cream, Gold, Gold, 0.1f, 0f);
+
+    /// <summary>Dark maroon flagstones whose cracks and edge glow crimson.</summary>
+    public static readonly PavingLook DevilPaving = new(Maroon, Ember, Crimson, 1f, 1f);
 
     private static Color Hex(string text) => Color.TryParseHex(text, out var c) ? c : Color.Magenta;
 }
