@@ -14,7 +14,7 @@ namespace Halcyra.Assets.Prefabs;
 
 /// <summary>
 /// The arena at the end of the road: a plaza, the finish path she walks on over it, and two sides across
-/// it, each a gate pair with its own floor and surroundings: Paradise (marble tiles set in gold, white
+/// it, each a gate pair (the gates' arch, doors swinging inside it) with its own floor and surroundings: Paradise (marble tiles set in gold, white
 /// columns, a cloud bank) and Hell (cracked basalt glowing crimson, basalt columns, lava pools, smoke).
 /// The arena's controller raises the pair of her side (scaling its root from flat to 3) and, at the end of
 /// the road, swings its doors open about their local Z and shows that side's final person. So each
@@ -41,6 +41,7 @@ internal sealed class FinishArenaPrefab(PrefabKit kit)
     private static readonly Color Smoke = PrefabKit.Hex("#3B3038").WithAlpha(0.55f);
     private static readonly Color Hair = PrefabKit.Hex("#F3D28A");
 
+    private readonly GateArch arch = new(kit);
     private readonly Mesh hoop = MeshShapes.Torus(0.5f, 0.012f, 40, 4, flat: true);
     private readonly Mesh prism = MeshShapes.Cylinder(0.5f, 1f, 6, flat: true);
 
@@ -90,21 +91,7 @@ internal sealed class FinishArenaPrefab(PrefabKit kit)
         var post = good ? White : Black;
         var door = good ? Gold : Crimson;
         var half = width * 0.5f / RaisedScale;
-        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
-        {
-            kit.Part(pair.Transform, kit.Cylinder, post, new Vector3(side * (half + 0.1f), DoorHeight * 0.6f, 0f), new Vector3(0.2f, DoorHeight * 1.2f, 0.2f));
-            kit.Part(pair.Transform, kit.Ball, door, new Vector3(side * (half + 0.1f), DoorHeight * 1.25f, 0f), new Vector3(0.28f, 0.28f, 0.28f), glowing: good);
-        }
-        kit.Part(pair.Transform, kit.Cube, post, new Vector3(0f, DoorHeight * 1.2f, 0f), new Vector3(half * 2f + 0.4f, 0.16f, 0.16f));
-        if (good)
-        {
-            kit.Part(pair.Transform, kit.Ring, Gold, new Vector3(0f, DoorHeight * 1.45f, 0f), new Vector3(0.8f, 0.8f, 0.8f), glowing: true);
-        }
-        else
-        {
-            kit.Part(pair.Transform, kit.Cone, Black, new Vector3(-half * 0.5f, DoorHeight * 1.4f, 0f), new Vector3(0.16f, 0.4f, 0.16f), new Vector3(0f, 0f, 25f));
-            kit.Part(pair.Transform, kit.Cone, Black, new Vector3(half * 0.5f, DoorHeight * 1.4f, 0f), new Vector3(0.16f, 0.4f, 0.16f), new Vector3(0f, 0f, -25f));
-        }
+        arch.Build(pair.Transform, half + 0.1f, DoorHeight * 1.1f, good);
         var data = new FinishData
         {
             LeftGate = Door(pair.Transform, "LeftGate", -half, 1f, door, post),
