@@ -37,6 +37,8 @@ public static class LevelBuilder
     /// <summary>A flight with energy left after the last ring flies on; the clouds reach about as far as the most energy lasts.</summary>
     public const float CloudsPastTheZone = 100f;
 
+    public const float RoadTilesAcross = 4f;
+
     /// <summary>The road and all on it stay this high, so the waves never wash over the tiles.</summary>
     public const float LowestGround = SceneLook.SeaLevel + 0.4f;
 
@@ -156,7 +158,7 @@ public static class LevelBuilder
         spline.SceneObject.AddComponent<StaticGeometry>();
         var look = spline.SceneObject.AddComponent<RoadLook>();
         look._neutral = NeutralPaving(road.Colour);
-        var material = PavedSlab.Material("Road", road.Width, look._neutral);
+        var material = PavedSlab.Material("Road", road.Width, RoadTilesAcross, look._neutral);
         look._material = material;
         var pieces = Math.Max(1, (int)MathF.Ceiling(spline.Length / RoadPieceLength));
         for (var i = 0; i < pieces; i++)

@@ -32,6 +32,9 @@ internal sealed class FinishArenaPrefab(PrefabKit kit)
     private const float RaisedScale = 3f;
     private const float DoorHeight = 1.5f;
     private const float PlazaMargin = 1f;
+
+    /// <summary>Smaller stones than the road's: the plaza fills the view at the finish.</summary>
+    private const float FloorTilesAcross = 7f;
     private static readonly Vector3 FlightTurn = new(0f, 90f, 0f);
 
     private static readonly Color Marble = PrefabKit.Hex("#FBF8F1");
@@ -109,7 +112,7 @@ internal sealed class FinishArenaPrefab(PrefabKit kit)
         floor.Transform.LocalPosition = new Vector3(0f, -0.2f, PlazaMiddle);
         var plazaWidth = PlazaWidth(width);
         floor.AddComponent<MeshFilter>().Mesh = PavedSlab.Build(new Vector3(plazaWidth, 0.4f, PlazaLength));
-        floor.AddComponent<MeshRenderer>().SharedMaterial = PavedSlab.Material("Arena Floor", plazaWidth, look);
+        floor.AddComponent<MeshRenderer>().SharedMaterial = PavedSlab.Material("Arena Floor", plazaWidth, FloorTilesAcross, look);
     }
 
     /// <summary>Gold rings on the marble round where the angel waits, white columns capped in gold, and clouds banked all round.</summary>
@@ -119,6 +122,8 @@ internal sealed class FinishArenaPrefab(PrefabKit kit)
         {
             kit.Part(scenery, hoop, Gold, new Vector3(0f, 0.01f, PersonAt), new Vector3(radius * 2f, 1f, radius * 2f), glowing: true);
         }
+        // Light falls on the angel from above.
+        kit.Part(scenery, kit.Cone, PrefabKit.Hex("#FFF3C4").WithAlpha(0.16f), new Vector3(0f, 5f, PersonAt), new Vector3(4.5f, 10f, 4.5f), glowing: true);
         var side = width * 0.5f + PlazaMargin + 0.7f;
         foreach (var x in (ReadOnlySpan<float>)[-side, side])
         {

@@ -164,7 +164,7 @@ public static class GameScene
         var path = new SceneObject("Path", island.Transform);
         path.Transform.LocalPosition = new Vector3(0f, -0.26f, -8.5f);
         path.AddComponent<MeshFilter>().Mesh = PavedSlab.Build(new Vector3(8f, 0.5f, 18f));
-        path.AddComponent<MeshRenderer>().SharedMaterial = PavedSlab.Material("Path", 8f, LevelBuilder.NeutralPaving(LevelPalette.Road));
+        path.AddComponent<MeshRenderer>().SharedMaterial = PavedSlab.Material("Path", 8f, LevelBuilder.RoadTilesAcross, LevelBuilder.NeutralPaving(LevelPalette.Road));
         for (var i = 0; i < 8; i++)
         {
             var colour = i % 2 == 0 ? Palette.White : Palette.DevilBlack;

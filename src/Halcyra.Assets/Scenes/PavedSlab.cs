@@ -53,11 +53,11 @@ public static class PavedSlab
         return mesh;
     }
 
-    /// <summary>A paved material laid out for a band of the given width: four tiles across, each a quarter longer than wide.</summary>
-    public static Material Material(string name, float width, PavingLook look)
+    /// <summary>A paved material laid out for a band of the given width, its tiles a quarter longer than wide.</summary>
+    public static Material Material(string name, float width, float tilesAcross, PavingLook look)
     {
         var material = new Material(ShaderNames.Paved, name);
-        new PavingLayout(width, 4f, width / 4f * 1.25f, 0.05f, 0.4f).ApplyTo(material);
+        new PavingLayout(width, tilesAcross, width / tilesAcross * 1.25f, 0.05f, 0.4f).ApplyTo(material);
         look.ApplyTo(material);
         return material;
     }
