@@ -143,6 +143,7 @@ public static class LevelBuilder
             sign.Transform.LocalRotation = FlightPrefabs.SignFacing;
             sign.OutlineColor = PrefabKit.Hex("#2A1F3D");
             sign.Bold = true;
+            sign.SceneObject.AddComponent<RingSign>()._label = sign;
             if (i > 0 && Make(flight.Energy, noArguments, ring, place, file, errors) is { } energy)
             {
                 energy.Transform.LocalPosition = new Vector3(spacing * EnergyLead, 0f, 0f);
