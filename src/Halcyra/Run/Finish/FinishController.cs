@@ -10,8 +10,8 @@ using Engine.Tweening;
 namespace Halcyra.Run;
 
 /// <summary>
-/// The older finish arena with a scripted win (the angel cheers, the gates open, she walks on and dissolves)
-/// and a scripted lose (the cup breaks and she sinks). Nothing in the run calls it: its operations are entry
+/// The older finish arena with a scripted win (the angel cheers and she celebrates, the gates open, she walks
+/// on and dissolves) and a scripted lose (she stands, despairs, the cup breaks and she falls as she sinks). Nothing in the run calls it: its operations are entry
 /// points for scene and animation events. Only the latest pending step of a sequence is kept, so
 /// <see cref="ResetDoVirtualDalay"/> stops the sequence where it stands.
 /// </summary>
@@ -44,6 +44,7 @@ public sealed class FinishController : Behaviour
     public void StartWin()
     {
         _angelAnimator?.SetTrigger("Win");
+        Body(CharacterBodyAnimationType.Victory);
         FinishGates.SwingBy(_rightGate, GateSwingDegrees);
         FinishGates.SwingBy(_leftGate, -GateSwingDegrees);
         foreach (var particles in _winParticles)
@@ -52,6 +53,7 @@ public sealed class FinishController : Behaviour
         }
         _delayForAnimation = Tween.DelayedCall(1f, () =>
         {
+            Body(CharacterBodyAnimationType.Walk);
             if (Character is { } character && _winMovementPoint is not null)
             {
                 character.MoveToPosition(_winMovementPoint.Position, 1f, null);
@@ -63,12 +65,23 @@ public sealed class FinishController : Behaviour
     public void StartLose()
     {
         _angelAnimator?.SetTrigger("Lose");
-        _delayForAnimation = Tween.DelayedCall(0.3f, () => _delayForAnimation = Tween.DelayedCall(0.7f, BreakCup));
+        Body(CharacterBodyAnimationType.Idle);
+        _delayForAnimation = Tween.DelayedCall(0.3f, () =>
+        {
+            Body(CharacterBodyAnimationType.Fail);
+            _delayForAnimation = Tween.DelayedCall(0.7f, BreakCup);
+        });
     }
 
     public void MoveToCenter(Action callback)
     {
-        if (Character is not { } character || _centerPosition is null)
+        if (Character is not { } character)
+        {
+            return;
+        }
+        character.CharacterAnimationController?.ResetCharacterTriggers();
+        Body(CharacterBodyAnimationType.Walk);
+        if (_centerPosition is null)
         {
             return;
         }
@@ -79,9 +92,12 @@ public sealed class FinishController : Behaviour
 
     public void ResetDoVirtualDalay() => _delayForAnimation.Kill();
 
+    private static void Body(CharacterBodyAnimationType type) => Character?.CharacterAnimationController?.SetTrigger(true, type);
+
     private void BreakCup()
     {
         GameManager.Instance?.LoseScreen?.SceneObject.SetActive(true);
+        Body(CharacterBodyAnimationType.Falling);
         foreach (var particles in _loseParticles)
         {
             particles.Play();
