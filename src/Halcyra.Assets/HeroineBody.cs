@@ -1,6 +1,4 @@
-using System.Numerics;
 using Engine.Animation;
-using Engine.Mathematics;
 using Engine.Rendering;
 using static Engine.Animation.HumanBones;
 

@@ -1,7 +1,5 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.Input;
-using Halcyra.Run;
+using Halcyra.Run.Flight;
 
 namespace Halcyra.Assets.Autoplay;
 

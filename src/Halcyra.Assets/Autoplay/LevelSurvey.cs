@@ -1,8 +1,8 @@
-using Engine.Core;
 using Engine.Paths;
 using Engine.Physics;
 using Halcyra.Content;
-using Halcyra.Run;
+using Halcyra.Economy;
+using Halcyra.Run.Flight;
 
 namespace Halcyra.Assets.Autoplay;
 

@@ -1,5 +1,3 @@
-using Halcyra.Run;
-
 namespace Halcyra.Assets.Autoplay;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Halcyra.Assets.Scenery;
+
 namespace Halcyra.Assets.Levels;
 
 /// <summary>The backdrops a level can belong to, and the roadside props each scatters when a file names none.</summary>

@@ -1,12 +1,9 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Mathematics;
 using Engine.Paths;
 using Engine.Rendering;
 using Halcyra.Assets.Prefabs;
 using Halcyra.Assets.Scenes;
 using Halcyra.Content;
-using Halcyra.Run;
+using Halcyra.Run.Finish;
 
 namespace Halcyra.Assets.Levels;
 

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Halcyra.Assets.Levels;
 
 /// <summary>A level file as read and checked: everything the builder needs, with defaults filled in.</summary>

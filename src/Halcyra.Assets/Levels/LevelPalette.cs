@@ -1,5 +1,3 @@
-using Engine.Mathematics;
-
 namespace Halcyra.Assets.Levels;
 
 /// <summary>The neutral world's colours for roads and roadside props, with the angelic gold for the finish.</summary>

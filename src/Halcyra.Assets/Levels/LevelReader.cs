@@ -1,7 +1,5 @@
 using System.Globalization;
-using System.Numerics;
 using System.Text.Json;
-using Engine.Mathematics;
 using Halcyra.Assets.Scenes;
 
 namespace Halcyra.Assets.Levels;

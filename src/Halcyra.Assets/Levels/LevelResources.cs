@@ -1,6 +1,4 @@
-using Engine.Core;
 using Engine.Resources;
-using Halcyra.Run;
 
 namespace Halcyra.Assets.Levels;
 

@@ -1,5 +1,3 @@
-using Halcyra.Run;
-
 namespace Halcyra.Assets.Levels;
 
 /// <summary>Checks every level file of a folder the way the game would load it, for a command-line check before shipping.</summary>

@@ -1,5 +1,3 @@
-using Engine.Mathematics;
-
 namespace Halcyra.Assets.Levels;
 
 /// <summary>A placement's parameter values, checked against its prefab's parameters, with every left-out one at its default.</summary>

@@ -1,5 +1,3 @@
-using Engine.Mathematics;
-
 namespace Halcyra.Assets.Levels;
 
 public sealed record RoadDefinition(float Width, float Thickness, Color Colour);

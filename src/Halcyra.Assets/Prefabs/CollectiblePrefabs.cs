@@ -1,9 +1,8 @@
-using System.Numerics;
-using Engine.Core;
 using Halcyra.Assets.Sounds;
 using Halcyra.Content;
-using Halcyra.Run;
 using static Halcyra.Assets.Prefabs.GameplayPalette;
+
+using Halcyra.Economy;
 
 namespace Halcyra.Assets.Prefabs;
 

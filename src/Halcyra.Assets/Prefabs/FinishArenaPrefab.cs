@@ -1,13 +1,10 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Mathematics;
 using Engine.Paths;
 using Engine.Physics;
 using Engine.Rendering;
 using Halcyra.Assets.Levels;
 using Halcyra.Assets.Scenes;
 using Halcyra.Assets.Sounds;
-using Halcyra.Run;
+using Halcyra.Run.Finish;
 using static Halcyra.Assets.Prefabs.GameplayPalette;
 
 namespace Halcyra.Assets.Prefabs;

@@ -1,6 +1,5 @@
-using Engine.Core;
 using Engine.Rendering;
-using Halcyra.Run;
+using Halcyra.Run.Finish;
 
 namespace Halcyra.Assets.Prefabs;
 

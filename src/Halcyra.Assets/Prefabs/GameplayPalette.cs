@@ -1,5 +1,3 @@
-using Engine.Mathematics;
-
 namespace Halcyra.Assets.Prefabs;
 
 /// <summary>The angelic and devilish colours of the gameplay objects: good reads gold and white, evil red and black.</summary>

@@ -1,4 +1,3 @@
-using Engine.Core;
 using Halcyra.Assets.Levels;
 using Halcyra.Content;
 

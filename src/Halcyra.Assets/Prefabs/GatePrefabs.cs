@@ -1,11 +1,7 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Mathematics;
 using Engine.Rendering;
 using Halcyra.Assets.Levels;
 using Halcyra.Assets.Sounds;
 using Halcyra.Content;
-using Halcyra.Run;
 using static Halcyra.Assets.Prefabs.GameplayPalette;
 
 namespace Halcyra.Assets.Prefabs;

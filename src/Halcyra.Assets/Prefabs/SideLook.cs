@@ -1,7 +1,4 @@
-using Engine.Core;
-using Engine.Mathematics;
 using Engine.Rendering;
-using Halcyra.Run;
 
 namespace Halcyra.Assets.Prefabs;
 

@@ -1,7 +1,7 @@
 using AppCore.Boot;
 using AppCore.Scenes;
-using Engine.Core;
 using Halcyra.Services;
+using Halcyra.Services.Desktop;
 
 namespace Halcyra.Assets.Scenes;
 
@@ -19,7 +19,7 @@ public static class GameBoot
         AppCoreContent.Register(world.Resources, contentFolder);
         GameScene.RegisterLevels(world.Resources, levelsFolder ?? Path.Combine(contentFolder, "levels"));
         AppScenes.RegisterInitScene(world.Scenes);
-        world.Scenes.Register(GameScene.Name, GameScene.Build);
+        world.Scenes.Register(GameScene.Name, _ => GameScene.Build());
         world.Scenes.Load(nameof(SceneName.InitScene));
     }
 }

@@ -1,9 +1,6 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Mathematics;
 using Engine.Tweening;
 using Engine.UI;
-using Halcyra.Run;
+using Halcyra.Run.Flight;
 
 namespace Halcyra.Assets.Scenes;
 

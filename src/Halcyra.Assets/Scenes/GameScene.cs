@@ -1,16 +1,16 @@
-using System.Numerics;
 using AppCore.Audio;
 using Engine.Cameras;
-using Engine.Core;
-using Engine.Mathematics;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Resources;
 using Engine.UI;
 using Halcyra.Assets.Levels;
 using Halcyra.Assets.Prefabs;
+using Halcyra.Assets.Scenery;
+using Halcyra.Assets.Screens;
 using Halcyra.Assets.Sounds;
-using Halcyra.Run;
+using Halcyra.Run.Environment;
+using Halcyra.Run.Flight;
 using Halcyra.Screens;
 
 namespace Halcyra.Assets.Scenes;
@@ -54,7 +54,7 @@ public static class GameScene
         return prefabs;
     }
 
-    public static IEnumerable<float> Build(Scene scene)
+    public static IEnumerable<float> Build()
     {
         var camera = MainCamera();
         var followCamera = new SceneObject("Follow Camera").AddComponent<VirtualCamera>();
@@ -121,15 +121,16 @@ public static class GameScene
         manager._fadeScreen = fade;
         manager._coinAnimation = coinAnimation;
         manager._energyView = energy;
-        manager._startFogColor = StartFog;
-        manager._startFogDistance = StartFogDistance;
-        manager._angelColor = Palette.AngelFog;
-        manager._devilishColor = Palette.DevilFog;
-        manager._angelWaterColor = Palette.AngelWater;
-        manager._devilishWaterColor = Palette.DevilWater;
-        manager._firstWaterMaterial = sea.SharedMaterial;
-        manager._angelRoadLook = Palette.AngelPaving;
-        manager._devilishRoadLook = Palette.DevilPaving;
+        var look = manager._worldLook = manager.SceneObject.AddComponent<WorldLook>();
+        look._startFogColor = StartFog;
+        look._startFogDistance = StartFogDistance;
+        look._angelColor = Palette.AngelFog;
+        look._devilishColor = Palette.DevilFog;
+        look._angelWaterColor = Palette.AngelWater;
+        look._devilishWaterColor = Palette.DevilWater;
+        look._firstWaterMaterial = sea.SharedMaterial;
+        look._angelRoadLook = Palette.AngelPaving;
+        look._devilishRoadLook = Palette.DevilPaving;
         manager._angelCoinSprite = UiKit.Sprites.AngelCoin;
         manager._demonCoinSprite = UiKit.Sprites.DevilCoin;
         manager._levelText = progress.LevelNumberText is { } barLevel ? [startPage.LevelNumber, loseLevel, barLevel] : [startPage.LevelNumber, loseLevel];

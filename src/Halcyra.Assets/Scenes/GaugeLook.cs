@@ -1,8 +1,4 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Mathematics;
 using Engine.Rendering;
-using Halcyra.Run;
 
 namespace Halcyra.Assets.Scenes;
 

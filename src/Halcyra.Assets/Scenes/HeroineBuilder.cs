@@ -1,14 +1,11 @@
-using System.Numerics;
 using Engine.Animation;
 using Engine.Cameras;
-using Engine.Core;
-using Engine.Mathematics;
 using Engine.Physics;
 using Engine.Rendering;
 using Halcyra.Assets.Prefabs;
 using Halcyra.Assets.Sounds;
 using Halcyra.Content;
-using Halcyra.Run;
+using Halcyra.Run.Flight;
 
 namespace Halcyra.Assets.Scenes;
 

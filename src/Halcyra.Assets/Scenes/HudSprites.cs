@@ -1,5 +1,3 @@
-using System.Numerics;
-using Engine.Mathematics;
 using Engine.UI;
 
 namespace Halcyra.Assets.Scenes;
@@ -32,7 +30,6 @@ public sealed class HudSprites
     public Sprite Track { get; }
 
     public Sprite Hand { get; }
-
 
     /// <summary>Rounded blocks, one per tenth of the scale, as the meter counts them; the good side is the left half.</summary>
     private static void DrawSegments(SpritePainter p, int from, int to, Color color)

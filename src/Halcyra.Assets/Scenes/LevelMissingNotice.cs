@@ -1,9 +1,5 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Mathematics;
 using Engine.UI;
 using Halcyra.Assets.Levels;
-using Halcyra.Run;
 
 namespace Halcyra.Assets.Scenes;
 

@@ -1,7 +1,4 @@
-using Engine.Core;
-using Engine.Mathematics;
 using Engine.UI;
-using Halcyra.Run;
 
 namespace Halcyra.Assets.Scenes;
 

@@ -1,4 +1,3 @@
-using Engine.Mathematics;
 using Engine.Rendering;
 
 namespace Halcyra.Assets.Scenes;

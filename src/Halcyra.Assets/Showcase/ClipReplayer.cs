@@ -1,6 +1,4 @@
 using Engine.Animation;
-using Engine.Core;
-using Engine.Mathematics;
 using Engine.Timing;
 
 namespace Halcyra.Assets.Showcase;

@@ -1,5 +1,4 @@
 using Engine.Audio;
-using Engine.Mathematics;
 using static Halcyra.Assets.Sounds.Voices;
 
 namespace Halcyra.Assets.Sounds;

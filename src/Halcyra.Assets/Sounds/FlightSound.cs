@@ -1,6 +1,5 @@
 using Engine.Audio;
-using Engine.Core;
-using Halcyra.Run;
+using Halcyra.Run.Flight;
 
 namespace Halcyra.Assets.Sounds;
 

@@ -1,6 +1,5 @@
 using AppCore.Audio;
 using Engine.Audio;
-using Engine.Core;
 
 namespace Halcyra.Assets.Sounds;
 

@@ -1,7 +1,6 @@
 using Engine.Audio;
-using Engine.Core;
 using Engine.Physics;
-using Halcyra.Run;
+using Halcyra.Run.Flight;
 
 namespace Halcyra.Assets.Sounds;
 

@@ -1,7 +1,5 @@
 using Engine.Audio;
-using Engine.Core;
 using Engine.Physics;
-using Halcyra.Run;
 
 namespace Halcyra.Assets.Sounds;
 

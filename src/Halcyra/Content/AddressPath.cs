@@ -1,5 +1,3 @@
-using Engine.Core;
-
 namespace Halcyra.Content;
 
 /// <summary>Tells the skin system where a skin part belongs: a slash-separated child path below the character's root.</summary>

@@ -1,6 +1,7 @@
-using Engine.Core;
 using Engine.Rendering;
 using Halcyra.Run;
+
+using Halcyra.Economy;
 
 namespace Halcyra.Content;
 

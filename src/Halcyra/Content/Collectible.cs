@@ -1,7 +1,5 @@
-using System.Numerics;
 using AppCore.Data;
 using AppCore.Haptics;
-using Engine.Core;
 using Engine.Rendering;
 using Engine.Tweening;
 using Halcyra.Run;

@@ -1,5 +1,3 @@
-using Engine.Core;
-
 namespace Halcyra.Content;
 
 /// <summary>Lets the interactables under one parent hear about each other's choices and pick-ups.</summary>

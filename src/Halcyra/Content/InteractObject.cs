@@ -1,5 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine.Animation;
-using Engine.Core;
 using Engine.Rendering;
 using Halcyra.Run;
 
@@ -45,9 +45,11 @@ public sealed class InteractObject : InteractableObject
     }
 
     /// <summary>Without a table of carried objects every hand-over is judged <see cref="MoralObjectType.Bad"/>, the value of no match.</summary>
+    [SuppressMessage("Style", "IDE0060", Justification = "The carried objects, still to come, are judged by a table of them.")]
     public MoralObjectType GetMoralType(InteractableObject? interactableObject) =>
         _interactObjectType == InteractObjectType.Gate ? _gateMoralType : MoralObjectType.Bad;
 
+    [SuppressMessage("Style", "IDE0060", Justification = "The carried objects, still to come, are handed over to the deed.")]
     public void Interact(MoralObjectType moralObjectType, int moralPoints, InteractableObject? pickUpObjectInHands)
     {
         IsInteracted = true;

@@ -1,7 +1,4 @@
-using System.Numerics;
 using Engine.Animation;
-using Engine.Core;
-using Engine.Mathematics;
 using Engine.Physics;
 using Engine.Timing;
 using Engine.Tweening;

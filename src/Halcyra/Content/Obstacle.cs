@@ -1,4 +1,3 @@
-using Engine.Core;
 using Halcyra.Run;
 
 namespace Halcyra.Content;

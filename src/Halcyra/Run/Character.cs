@@ -1,19 +1,16 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
-using System.Numerics;
 using AppCore.Data;
 using AppCore.Haptics;
 using AppCore.Input;
 using Engine.Cameras;
-using Engine.Core;
 using Engine.Hosting;
-using Engine.Mathematics;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Timing;
 using Engine.Tweening;
-using Halcyra.Services;
-
 using Halcyra.Content;
+using Halcyra.Services;
 
 namespace Halcyra.Run;
 
@@ -30,7 +27,6 @@ namespace Halcyra.Run;
 public sealed class Character : Behaviour
 {
     private const float GravityPerFrame = -9.81f;
-    private const float ScriptedSecondsPerUnit = 0.3f;
     private const float PortraitAspect = 9f / 16f;
 
     [Serialized] public IKPlayer? _iKPlayer;
@@ -48,7 +44,7 @@ public sealed class Character : Behaviour
     [Serialized] public ParticleSystem? _angelParticle;
     [Serialized] public ParticleSystem? _daemonParticle;
     [Serialized] public float _clampXPosition = 3.5f;
-    [Serialized] public int _bonusPointsValue = 40;
+    [Serialized] public int _bonusPointsValue = GameRules.StartBonusPoints;
     [Serialized] public List<SceneObject> _bonusWings = [];
     private Road? _currentRoad;
     private Vector3 _nextPosition;
@@ -62,6 +58,7 @@ public sealed class Character : Behaviour
     private float _mouseInputVelocity;
     private LevelType _type;
     private bool _hasBonus;
+    private ScriptedMoves? _scriptedMoves;
 
     /// <summary>True while a scripted path move runs; blocks input and the per-frame movement.</summary>
     public bool DisableMovement;
@@ -112,6 +109,7 @@ public sealed class Character : Behaviour
     }
 
     /// <summary>Meets a choice object. Walk-through gates score at once; choices that use a carried object come with the pick-ups.</summary>
+    [SuppressMessage("Style", "IDE0060", Justification = "The carried objects, still to come, are used up by the deeds that set it.")]
     public void InteractWithObject(InteractObject interactObject, bool needThrowObject)
     {
         var moral = interactObject.GetMoralType(null);
@@ -119,7 +117,7 @@ public sealed class Character : Behaviour
         {
             return;
         }
-        var points = TakeBonus() ?? 10;
+        var points = TakeBonus() ?? GameRules.GatePoints;
         _characterMoral?.AddMoral(moral, points, false);
         interactObject.Interact(moral, points, null);
         _gameManager?.CallTaptic();
@@ -196,7 +194,10 @@ public sealed class Character : Behaviour
         }
         _characterAnimationController?.ResetCharacterTriggers();
         _characterMoral?.SetFadeBar(1f, true);
-        RestoreVisualMaterials();
+        if (_visual is not null)
+        {
+            VisualMaterials.Restore(_visual);
+        }
         _electroParticle?.Stop();
         IsLive = true;
         if (_cameraTransposer is not null)
@@ -332,57 +333,11 @@ public sealed class Character : Behaviour
     }
 
     /// <summary>A larger <paramref name="speedMultiply"/> gives a slower move.</summary>
-    public void MoveToPosition(Vector3 position, float speedMultiply, Action? callback)
-    {
-        Tween.KillAll(Transform);
-        SetColliderEnabled(false);
-        var seconds = Vector3.Distance(position, Transform.Position) * ScriptedSecondsPerUnit * speedMultiply;
-        Transform.TweenPosition(position, seconds).SetEase(Ease.Linear).SetPhysicsStep().OnComplete(() =>
-        {
-            SetColliderEnabled(true);
-            callback?.Invoke();
-        });
-    }
+    public void MoveToPosition(Vector3 position, float speedMultiply, Action? callback) => ScriptedMoves.MoveToPosition(position, speedMultiply, callback);
 
-    public void MoveOnPath(Vector3[] path, float speedMultiply, Action? callback)
-    {
-        var length = 0f;
-        var previous = Transform.Position;
-        foreach (var point in path)
-        {
-            length += Vector3.Distance(previous, point);
-            previous = point;
-        }
-        DisableMovement = true;
-        Tween.KillAll(Transform);
-        SetColliderEnabled(false);
-        Transform.TweenPath(path, length * ScriptedSecondsPerUnit * speedMultiply).SetEase(Ease.Linear).SetPhysicsStep()
-            .OnUpdate(() =>
-            {
-                if (_cameraPoint is not null)
-                {
-                    _cameraPoint.Position = Transform.Position;
-                }
-            })
-            .OnComplete(() =>
-            {
-                DisableMovement = false;
-                SetColliderEnabled(true);
-                callback?.Invoke();
-                Move(0f);
-            });
-    }
+    public void MoveOnPath(Vector3[] path, float speedMultiply, Action? callback) => ScriptedMoves.MoveOnPath(path, speedMultiply, callback);
 
-    public void MoveCamera(Vector3 position, Action? callback)
-    {
-        if (_cameraPoint is null)
-        {
-            callback?.Invoke();
-            return;
-        }
-        var seconds = Vector3.Distance(position, _cameraPoint.Position) * ScriptedSecondsPerUnit;
-        _cameraPoint.TweenPosition(position, seconds).SetEase(Ease.Linear).OnComplete(() => callback?.Invoke());
-    }
+    private ScriptedMoves ScriptedMoves => _scriptedMoves ??= new ScriptedMoves(this, _cameraPoint);
 
     protected override void OnUpdate()
     {
@@ -478,33 +433,6 @@ public sealed class Character : Behaviour
         _nextPosition = new Vector3(hit.Point.X + hit.Normal.X * radius * 0.51f, 0f, hit.Point.Z + hit.Normal.Z * radius * 0.51f);
     }
 
-    /// <summary>Undoes the fade-outs that skins and finishes leave on her materials.</summary>
-    private void RestoreVisualMaterials()
-    {
-        if (_visual is null)
-        {
-            return;
-        }
-        foreach (var renderer in _visual.SceneObject.GetComponentsInChildren<Renderer>())
-        {
-            if (renderer.GetComponent<ParticleSystem>() is not null || renderer.SharedMaterial is null)
-            {
-                continue;
-            }
-            var material = renderer.Material;
-            material.RenderQueue = 1997;
-            if (material.HasColor(Material.ColorProperty))
-            {
-                Tween.KillAll(material);
-                material.Color = material.Color with { A = 1f };
-                if (material.GetFloat("_Mode") < 0.5f)
-                {
-                    GameManager.ToOpaqueMode(material);
-                }
-            }
-        }
-    }
-
     private void PushRagdollForward()
     {
         if (_visual is not null)
@@ -513,7 +441,7 @@ public sealed class Character : Behaviour
         }
     }
 
-    private void SetColliderEnabled(bool enabled)
+    internal void SetColliderEnabled(bool enabled)
     {
         if (_characterController is not null)
         {

@@ -1,7 +1,4 @@
-using System.Numerics;
 using AppCore.Util;
-using Engine.Core;
-using Engine.Mathematics;
 using Engine.Timing;
 using Engine.Tweening;
 using Engine.Rendering;
@@ -17,7 +14,6 @@ namespace Halcyra.Run;
 /// </summary>
 public sealed class CharacterMoral : Behaviour
 {
-    private const float Neutral = 0.5f;
     private const float SmoothTime = 0.3f;
 
     [Serialized] public Transform? _arrow;
@@ -28,14 +24,14 @@ public sealed class CharacterMoral : Behaviour
     [Serialized] public MoralBar? _moralBar;
     [Serialized] public ParticleSystem? _goodMoralParticle;
     [Serialized] public ParticleSystem? _badMoralParticle;
-    private float _moralValue = Neutral;
+    private float _moralValue = GameRules.NeutralMoral;
     private float _moralLerpVelocity;
 
     public float MoralValue => _moralValue;
 
     public MoralBar? MoralBar => _moralBar;
 
-    public float LerpedMoralValue { get; set; } = Neutral;
+    public float LerpedMoralValue { get; set; } = GameRules.NeutralMoral;
 
     protected override void OnUpdate()
     {
@@ -69,8 +65,8 @@ public sealed class CharacterMoral : Behaviour
 
     public void ResetMoral()
     {
-        LerpedMoralValue = Neutral;
-        _moralValue = Neutral;
+        LerpedMoralValue = GameRules.NeutralMoral;
+        _moralValue = GameRules.NeutralMoral;
         if (_moralBar is not null)
         {
             _moralBar.ResetBar();

@@ -1,3 +1,5 @@
+using Halcyra.Economy;
+
 namespace Halcyra.Run;
 
 /// <summary>Numbered like <see cref="CoinTypes"/>: each finish pays the coin of the same number.</summary>

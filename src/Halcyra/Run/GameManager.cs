@@ -1,13 +1,14 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
 using AppCore.Boot;
 using AppCore.Data;
 using AppCore.Haptics;
 using Engine.Cameras;
-using Engine.Core;
-using Engine.Mathematics;
 using Engine.Rendering;
-using Engine.Timing;
-using Engine.Tweening;
 using Engine.UI;
+using Halcyra.Economy;
+using Halcyra.Run.Environment;
+using Halcyra.Run.Flight;
 using Halcyra.Screens;
 using Halcyra.Services;
 
@@ -18,22 +19,14 @@ namespace Halcyra.Run;
 /// <list type="bullet">
 /// <item>Setting <see cref="GameState"/> to the current state does nothing; <see cref="SetGameState"/> always
 /// runs the state's entry actions, so restarts re-enter <see cref="GameState.SwipeToStart"/>.</item>
-/// <item>Persisted values (level, money, keys) are read and written through the data container at the moment
-/// of use; the level's money and keys live here and are zeroed at every restart.</item>
-/// <item>Keys picked up in a level are stored only by <see cref="NextLevel"/>, so a lost level loses them.</item>
-/// <item>The world's look (fog, sky, water, the level's road) blends towards the start gate's choice and is put back at once
-/// by every restart.</item>
+/// <item>The stored level is read through the data container at the moment of use.</item>
+/// <item>Money and keys are the <see cref="RunEconomy"/>'s and the world's colours the <see cref="WorldLook"/>'s;
+/// the operations named here for them only hand over. Every restart starts the level's economy afresh and puts
+/// the start look back at once.</item>
 /// </list>
 /// </summary>
 public sealed class GameManager : Behaviour
 {
-    private const string WaterColorProperty = "_WaterColor";
-    private const float FinishFogDistance = 250f;
-    private const float FinishFogSeconds = 2f;
-    private const float ColorBlendSeconds = 5f;
-    private const float FlightAbove = 0.799f;
-    private const float FlightBelow = 0.201f;
-
     [Serialized] public Character? _character;
     [Serialized] public LevelManager? _levelManager;
     [Serialized] public EnvironmentManager? _environmentManager;
@@ -53,30 +46,14 @@ public sealed class GameManager : Behaviour
     [Serialized] public SceneObject? _rateUs;
     [Serialized] public Button? _startBoosterButton;
     [Serialized] public EnergyView? _energyView;
-    [Serialized] public Color _startFogColor;
-    [Serialized] public float _startFogDistance = 51f;
-    [Serialized] public Color _devilishColor;
-    [Serialized] public Color _angelColor;
-    [Serialized] public Color _angelWaterColor;
-    [Serialized] public Color _devilishWaterColor;
-    [Serialized] public Material? _firstWaterMaterial;
-    [Serialized] public PavingLook _angelRoadLook;
-    [Serialized] public PavingLook _devilishRoadLook;
+    [Serialized] public WorldLook? _worldLook;
     [Serialized] public Sprite? _angelCoinSprite;
     [Serialized] public Sprite? _demonCoinSprite;
     [Serialized] public Image? _finishRewardableCoinImage;
     [Serialized] public Image? _heavenHellRewardableCoinImage;
     [Serialized] public List<Text> _levelText = [];
     private GameState _gameState;
-    private TweenHandle _colorTween;
-    private Color _blendFogColor;
-    private Color _blendWaterColor;
-    private RoadLook? _blendRoad;
-    private PavingLook? _blendRoadLook;
-    private Action<float>? _blendStep;
-    private TweenHandle _fogTween;
-    private Color _startFirstColor;
-    private int _keysForLevel;
+    private RunEconomy? _economy;
 
     public static GameManager? Instance => ServiceSlot<GameManager>.Current;
 
@@ -102,7 +79,12 @@ public sealed class GameManager : Behaviour
 
     public EnergyView? EnergyView => _energyView;
 
-    public int MoneyForLevel { get; set; }
+    public WorldLook? WorldLook => _worldLook;
+
+    public int MoneyForLevel => Economy.MoneyForLevel;
+
+    /// <summary>Made at first use, from the counters the scene was built with.</summary>
+    private RunEconomy Economy => _economy ??= new RunEconomy(_moneyPanel, _angelMoneyPanel, _daemonMoneyPanel);
 
     public GameState GameState
     {
@@ -121,10 +103,7 @@ public sealed class GameManager : Behaviour
     protected override void OnStart()
     {
         SetGameState(GameState.Init);
-        if (_firstWaterMaterial is not null)
-        {
-            _startFirstColor = _firstWaterMaterial.GetColor(WaterColorProperty);
-        }
+        _worldLook?.Init(_virtualCamera, _levelManager);
         if (_virtualCamera is not null && RemoteTuning.Instance is { } tuning)
         {
             _virtualCamera.FieldOfView = tuning.GetCameraFieldOfView();
@@ -132,7 +111,7 @@ public sealed class GameManager : Behaviour
         RestartLevel();
     }
 
-    protected override void OnDisable() => _firstWaterMaterial?.SetColor(WaterColorProperty, _startFirstColor);
+    protected override void OnDisable() => _worldLook?.GiveBackWater();
 
     public void SetGameState(GameState state)
     {
@@ -142,9 +121,7 @@ public sealed class GameManager : Behaviour
                 _character?.Init();
                 _gameplayPage?.SetActive(false);
                 _loseScreen?.SceneObject.SetActive(false);
-                _moneyPanel?.SetMoneyCounter(0, false);
-                _daemonMoneyPanel?.SetMoneyCounter(Data?.DaemonMoney ?? 0, false);
-                _angelMoneyPanel?.SetMoneyCounter(Data?.AngelMoney ?? 0, false);
+                Economy.ShowStoredMoney();
                 _moneyPanel?.SceneObject.SetActive(false);
                 break;
             case GameState.SwipeToStart:
@@ -158,8 +135,7 @@ public sealed class GameManager : Behaviour
                 AnalyticsManager.Instance?.AnalyticsSendLevelStart(StoredLevel);
                 _swipeToStartPage?.SetActive(false);
                 _gameplayPage?.SetActive(true);
-                _angelMoneyPanel?.Hide();
-                _daemonMoneyPanel?.Hide();
+                Economy.HideCounters();
                 _character?.CharacterMoral?.MoralBar?.SceneObject.SetActive(true);
                 _moneyPanel?.SceneObject.SetActive(true);
                 break;
@@ -189,41 +165,23 @@ public sealed class GameManager : Behaviour
         }
         _loseScreen?.SceneObject.SetActive(false);
         _environmentManager?.ChangeEnvironment(StoredLevel);
-        var render = RenderSettings.Current;
-        if (_virtualCamera is not null)
-        {
-            _virtualCamera.FarClipPlane = _startFogDistance;
-        }
-        render.FogEndDistance = _startFogDistance;
-        render.Fog = true;
-        _colorTween.Kill();
-        _fogTween.Kill();
-        if (Camera.Main is { } main)
-        {
-            main.BackgroundColor = _startFogColor;
-        }
-        render.FogColor = _startFogColor;
-        _keysForLevel = 0;
-        MoneyForLevel = 0;
-        AddMoney(0);
-        _startFirstColor = _startFirstColor with { A = 1f };
-        _firstWaterMaterial?.SetColor(WaterColorProperty, _startFirstColor);
+        _worldLook?.PutBack();
+        Economy.StartLevel();
         // A trap may be holding one of her ragdoll bones: take it back before the old level goes, bone and all.
         _character?.RagdollController?.ResetRagdoll();
         _levelManager?.GenerateCurrentLevel();
         _character?.ResetCharacter();
         _energyView?.Hide();
         _progressBar?.SetValue(0f, 0f);
-        var levelNumber = (StoredLevel + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var levelNumber = (StoredLevel + 1).ToString(CultureInfo.InvariantCulture);
         foreach (var label in _levelText)
         {
             label.Value = levelNumber;
         }
         SetGameState(GameState.SwipeToStart);
         _fadeScreen?.StartFade(false, true);
-        if (Data is { CollectedKeys: > 2 } data)
+        if (Economy.TakeChestKeys())
         {
-            data.CollectedKeys = 0;
             _chestScreen?.SetActive(true);
         }
         _startBoosterButton?.SceneObject.SetActive(true);
@@ -231,21 +189,21 @@ public sealed class GameManager : Behaviour
         {
             if (_character.Visual is { } visual)
             {
-                visual.LocalPosition = System.Numerics.Vector3.Zero;
+                visual.LocalPosition = Vector3.Zero;
             }
             _character.Enabled = true;
         }
     }
 
     /// <summary>Shows the result of a finished run; <paramref name="multiplier"/> is the flight's, 1 without one.</summary>
+    [SuppressMessage("Style", "IDE0060", Justification = "The win page's reward, still to come, pays the finish's coin times the multiplier.")]
     public void Win(FinishType finishType, int multiplier)
     {
         _character?.CharacterAnimationController?.SetTrigger(true, CharacterBodyAnimationType.Idle);
         ShowCounters();
         ShowKindPanels();
         _moneyPanel?.SceneObject.SetActive(false);
-        _daemonMoneyPanel?.Hide();
-        _angelMoneyPanel?.Hide();
+        Economy.HideCounters();
         AnalyticsManager.Instance?.AnalyticsSendLevelComplete(StoredLevel);
     }
 
@@ -254,7 +212,7 @@ public sealed class GameManager : Behaviour
         if (Data is { } data)
         {
             data.Level += 1;
-            data.CollectedKeys += _keysForLevel;
+            Economy.StoreLevelKeys();
         }
         RestartLevel();
     }
@@ -285,150 +243,33 @@ public sealed class GameManager : Behaviour
         }
     }
 
-    public void AddMoney(int value)
-    {
-        MoneyForLevel += value;
-        _moneyPanel?.SetMoneyCounter(MoneyForLevel, true);
-    }
+    public void AddMoney(int value) => Economy.AddMoney(value);
 
-    /// <summary>Coins on the path pass <paramref name="updatePrefs"/> false, which changes nothing: coins add no money.</summary>
-    public void AddAngelMoney(int value, bool updatePrefs, bool showAllManey)
-    {
-        if (updatePrefs && Data is { } data)
-        {
-            data.AngelMoney += value;
-            _angelMoneyPanel?.SetMoneyCounter(showAllManey ? data.AngelMoney : MoneyForLevel, true);
-        }
-    }
+    public void AddAngelMoney(int value, bool updatePrefs, bool showAllManey) => Economy.AddAngelMoney(value, updatePrefs, showAllManey);
 
-    /// <summary>Coins on the path pass <paramref name="updatePrefs"/> false, which changes nothing: coins add no money.</summary>
-    public void AddDaemonMoney(int value, bool updatePrefs, bool showAllManey)
-    {
-        if (updatePrefs && Data is { } data)
-        {
-            data.DaemonMoney += value;
-            _daemonMoneyPanel?.SetMoneyCounter(showAllManey ? data.DaemonMoney : MoneyForLevel, true);
-        }
-    }
+    public void AddDaemonMoney(int value, bool updatePrefs, bool showAllManey) => Economy.AddDaemonMoney(value, updatePrefs, showAllManey);
 
-    public void CollectKey() => _keysForLevel += 1;
+    public void CollectKey() => Economy.CollectKey();
 
-    public void ShowCounters()
-    {
-        _angelMoneyPanel?.Show();
-        _daemonMoneyPanel?.Show();
-    }
+    public void ShowCounters() => Economy.ShowCounters();
 
-    public void ChangeCounters(CoinTypes type)
-    {
-        if (type == CoinTypes.DaemonCoin)
-        {
-            _daemonMoneyPanel?.Show();
-        }
-        else
-        {
-            _angelMoneyPanel?.Show();
-        }
-    }
+    public void ChangeCounters(CoinTypes type) => Economy.ChangeCounters(type);
 
-    /// <summary>1 blends to the angelic look, 0 to the devilish one, anything else back to the start colours.</summary>
-    public void ChangeEnvironment(int index)
-    {
-        switch (index)
-        {
-            case 1:
-                UpdateEnvironment(_angelColor, _angelWaterColor, _angelRoadLook);
-                break;
-            case 0:
-                UpdateEnvironment(_devilishColor, _devilishWaterColor, _devilishRoadLook);
-                break;
-            default:
-                UpdateEnvironment(_startFogColor, _startFirstColor, CurrentRoadLook()?.Neutral);
-                break;
-        }
-    }
+    public void ChangeEnvironment(int index) => _worldLook?.ChangeEnvironment(index);
 
-    /// <summary>
-    /// Each frame moves the colours a small share of the remaining way, so after the blend they are close to
-    /// the targets, not on them. The current level's road blends the same way towards its look, when given one.
-    /// </summary>
-    public void UpdateEnvironment(Color fogColor, Color waterColor, PavingLook? roadLook = null)
-    {
-        _colorTween.Kill();
-        _blendFogColor = fogColor;
-        _blendWaterColor = waterColor;
-        _blendRoad = CurrentRoadLook();
-        _blendRoadLook = roadLook;
-        // One step made once: the blend starts as she passes a gate, and that frame should allocate nothing.
-        _colorTween = Tween.Float(0f, 1f, ColorBlendSeconds, _blendStep ??= _ => BlendEnvironmentStep());
-    }
+    public void UpdateEnvironment(Color fogColor, Color waterColor, PavingLook? roadLook = null) => _worldLook?.UpdateEnvironment(fogColor, waterColor, roadLook);
 
-    private void BlendEnvironmentStep()
-    {
-        var t = MathX.Clamp01(Time.DeltaTime * 0.5f);
-        if (Camera.Main is { } main)
-        {
-            main.BackgroundColor = Color.Lerp(main.BackgroundColor, _blendFogColor, t);
-        }
-        var render = RenderSettings.Current;
-        render.FogColor = Color.Lerp(render.FogColor, _blendFogColor, t);
-        if (_firstWaterMaterial is not null)
-        {
-            _firstWaterMaterial.SetColor(WaterColorProperty, Color.Lerp(_firstWaterMaterial.GetColor(WaterColorProperty), _blendWaterColor, t));
-        }
-        if (_blendRoadLook is { } target)
-        {
-            _blendRoad?.BlendTowards(target, t);
-        }
-    }
+    public void IncreaseFogDistance() => _worldLook?.IncreaseFogDistance();
 
-    private RoadLook? CurrentRoadLook() =>
-        _levelManager?.CurrentLevel is { } level && level.Exists() ? level.GetComponentInChildren<RoadLook>() : null;
+    public static Material ToFadeMode(Material material) => MaterialBlendModes.ToFade(material);
 
-    /// <summary>Opens the view for the finish arena and the flight zone behind it.</summary>
-    public void IncreaseFogDistance()
-    {
-        if (_virtualCamera is not null)
-        {
-            _virtualCamera.FarClipPlane = FinishFogDistance;
-        }
-        // Kept so a restart within the two seconds does not let the finish fog overwrite the start fog.
-        _fogTween.Kill();
-        _fogTween = Tween.To(RenderSettings.Current, static r => r.FogEndDistance, static (r, v) => r.FogEndDistance = v, FinishFogDistance, FinishFogSeconds);
-    }
-
-    public static Material ToFadeMode(Material material)
-    {
-        material.SetOverrideTag("RenderType", "Transparent");
-        material.SetInt(Material.SourceBlendProperty, (int)BlendFactor.SrcAlpha);
-        material.SetInt(Material.DestinationBlendProperty, (int)BlendFactor.OneMinusSrcAlpha);
-        material.SetInt(Material.DepthWriteProperty, 0);
-        material.DisableKeyword("_ALPHATEST_ON");
-        material.EnableKeyword("_ALPHABLEND_ON");
-        material.DisableKeyword("_ALPHAPREMULTIPLY_ON");
-        material.RenderQueue = 3000;
-        return material;
-    }
-
-    /// <summary>Queue 1997 is deliberate, not the usual 2000.</summary>
-    public static Material ToOpaqueMode(Material material)
-    {
-        material.SetOverrideTag("RenderType", "");
-        material.SetInt(Material.SourceBlendProperty, (int)BlendFactor.One);
-        material.SetInt(Material.DestinationBlendProperty, (int)BlendFactor.Zero);
-        material.SetInt(Material.DepthWriteProperty, 1);
-        material.DisableKeyword("_ALPHATEST_ON");
-        material.DisableKeyword("_ALPHABLEND_ON");
-        material.DisableKeyword("_ALPHAPREMULTIPLY_ON");
-        material.RenderQueue = 1997;
-        return material;
-    }
+    public static Material ToOpaqueMode(Material material) => MaterialBlendModes.ToOpaque(material);
 
     /// <summary>The raw moral value picks the finish; neutral 0.5 goes to Paradise.</summary>
-    internal static FinishType FinishFor(float moralValue) => moralValue < 0.5f ? FinishType.Hell : FinishType.Paradise;
+    internal static FinishType FinishFor(float moralValue) => moralValue < GameRules.NeutralMoral ? FinishType.Hell : FinishType.Paradise;
 
     /// <summary>Only a value strictly beyond 0.799 or 0.201 flies before the win.</summary>
-    internal static bool FliesFirst(float moralValue) => moralValue is > FlightAbove or < FlightBelow;
+    internal static bool FliesFirst(float moralValue) => moralValue is > GameRules.FlightAbove or < GameRules.FlightBelow;
 
     private void EnterWin()
     {

@@ -1,7 +1,6 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.Rendering;
 using Halcyra.Content;
+using Halcyra.Run.Finish;
 
 namespace Halcyra.Run;
 

@@ -1,5 +1,4 @@
 using AppCore.Data;
-using Engine.Core;
 
 namespace Halcyra.Run;
 

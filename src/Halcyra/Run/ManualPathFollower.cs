@@ -1,5 +1,3 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.Paths;
 
 namespace Halcyra.Run;
@@ -59,8 +57,8 @@ public sealed class ManualPathFollower : Component
         }
         distanceTravelled = 0f;
         splinePath = finishPath;
-        var moral = manager.Character?.CharacterMoral?.MoralValue ?? 0.5f;
-        arena.StartFinishMode(moral >= 0.5f ? FinishType.Paradise : FinishType.Hell);
+        var moral = manager.Character?.CharacterMoral?.MoralValue ?? GameRules.NeutralMoral;
+        arena.StartFinishMode(moral >= GameRules.NeutralMoral ? FinishType.Paradise : FinishType.Hell);
         manager.IncreaseFogDistance();
         IsCompleted = false;
     }

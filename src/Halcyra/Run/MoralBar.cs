@@ -1,6 +1,4 @@
 using AppCore.Util;
-using Engine.Core;
-using Engine.Mathematics;
 using Engine.Timing;
 using Engine.Tweening;
 using Engine.UI;
@@ -15,7 +13,6 @@ namespace Halcyra.Run;
 public sealed class MoralBar : Behaviour
 {
     private const float SmoothTime = 0.3f;
-    private const float Neutral = 0.5f;
 
     [Serialized] public Image? _fillImage;
     [Serialized] public Image? _maskImage;
@@ -29,7 +26,7 @@ public sealed class MoralBar : Behaviour
     private MoralState? _currentState;
     private float _moralLerpVelocity;
 
-    public float LerpedMoralValue { get; set; } = Neutral;
+    public float LerpedMoralValue { get; set; } = GameRules.NeutralMoral;
 
     protected override void OnStart() => ResetBar();
 
@@ -48,12 +45,12 @@ public sealed class MoralBar : Behaviour
             else
             {
                 var segment = (lerped * 10f).Frac();
-                _maskImage.FillAmount = lerped >= Neutral ? segment : 1f - segment;
+                _maskImage.FillAmount = lerped >= GameRules.NeutralMoral ? segment : 1f - segment;
             }
         }
         if (_fillImage is not null)
         {
-            _fillImage.Sprite = lerped < Neutral ? _badFillSprite : _goodFillSprite;
+            _fillImage.Sprite = lerped < GameRules.NeutralMoral ? _badFillSprite : _goodFillSprite;
         }
         UpdateState(lerped);
         ShowFirstEnabledState();
@@ -62,8 +59,8 @@ public sealed class MoralBar : Behaviour
     /// <summary>Without a state that holds at neutral the caption stays as it was, as in <see cref="SetMoral"/>.</summary>
     public void ResetBar()
     {
-        LerpedMoralValue = Neutral;
-        UpdateState(Neutral);
+        LerpedMoralValue = GameRules.NeutralMoral;
+        UpdateState(GameRules.NeutralMoral);
         _currentState = null;
         ShowFirstEnabledState();
     }

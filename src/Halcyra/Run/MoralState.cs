@@ -1,5 +1,3 @@
-using Engine.Core;
-
 namespace Halcyra.Run;
 
 /// <summary>A caption of the moral meter and the conditions under which it may show.</summary>
@@ -27,6 +25,4 @@ public sealed class MoralState
     }
 
     public void UpdateVisible(float value) => _isEnabled = Compare(value);
-
-    public void SetEnable(bool enable) => _isEnabled = enable;
 }

@@ -1,5 +1,3 @@
-using Engine.Core;
-
 namespace Halcyra.Run;
 
 /// <summary>One condition of a meter caption: the moral value strictly above or strictly below <see cref="value"/>.</summary>

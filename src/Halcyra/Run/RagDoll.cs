@@ -1,7 +1,5 @@
 using AppCore.Util;
 using Engine.Animation;
-using Engine.Core;
-using Engine.Mathematics;
 using Engine.Timing;
 
 namespace Halcyra.Run;

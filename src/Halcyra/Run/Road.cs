@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Mathematics;
-
 namespace Halcyra.Run;
 
 /// <summary>Marks a road piece under the level's path, so level objects can line up with the road.</summary>

@@ -1,9 +1,9 @@
 using System.Globalization;
-using System.Numerics;
-using Engine.Core;
 using Engine.Tweening;
 using Engine.UI;
 using Halcyra.Run;
+
+using Halcyra.Economy;
 
 namespace Halcyra.Screens;
 

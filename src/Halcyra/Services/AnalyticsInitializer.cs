@@ -1,5 +1,4 @@
 using AppCore.Boot;
-using Engine.Core;
 
 namespace Halcyra.Services;
 
@@ -21,8 +20,6 @@ public sealed class AnalyticsInitializer : ServiceInitializer
     /// <summary>True once the social SDK has started and the app activation was reported.</summary>
     public bool SocialSdkReady => _socialSdkReady;
 
-    private static LocalSocialSdk SocialSdk => World.Current.GetSystem<LocalSocialSdk>();
-
     /// <summary>A template of the start-up that makes its manager from <paramref name="controllerTemplate"/>.</summary>
     internal static SceneObject CreateTemplate(AnalyticsManager controllerTemplate)
     {
@@ -34,7 +31,7 @@ public sealed class AnalyticsInitializer : ServiceInitializer
     public override void StartLoad(Behaviour caller)
     {
         var manager = _controllerTemplate is null ? null : SceneObject.Instantiate(_controllerTemplate);
-        World.Current.GetSystem<DesktopAnalytics>().Initialize();
+        GameServices.Current.Analytics?.Initialize();
         manager?.AnalyticsSendGameStart();
         InitializeRemoteTuning();
         InitializeSocialSdk();
@@ -45,11 +42,14 @@ public sealed class AnalyticsInitializer : ServiceInitializer
     private void InitializeRemoteTuning() =>
         new SceneObject(nameof(RemoteTuning)).AddComponent<RemoteTuning>().Initialize(() => _remoteConfigReady = true);
 
-    private void InitializeSocialSdk() => SocialSdk.Init(OnSocialSdkInitialized);
+    private void InitializeSocialSdk() => GameServices.Current.SocialStartup?.Init(OnSocialSdkInitialized);
 
     private void OnSocialSdkInitialized()
     {
-        var sdk = SocialSdk;
+        if (GameServices.Current.SocialStartup is not { } sdk)
+        {
+            return;
+        }
         if (!sdk.IsInitialized)
         {
             Log.Error("Failed to initialize the social SDK; initializing it again");

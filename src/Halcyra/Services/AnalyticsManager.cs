@@ -1,13 +1,13 @@
 using System.Globalization;
 using AppCore.Boot;
-using Engine.Core;
 
 namespace Halcyra.Services;
 
 /// <summary>
 /// Sends the game's analytics events and logs each behind <c>_debugPrefix</c>: the game start once per
 /// running game, however often a manager is made, and a progression event when a level starts, fails or
-/// is completed. A persistent singleton; a later copy removes its scene object.
+/// is completed. A persistent singleton; a later copy removes its scene object. Without an analytics
+/// service in the world the events are only logged.
 /// </summary>
 public sealed class AnalyticsManager : Behaviour
 {
@@ -24,8 +24,6 @@ public sealed class AnalyticsManager : Behaviour
 
     private static bool GameStartCalled => _gameStartCalled && gameStartWorld == World.CurrentOrNull;
 
-    private static DesktopAnalytics Analytics => World.Current.GetSystem<DesktopAnalytics>();
-
     protected override void OnCreate() => PersistentSingleton.Claim(this);
 
     public void AnalyticsSendGameStart()
@@ -36,7 +34,7 @@ public sealed class AnalyticsManager : Behaviour
         }
         _gameStartCalled = true;
         gameStartWorld = World.Current;
-        Analytics.NewDesignEvent(GameStartEvent);
+        GameServices.Current.Analytics?.NewDesignEvent(GameStartEvent);
         Log.Info(_debugPrefix + " " + GameStartEvent);
     }
 
@@ -50,7 +48,7 @@ public sealed class AnalyticsManager : Behaviour
     public void SendProgressEvent(ProgressionStatus status, int levelIndex)
     {
         var progression = string.Format(CultureInfo.InvariantCulture, ProgressionNameFormat, levelIndex + 1);
-        Analytics.NewProgressionEvent(status, progression);
+        GameServices.Current.Analytics?.NewProgressionEvent(status, progression);
         Log.Info(string.Format(CultureInfo.InvariantCulture, "{0} {1} {2}", _debugPrefix, status, progression));
     }
 }

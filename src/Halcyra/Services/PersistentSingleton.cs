@@ -1,5 +1,4 @@
 using AppCore.Boot;
-using Engine.Core;
 
 namespace Halcyra.Services;
 

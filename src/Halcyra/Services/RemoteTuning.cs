@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using AppCore.Boot;
-using Engine.Core;
 using Engine.Timing;
 using Engine.Tweening;
 using EngineTime = Engine.Timing.Time;
@@ -12,7 +11,7 @@ namespace Halcyra.Services;
 /// The gameplay feel values that the remote configuration may change. Rules:
 /// <list type="bullet">
 /// <item>Until the configuration has arrived the getters answer with the built-in values and log nothing;
-/// afterwards each call asks the analytics service afresh and logs what it got.</item>
+/// afterwards each call asks the remote configuration afresh and logs what it got.</item>
 /// <item>Decimal commas (from the locale or in a remote value) read as dots; a value that still is not a
 /// finite number falls back to the built-in value with a warning.</item>
 /// <item>The start-up callback is released after <c>_waitConfidTime</c> seconds of real time at the latest,
@@ -51,15 +50,13 @@ public sealed class RemoteTuning : Behaviour
     public float GetCameraFieldOfView() =>
         Lookup(ConfigCameraFieldOfView, _configCameraFieldOfView, "Camera FieldOfView ");
 
-    private static DesktopAnalytics Analytics => World.Current.GetSystem<DesktopAnalytics>();
-
     private float Lookup(string key, float fallback, string label)
     {
-        if (!_initialized)
+        if (!_initialized || GameServices.Current.RemoteConfig is not { } config)
         {
             return fallback;
         }
-        var text = Analytics.GetRemoteConfigsValueAsString(key, fallback.ToString(CultureInfo.CurrentCulture)).Replace(",", ".");
+        var text = config.GetValueAsString(key, fallback.ToString(CultureInfo.CurrentCulture)).Replace(",", ".");
         Log.Info(label + text);
         if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value))
         {
@@ -73,8 +70,12 @@ public sealed class RemoteTuning : Behaviour
     {
         var startTime = EngineTime.Elapsed;
         _configTween = Tween.DelayedCall(_waitConfidTime, onComplete, realTime: true);
-        var analytics = Analytics;
-        yield return Wait.Until(analytics.AreRemoteConfigsReady);
+        // Without a remote configuration in the world only the time-out releases the callback.
+        if (GameServices.Current.RemoteConfig is not { } config)
+        {
+            yield break;
+        }
+        yield return Wait.Until(() => config.IsReady);
         _configTween.Kill();
         onComplete();
         _initialized = true;

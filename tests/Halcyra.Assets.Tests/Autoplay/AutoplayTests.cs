@@ -3,6 +3,7 @@ using Engine.Rendering;
 using Halcyra.Assets.Autoplay;
 using Halcyra.Content;
 using Halcyra.Run;
+using Halcyra.Run.Flight;
 
 namespace Halcyra.Assets.Tests.Autoplay;
 

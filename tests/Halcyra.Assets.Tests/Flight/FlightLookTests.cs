@@ -7,6 +7,7 @@ using Halcyra.Assets.Levels;
 using Halcyra.Assets.Tests.Scenes;
 using Halcyra.Content;
 using Halcyra.Run;
+using Halcyra.Run.Flight;
 
 namespace Halcyra.Assets.Tests.Flight;
 

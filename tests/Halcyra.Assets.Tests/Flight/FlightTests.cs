@@ -4,6 +4,7 @@ using Engine.Hosting;
 using Halcyra.Assets.Tests.Scenes;
 using Halcyra.Content;
 using Halcyra.Run;
+using Halcyra.Run.Flight;
 
 namespace Halcyra.Assets.Tests.Flight;
 

@@ -7,6 +7,8 @@ using Halcyra.Assets.Levels;
 using Halcyra.Assets.Tests.Prefabs;
 using Halcyra.Content;
 using Halcyra.Run;
+using Halcyra.Run.Finish;
+using Halcyra.Run.Flight;
 
 namespace Halcyra.Assets.Tests.Flight;
 

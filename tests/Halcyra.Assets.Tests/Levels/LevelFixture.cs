@@ -1,5 +1,6 @@
 using Engine.Core;
 using Halcyra.Assets.Levels;
+using Halcyra.Assets.Scenery;
 
 namespace Halcyra.Assets.Tests.Levels;
 

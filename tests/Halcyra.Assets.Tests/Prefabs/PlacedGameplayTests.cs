@@ -7,7 +7,9 @@ using Engine.Physics;
 using Halcyra.Assets.Levels;
 using Halcyra.Assets.Prefabs;
 using Halcyra.Content;
+using Halcyra.Economy;
 using Halcyra.Run;
+using Halcyra.Run.Finish;
 
 namespace Halcyra.Assets.Tests.Prefabs;
 

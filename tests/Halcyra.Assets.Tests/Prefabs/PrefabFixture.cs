@@ -1,6 +1,7 @@
 using Engine.Core;
 using Halcyra.Assets.Levels;
 using Halcyra.Assets.Prefabs;
+using Halcyra.Assets.Scenery;
 
 namespace Halcyra.Assets.Tests.Prefabs;
 

@@ -72,7 +72,7 @@ public sealed class GameSceneTests : IDisposable
         Assert.Equal(angelic, character.AngelParticle!.IsPlaying);
         Assert.Equal(!angelic, character.DaemonParticle!.IsPlaying);
         runner.Step(60);
-        var side = angelic ? manager._angelRoadLook : manager._devilishRoadLook;
+        var side = angelic ? manager.WorldLook!._angelRoadLook : manager.WorldLook!._devilishRoadLook;
         var now = PavingLook.Of(road._material!);
         Assert.True(Apart(now, side) < 0.9f * Apart(road.Neutral, side), $"the road's look is {now}");
     }

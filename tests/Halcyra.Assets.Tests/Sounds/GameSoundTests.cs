@@ -8,6 +8,7 @@ using Engine.Rendering;
 using Halcyra.Assets.Prefabs;
 using Halcyra.Assets.Sounds;
 using Halcyra.Run;
+using Halcyra.Run.Flight;
 
 namespace Halcyra.Assets.Tests.Sounds;
 

@@ -6,6 +6,8 @@ using Engine.Rendering;
 using Halcyra.Content;
 using Halcyra.Run;
 
+using Halcyra.Economy;
+
 namespace Halcyra.Tests.Content;
 
 public class CollectibleTests

@@ -28,8 +28,9 @@ public class GateTests
     {
         using var f = new ContentFixture();
         var manager = new SceneObject("GameManager").AddComponent<GameManager>();
-        manager._angelColor = AngelFog;
-        manager._devilishColor = DevilFog;
+        var look = manager._worldLook = manager.SceneObject.AddComponent<WorldLook>();
+        look._angelColor = AngelFog;
+        look._devilishColor = DevilFog;
         var gates = new SceneObject("Start Gates");
         var gate = ContentFixture.Placed<StartGate>("Start Gate", gates.Transform);
         gate._type = type;

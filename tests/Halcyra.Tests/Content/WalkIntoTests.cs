@@ -3,6 +3,8 @@ using Engine.Core;
 using Halcyra.Content;
 using Halcyra.Run;
 
+using Halcyra.Economy;
+
 namespace Halcyra.Tests.Content;
 
 /// <summary>What walking into level objects does to her run, through the real trigger path.</summary>

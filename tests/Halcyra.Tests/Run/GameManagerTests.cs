@@ -3,7 +3,9 @@ using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.UI;
+using Halcyra.Economy;
 using Halcyra.Run;
+using Halcyra.Run.Flight;
 using Halcyra.Services;
 
 namespace Halcyra.Tests.Run;

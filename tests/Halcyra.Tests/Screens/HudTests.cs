@@ -4,6 +4,8 @@ using Engine.Hosting;
 using Engine.Input;
 using Engine.Tweening;
 using Engine.UI;
+using Halcyra.Assets.Screens;
+using Halcyra.Economy;
 using Halcyra.Run;
 using Halcyra.Screens;
 

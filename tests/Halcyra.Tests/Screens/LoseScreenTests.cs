@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Hosting;
 using Engine.UI;
+using Halcyra.Assets.Screens;
 using Halcyra.Screens;
 
 namespace Halcyra.Tests.Screens;

@@ -3,6 +3,8 @@ using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Tests.UI;
 using Engine.UI;
+using Halcyra.Assets.Screens;
+using Halcyra.Economy;
 using Halcyra.Run;
 using Halcyra.Screens;
 

@@ -2,6 +2,7 @@ using System.Text.Json;
 using AppCore.Boot;
 using Engine.Core;
 using Halcyra.Services;
+using Halcyra.Services.Desktop;
 
 namespace Halcyra.Tests.Services;
 

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Halcyra.Services;
+using Halcyra.Services.Desktop;
 
 namespace Halcyra.Tests.Services;
 

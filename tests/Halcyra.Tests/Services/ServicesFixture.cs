@@ -3,6 +3,7 @@ using AppCore.Scenes;
 using Engine.Core;
 using Engine.Hosting;
 using Halcyra.Services;
+using Halcyra.Services.Desktop;
 
 namespace Halcyra.Tests.Services;
 

@@ -1,8 +1,7 @@
 using AppCore.Data;
-using Engine.Core;
 using Engine.UI;
 
-namespace Halcyra.Run;
+namespace Halcyra.Run.Environment;
 
 /// <summary>Steps towards the next backdrop: a lock per step still to go, a mark per step done, and its icon.</summary>
 public sealed class EnvironmentBar : Behaviour

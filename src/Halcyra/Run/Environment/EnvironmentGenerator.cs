@@ -1,10 +1,7 @@
 using AppCore.Util;
-using System.Numerics;
-using Engine.Core;
-using Engine.Mathematics;
 using Engine.Physics;
 
-namespace Halcyra.Run;
+namespace Halcyra.Run.Environment;
 
 /// <summary>
 /// Scatters copies of props over a rectangle of the parent's height, in staggered rows; a level-design tool

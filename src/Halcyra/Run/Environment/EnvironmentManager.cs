@@ -1,6 +1,4 @@
-using Engine.Core;
-
-namespace Halcyra.Run;
+namespace Halcyra.Run.Environment;
 
 /// <summary>
 /// The backdrops around the levels. Rules:
@@ -50,14 +48,6 @@ public sealed class EnvironmentManager : Behaviour
         _environments.Count == 0 ? null : _environments[IndexOf(IndexOf(level / _shiftFrequency) + 1)];
 
     public int GetProgress(int level) => level % _shiftFrequency;
-
-    public void DeactivateEnvironments()
-    {
-        foreach (var entry in _environments)
-        {
-            entry.environment?.SetActive(false);
-        }
-    }
 
     private int IndexOf(int step) => step % _environments.Count;
 }

@@ -1,7 +1,6 @@
-using Engine.Core;
 using Engine.UI;
 
-namespace Halcyra.Run;
+namespace Halcyra.Run.Environment;
 
 /// <summary>A backdrop and the icon the progress widget shows for it; the backdrop starts as a template.</summary>
 [Serialized]

@@ -1,31 +1,25 @@
 using AppCore.Util;
-using System.Numerics;
 using Engine.Animation;
-using Engine.Core;
-using Engine.Mathematics;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Tweening;
 
-namespace Halcyra.Run;
+namespace Halcyra.Run.Finish;
 
 /// <summary>
-/// The older finish arena with a scripted win (the angel cheers and she celebrates, the gates open, she walks
-/// on and dissolves) and a scripted lose (she stands, despairs, the cup breaks and she falls as she sinks). Nothing in the run calls it: its operations are entry
-/// points for scene and animation events. Only the latest pending step of a sequence is kept, so
-/// <see cref="ResetDoVirtualDalay"/> stops the sequence where it stands.
+/// The older finish arena with a scripted lose: the angel turns away while she stands, she despairs, then
+/// the cup breaks and she falls as she sinks.
+/// Nothing in the run calls it: its operations are entry points for scene and animation events. Only the
+/// latest pending step of the sequence is kept, so <see cref="ResetDoVirtualDalay"/> stops it where it stands.
 /// </summary>
 public sealed class FinishController : Behaviour
 {
-    private const float GateSwingDegrees = 60f;
     private const float SinkDepth = 10f;
+    private const float TurnAwaySeconds = 0.3f;
+    private const float BreakSeconds = 0.7f;
 
     [Serialized] public Animator? _angelAnimator;
     [Serialized] public Transform? _centerPosition;
-    [Serialized] public ParticleSystem[] _winParticles = [];
-    [Serialized] public Transform? _winMovementPoint;
-    [Serialized] public Transform? _leftGate;
-    [Serialized] public Transform? _rightGate;
     [Serialized] public SceneObject? _cupParentPieces;
     [Serialized] public ParticleSystem[] _loseParticles = [];
     private readonly List<RigidBody> _rigbodyCupPieces = [];
@@ -41,53 +35,15 @@ public sealed class FinishController : Behaviour
         }
     }
 
-    public void StartWin()
-    {
-        _angelAnimator?.SetTrigger("Win");
-        Body(CharacterBodyAnimationType.Victory);
-        FinishGates.SwingBy(_rightGate, GateSwingDegrees);
-        FinishGates.SwingBy(_leftGate, -GateSwingDegrees);
-        foreach (var particles in _winParticles)
-        {
-            particles.Play();
-        }
-        _delayForAnimation = Tween.DelayedCall(1f, () =>
-        {
-            Body(CharacterBodyAnimationType.Walk);
-            if (Character is { } character && _winMovementPoint is not null)
-            {
-                character.MoveToPosition(_winMovementPoint.Position, 1f, null);
-            }
-            _delayForAnimation = Tween.DelayedCall(2.5f, DissolveCharacter);
-        });
-    }
-
     public void StartLose()
     {
         _angelAnimator?.SetTrigger("Lose");
         Body(CharacterBodyAnimationType.Idle);
-        _delayForAnimation = Tween.DelayedCall(0.3f, () =>
+        _delayForAnimation = Tween.DelayedCall(TurnAwaySeconds, () =>
         {
             Body(CharacterBodyAnimationType.Fail);
-            _delayForAnimation = Tween.DelayedCall(0.7f, BreakCup);
+            _delayForAnimation = Tween.DelayedCall(BreakSeconds, BreakCup);
         });
-    }
-
-    public void MoveToCenter(Action callback)
-    {
-        if (Character is not { } character)
-        {
-            return;
-        }
-        character.CharacterAnimationController?.ResetCharacterTriggers();
-        Body(CharacterBodyAnimationType.Walk);
-        if (_centerPosition is null)
-        {
-            return;
-        }
-        var center = _centerPosition.Position;
-        character.MoveToPosition(center, 1f, callback);
-        character.MoveCamera(center, null);
     }
 
     public void ResetDoVirtualDalay() => _delayForAnimation.Kill();
@@ -113,27 +69,6 @@ public sealed class FinishController : Behaviour
         if (Character is { } character && _centerPosition is not null)
         {
             character.MoveToPosition(_centerPosition.Position + new Vector3(0f, -SinkDepth, 0f), 0.8f, null);
-        }
-    }
-
-    private static void DissolveCharacter()
-    {
-        if (Character?.Visual is not { } visual)
-        {
-            return;
-        }
-        foreach (var renderer in visual.SceneObject.GetComponentsInChildren<Renderer>())
-        {
-            if (renderer.GetComponent<ParticleSystem>() is not null || renderer.SharedMaterial is null)
-            {
-                continue;
-            }
-            var material = renderer.Material;
-            if (material.HasColor(Material.ColorProperty))
-            {
-                GameManager.ToFadeMode(material);
-                Tween.To(material, static m => m.Color, static (m, c) => m.Color = c, material.Color with { A = 0f }, 2f);
-            }
         }
     }
 }

@@ -1,6 +1,4 @@
-using Engine.Core;
-
-namespace Halcyra.Run;
+namespace Halcyra.Run.Finish;
 
 /// <summary>One side of a finish arena: its gate pair (shown and hidden through the right gate's parent) and its final person.</summary>
 [Serialized]

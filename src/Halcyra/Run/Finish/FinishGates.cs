@@ -1,7 +1,6 @@
-using Engine.Core;
 using Engine.Tweening;
 
-namespace Halcyra.Run;
+namespace Halcyra.Run.Finish;
 
 internal static class FinishGates
 {

@@ -1,9 +1,7 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.Paths;
 using Engine.Tweening;
 
-namespace Halcyra.Run;
+namespace Halcyra.Run.Finish;
 
 /// <summary>
 /// The finish arena at the end of every level. Rules:

@@ -1,12 +1,10 @@
 using System.Collections;
-using System.Numerics;
 using AppCore.Input;
 using Engine.Cameras;
-using Engine.Core;
 using Engine.Timing;
 using Engine.Tweening;
 
-namespace Halcyra.Run;
+namespace Halcyra.Run.Flight;
 
 /// <summary>
 /// The finish flight of the character. Rules:

@@ -1,7 +1,6 @@
-using Engine.Core;
 using Engine.Physics;
 
-namespace Halcyra.Run;
+namespace Halcyra.Run.Flight;
 
 /// <summary>An energy pick-up of the flight zone; it stays and gives energy again on every entry.</summary>
 public sealed class EnergyBuster : Component, ITriggerHandler

@@ -1,8 +1,7 @@
-using Engine.Core;
 using Engine.Tweening;
 using Engine.UI;
 
-namespace Halcyra.Run;
+namespace Halcyra.Run.Flight;
 
 /// <summary>The flight's energy bar; it takes over the moral meter's fill sprite and caption while the meter is faded out.</summary>
 public sealed class EnergyView : Behaviour

@@ -1,10 +1,8 @@
 using AppCore.Util;
-using Engine.Core;
-using Engine.Mathematics;
 using Engine.Physics;
 using Halcyra.Content;
 
-namespace Halcyra.Run;
+namespace Halcyra.Run.Flight;
 
 /// <summary>
 /// A ring of the flight zone, placed at a random spot across the corridor. Flying through its middle adds 1

@@ -3,7 +3,10 @@ using Engine.Core;
 using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.UI;
+using Halcyra.Assets.Scenery;
+using Halcyra.Assets.Screens;
 using Halcyra.Run;
+using Halcyra.Run.Environment;
 using Halcyra.Tests.Run;
 
 namespace Halcyra.Tests.Run.Environment;

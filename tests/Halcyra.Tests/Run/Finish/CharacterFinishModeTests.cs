@@ -4,6 +4,7 @@ using Engine.Hosting;
 using Engine.Physics;
 using Halcyra.Content;
 using Halcyra.Run;
+using Halcyra.Run.Flight;
 
 namespace Halcyra.Tests.Run.Finish;
 

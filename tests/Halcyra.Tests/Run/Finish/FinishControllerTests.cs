@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
 using Halcyra.Run;
+using Halcyra.Run.Finish;
 using Halcyra.Tests.Run;
 
 namespace Halcyra.Tests.Run.Finish;
@@ -28,47 +29,22 @@ public sealed class FinishControllerTests
     }
 
     [Fact]
-    public void She_celebrates_then_walks_on_in_the_win_and_stands_despairs_and_falls_in_the_lose()
+    public void She_stands_despairs_and_falls_as_the_lose_sequence_runs()
     {
         using var scene = new GameSceneFixture(withCharacter: true);
         var (animation, rig, _) = Animation.CharacterAnimationWiringTests.Wire(scene.Character);
         scene.Started();
         var (arena, _) = Arena(new Vector3(0f, 0f, 6f));
-        arena._winMovementPoint = arena._centerPosition;
         var runner = scene.Run.Runner;
         runner.Step();
 
-        arena.StartWin();
-        runner.Step();
-        Assert.Equal(CharacterBodyAnimationType.Victory, animation.LastAnimationType);
-        Assert.Equal("Victory", rig.Animator.GetCurrentStateName(Halcyra.Assets.HeroineControllers.BodyLayer));
-        runner.Step(62);
-        Assert.Equal(CharacterBodyAnimationType.Walk, animation.LastAnimationType);
-
-        arena.ResetDoVirtualDalay();
         arena.StartLose();
         Assert.Equal(CharacterBodyAnimationType.Idle, animation.LastAnimationType);
         runner.Step(20);
         Assert.Equal(CharacterBodyAnimationType.Fail, animation.LastAnimationType);
+        Assert.Equal("Fail", rig.Animator.GetCurrentStateName(Halcyra.Assets.HeroineControllers.BodyLayer));
         runner.Step(44);
         Assert.Equal(CharacterBodyAnimationType.Falling, animation.LastAnimationType);
-    }
-
-    [Fact]
-    public void Moving_to_the_centre_drops_every_trigger_and_walks()
-    {
-        using var scene = new GameSceneFixture(withCharacter: true);
-        var (animation, rig, _) = Animation.CharacterAnimationWiringTests.Wire(scene.Character);
-        scene.Started();
-        var (arena, _) = Arena(new Vector3(0f, 0f, 6f));
-        scene.Run.Runner.Step();
-        rig.Animator.SetTrigger("Fail");
-
-        arena.MoveToCenter(() => { });
-
-        Assert.False(rig.Animator.IsTriggerSet("Fail"));
-        Assert.True(rig.Animator.IsTriggerSet("Walk"));
-        Assert.Equal(CharacterBodyAnimationType.Walk, animation.LastAnimationType);
     }
 
     [Fact]

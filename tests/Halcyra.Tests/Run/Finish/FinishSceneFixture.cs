@@ -4,6 +4,8 @@ using Engine.Core;
 using Engine.Paths;
 using Engine.UI;
 using Halcyra.Run;
+using Halcyra.Run.Finish;
+using Halcyra.Run.Flight;
 using Halcyra.Services;
 using Halcyra.Tests.Run;
 

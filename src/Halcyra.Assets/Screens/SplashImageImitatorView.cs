@@ -1,7 +1,7 @@
-using Engine.Core;
 using Engine.UI;
+using Halcyra.Screens;
 
-namespace Halcyra.Screens;
+namespace Halcyra.Assets.Screens;
 
 /// <summary>
 /// Builds the aspect adapter on a canvas: two empty full-screen layouts, one for screens as tall as the

@@ -1,8 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
-using Engine.Core;
 
-namespace Halcyra.Services;
+namespace Halcyra.Services.Desktop;
 
 /// <summary>
 /// The analytics service on the desktop, one per world. Rules:
@@ -14,7 +13,7 @@ namespace Halcyra.Services;
 /// <item>Starting reads the remote configuration (<see cref="DesktopRemoteConfig"/>); it is ready from then on.</item>
 /// </list>
 /// </summary>
-public sealed class DesktopAnalytics : WorldSystem
+public sealed class DesktopAnalytics : WorldSystem, IAnalytics
 {
     public const string EventsFileName = "analytics.jsonl";
 
@@ -24,6 +23,9 @@ public sealed class DesktopAnalytics : WorldSystem
     public string? ContentFolder { get; set; }
 
     public bool IsInitialized { get; private set; }
+
+    /// <summary>Read when the analytics service starts, as the remote configuration comes with it.</summary>
+    public DesktopRemoteConfig RemoteConfig => remoteConfig;
 
     public string DataFolder => Path.GetDirectoryName(World.Preferences.FilePath) ?? ".";
 
@@ -45,11 +47,6 @@ public sealed class DesktopAnalytics : WorldSystem
 
     public void NewProgressionEvent(ProgressionStatus status, string progression) =>
         Append(new JsonObject { ["type"] = "progression", ["status"] = status.ToString(), ["progression"] = progression });
-
-    public bool AreRemoteConfigsReady() => remoteConfig.IsReady;
-
-    public string GetRemoteConfigsValueAsString(string key, string defaultValue) =>
-        remoteConfig.GetValueAsString(key, defaultValue);
 
     private void Append(JsonObject record)
     {

@@ -1,8 +1,7 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.UI;
+using Halcyra.Screens;
 
-namespace Halcyra.Screens;
+namespace Halcyra.Assets.Screens;
 
 /// <summary>
 /// Builds the money counters: the angelic balance at the top left and the demonic one at the top right

@@ -1,9 +1,8 @@
-using Engine.Core;
-
-namespace Halcyra.Services;
+namespace Halcyra.Services.Desktop;
 
 /// <summary>
-/// Puts the platform services' content into a world before it boots: the analytics manager and the
+/// Puts the platform services into a world before it boots: registers the desktop implementations in its
+/// <see cref="GameServices"/>, and the services' content: the analytics manager and the
 /// analytics start-up as templates (the start-up under <see cref="AnalyticsInitializerPath"/>, the path
 /// AppCoreSettings.json lists among the service initializers), and the content folder that holds the default
 /// remote configuration. Must run before the settings record is first read.
@@ -16,7 +15,9 @@ public static class ServicesContent
     public static void Register(World world, string contentFolder)
     {
         ArgumentNullException.ThrowIfNull(world);
-        world.GetSystem<DesktopAnalytics>().ContentFolder = contentFolder;
+        var analytics = world.GetSystem<DesktopAnalytics>();
+        analytics.ContentFolder = contentFolder;
+        world.GetSystem<GameServices>().Register(analytics, analytics.RemoteConfig, world.GetSystem<LocalSocialSdk>());
         var manager = SceneObject.CreateTemplate(nameof(AnalyticsManager));
         var controller = manager.AddComponent<AnalyticsManager>();
         world.Resources.Register(AnalyticsManagerPath, manager);

@@ -1,8 +1,8 @@
-using Engine.Core;
-using Engine.Mathematics;
 using Engine.Rendering;
+using Halcyra.Run.Environment;
+using Range = Halcyra.Run.Range;
 
-namespace Halcyra.Run;
+namespace Halcyra.Assets.Scenery;
 
 /// <summary>
 /// The backdrop templates: props scattered by an <see cref="EnvironmentGenerator"/> over bands to the left,

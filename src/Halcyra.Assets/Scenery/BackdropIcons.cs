@@ -1,8 +1,6 @@
-using System.Numerics;
-using Engine.Mathematics;
 using Engine.UI;
 
-namespace Halcyra.Run;
+namespace Halcyra.Assets.Scenery;
 
 /// <summary>The backdrops' pictures for the progress widget: a sky disc with the backdrop's landmark, drawn once per process.</summary>
 internal sealed class BackdropIcons

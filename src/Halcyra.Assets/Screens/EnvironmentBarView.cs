@@ -1,10 +1,8 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Mathematics;
 using Engine.UI;
+using Halcyra.Run.Environment;
 using Halcyra.Screens;
 
-namespace Halcyra.Run;
+namespace Halcyra.Assets.Screens;
 
 /// <summary>
 /// Builds the backdrop progress widget: four step discs on a line (a lock on each step still to go, a gold

@@ -1,9 +1,7 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Mathematics;
 using Engine.UI;
+using Halcyra.Screens;
 
-namespace Halcyra.Screens;
+namespace Halcyra.Assets.Screens;
 
 /// <summary>
 /// Builds the level progress bar at the top of the gameplay page: the level number in a gold disc at

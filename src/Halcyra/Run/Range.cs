@@ -1,5 +1,3 @@
-using Engine.Core;
-
 namespace Halcyra.Run;
 
 /// <summary>A designer's span of floats, both ends included.</summary>

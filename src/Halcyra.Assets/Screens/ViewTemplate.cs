@@ -1,7 +1,7 @@
-using Engine.Core;
 using Engine.UI;
+using Halcyra.Screens;
 
-namespace Halcyra.Screens;
+namespace Halcyra.Assets.Screens;
 
 /// <summary>
 /// Views are put together on a template and then copied onto the canvas, so their components start

@@ -1,8 +1,7 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.UI;
+using Halcyra.Screens;
 
-namespace Halcyra.Screens;
+namespace Halcyra.Assets.Screens;
 
 /// <summary>Builds the full-screen fade cover: night-coloured, clear and hidden until a fade fills it.</summary>
 public static class FadeScreenView

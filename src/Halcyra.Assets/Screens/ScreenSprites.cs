@@ -1,8 +1,7 @@
-using System.Numerics;
-using Engine.Mathematics;
 using Engine.UI;
+using Halcyra.Screens;
 
-namespace Halcyra.Screens;
+namespace Halcyra.Assets.Screens;
 
 /// <summary>The few pictures the result screens need beyond the shared UI set, drawn once per process.</summary>
 internal sealed class ScreenSprites
@@ -30,7 +29,6 @@ internal sealed class ScreenSprites
 
     /// <summary>A full-screen white shade, light in the middle and dense at the edges; tint it dark.</summary>
     public Sprite Vignette { get; }
-
 
     private static void DrawRestart(SpritePainter p)
     {

@@ -1,7 +1,6 @@
-using Engine.Core;
 using Engine.Tweening;
 
-namespace Halcyra.Services;
+namespace Halcyra.Services.Desktop;
 
 /// <summary>
 /// The social SDK on the desktop, one per world: nothing to connect to, so starting succeeds unless it
@@ -9,7 +8,7 @@ namespace Halcyra.Services;
 /// thread (in the next tween pass), never inside the call, so a caller that retries from its completion
 /// does not recurse.
 /// </summary>
-public sealed class LocalSocialSdk : WorldSystem
+public sealed class LocalSocialSdk : WorldSystem, ISocialStartup
 {
     private int failuresToCome;
 

@@ -1,8 +1,7 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.UI;
+using Halcyra.Screens;
 
-namespace Halcyra.Screens;
+namespace Halcyra.Assets.Screens;
 
 /// <summary>
 /// Builds the reward badge in the middle of the screen (a dark pill with the coin and "+amount"), hidden

@@ -1,9 +1,7 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Mathematics;
 using Engine.UI;
+using Halcyra.Screens;
 
-namespace Halcyra.Screens;
+namespace Halcyra.Assets.Screens;
 
 /// <summary>Builds the lose screen in the game's look, hidden until the run controller shows it.</summary>
 public static class LoseScreenView

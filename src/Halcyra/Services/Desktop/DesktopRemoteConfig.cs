@@ -1,7 +1,6 @@
 using System.Text.Json;
-using Engine.Core;
 
-namespace Halcyra.Services;
+namespace Halcyra.Services.Desktop;
 
 /// <summary>
 /// Remote configuration kept on the desktop as a flat JSON object of key → text (numbers are taken as
@@ -9,7 +8,7 @@ namespace Halcyra.Services;
 /// data folder whose keys win. A missing default or an unreadable file is a warning and adds nothing; the
 /// configuration is ready once both have been looked at, so a broken file never holds the game up.
 /// </summary>
-public sealed class DesktopRemoteConfig
+public sealed class DesktopRemoteConfig : IRemoteConfig
 {
     public const string FileName = "RemoteConfig.json";
 
