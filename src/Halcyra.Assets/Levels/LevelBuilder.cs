@@ -1,6 +1,7 @@
 using Engine.Paths;
 using Engine.Rendering;
 using Halcyra.Assets.Prefabs;
+using Halcyra.Assets.Scenery;
 using Halcyra.Assets.Scenes;
 using Halcyra.Content;
 using Halcyra.Run.Finish;
@@ -84,6 +85,7 @@ public static class LevelBuilder
         {
             Scatter(backdrop, definition.Road.Width * 0.5f, scenery, spline, definition.File, errors);
         }
+        SideDress.Attach(scenery);
         if (definition.Finish is { } finish
             && Make(finish.Prefab, finish.Arguments, root, finish.Place, definition.File, errors) is { } arena)
         {
