@@ -11,6 +11,8 @@ using Halcyra.Assets.Autoplay;
 using Halcyra.Assets.Scenes;
 using Halcyra.Desktop.Showcase;
 using Halcyra.Run;
+using Halcyra.Services;
+using Halcyra.Services.Desktop;
 
 namespace Halcyra.Desktop;
 
@@ -32,6 +34,8 @@ public sealed class App(LaunchOptions options, string dataFolder)
     /// <summary>The window stays a second on the ended run, so its screenshot shows the finish, not the last step.</summary>
     private const int AutoplaySettleFrames = 60;
 
+    private int? levelBeforeOverride;
+
     public LaunchOptions Options { get; } = options;
 
     public int Run()
@@ -48,58 +52,91 @@ public sealed class App(LaunchOptions options, string dataFolder)
         LoadScene(host);
         if (bot is not null)
         {
-            return RunAutoplayHeadless(host, bot);
+            var result = RunAutoplayHeadless(host, bot);
+            LogProgress();
+            return result;
         }
         var frames = Options.Frames ?? HeadlessDefaultFrames;
         var started = Stopwatch.GetTimestamp();
         host.Run(frames);
         var seconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
         Log.Info($"Headless: {frames} frames in {seconds:0.000} s ({frames / Math.Max(seconds, 1e-9):0} frames per second)");
+        LogProgress();
         return Program.ExitOk;
     }
 
     /// <summary>
-    /// Plays until the run ends (or the frame cap); a loss, or a run that never ends without a cap given, is
-    /// the bot's failure. The speed is given twice: for the whole process from the scene's start, and for the
-    /// run alone, from the frame of the press on the start page to its end, which start-up does not dilute.
+    /// Plays until the bot has played its levels or lost (or the frame cap); a loss, or a run that never ends
+    /// without a cap given, is the bot's failure. Each ended level logs its line with its speed twice: for
+    /// its stretch of the process (from the start, or from the last level's line), and for the run alone,
+    /// from the frame of the press on the start page to its end, which start-up does not dilute.
     /// </summary>
     private int RunAutoplayHeadless(GameHost host, AutoplayBot bot)
     {
-        var cap = Options.Frames ?? AutoplayFrameCap;
+        var cap = Options.Frames ?? AutoplayFrameCap * Options.Levels;
         var clock = host.World.Clock;
         var frames = 0;
-        var started = Stopwatch.GetTimestamp();
+        var stretch = new Stretch(Stopwatch.GetTimestamp(), 0f);
         long? runStarted = null;
         var runStartedAt = 0f;
-        while (frames < cap && bot.Outcome is null)
+        while (frames < cap && !bot.Done)
         {
             var frameStarted = Stopwatch.GetTimestamp();
             var frameStartedAt = clock.UnscaledElapsed;
             host.RunFrame();
             frames++;
+            stretch.Frames++;
             if (runStarted is null && GameManager.Instance?.GameState == GameState.Gameplay)
             {
                 runStarted = frameStarted;
                 runStartedAt = frameStartedAt;
             }
+            if (bot.Outcomes.Count > stretch.Reported)
+            {
+                LogStretch(bot, stretch, clock.UnscaledElapsed, runStarted, runStartedAt);
+                stretch = new Stretch(Stopwatch.GetTimestamp(), clock.UnscaledElapsed) { Reported = bot.Outcomes.Count };
+                runStarted = null;
+            }
         }
-        var wall = Stopwatch.GetElapsedTime(started).TotalSeconds;
-        var simulated = clock.UnscaledElapsed;
-        var line = $"{ResultLine(bot)}; {frames} frames, {simulated:0.0} s simulated in {wall:0.00} s wall ({Speed(simulated, wall)})";
-        if (runStarted is { } runStart && bot.Outcome is not null)
+        if (!bot.Done)
+        {
+            LogStretch(bot, stretch, clock.UnscaledElapsed, null, 0f);
+        }
+        var failed = bot.Done ? bot.Outcome?.State == GameState.Lose : Options.Frames is null;
+        return failed ? Program.ExitAutoplayFailed : Program.ExitOk;
+    }
+
+    /// <summary>The frames since the last level's line, from when and which simulated second they began.</summary>
+    private sealed class Stretch(long startedTimestamp, float startedAt)
+    {
+        public long StartedTimestamp { get; } = startedTimestamp;
+
+        public float StartedAt { get; } = startedAt;
+
+        public int Frames { get; set; }
+
+        public int Reported { get; init; }
+    }
+
+    private void LogStretch(AutoplayBot bot, Stretch stretch, float now, long? runStarted, float runStartedAt)
+    {
+        var outcome = bot.Outcomes.Count > stretch.Reported ? bot.Outcomes[stretch.Reported] : null;
+        var wall = Stopwatch.GetElapsedTime(stretch.StartedTimestamp).TotalSeconds;
+        var simulated = now - stretch.StartedAt;
+        var line = string.Create(CultureInfo.InvariantCulture,
+            $"{ResultLine(bot.Side, outcome)}; {stretch.Frames} frames, {simulated:0.0} s simulated in {wall:0.00} s wall ({Speed(simulated, wall)})");
+        if (runStarted is { } runStart && outcome is not null)
         {
             var runWall = Stopwatch.GetElapsedTime(runStart).TotalSeconds;
-            var runSimulated = simulated - runStartedAt;
-            line += $"; the run itself {runSimulated:0.0} s in {runWall:0.00} s ({Speed(runSimulated, runWall)})";
+            var runSimulated = now - runStartedAt;
+            line += string.Create(CultureInfo.InvariantCulture, $"; the run itself {runSimulated:0.0} s in {runWall:0.00} s ({Speed(runSimulated, runWall)})");
         }
         Log.Info(line);
-        var failed = bot.Outcome is null ? Options.Frames is null : bot.Outcome.State == GameState.Lose;
-        return failed ? Program.ExitAutoplayFailed : Program.ExitOk;
     }
 
     private static string Speed(double simulated, double wall) => string.Create(CultureInfo.InvariantCulture, $"{simulated / Math.Max(wall, 1e-9):0}× real time");
 
-    private AutoplayBot? Bot() => Options.Autoplay is { } side ? new AutoplayBot(side) : null;
+    private AutoplayBot? Bot() => Options.Autoplay is { } side ? new AutoplayBot(side, Options.Levels, Options.Seed ?? 0) : null;
 
     /// <summary>Where the player left the run, which tells a scripted mouse whether its presses and drags reached her.</summary>
     private static string? RunAtClose()
@@ -114,18 +151,18 @@ public sealed class App(LaunchOptions options, string dataFolder)
             $"Run at close: {manager.GameState}, {follower.DistanceTravelled:0.00} units along the path, {MathF.Abs(offset):0.00} {side} of its centre line");
     }
 
-    private static string ResultLine(AutoplayBot bot)
+    private static string ResultLine(LevelType side, RunOutcome? outcome)
     {
-        var side = bot.Side == LevelType.Good ? "good" : "evil";
-        var level = (DataManager.Instance?.DataContainer.Level ?? 0) + 1;
-        if (bot.Outcome is not { } outcome)
+        var name = side == LevelType.Good ? "good" : "evil";
+        if (outcome is null)
         {
-            return $"Autoplay {side}, level {level}: the run did not end, state {GameManager.Instance?.GameState}";
+            var level = (DataManager.Instance?.DataContainer.Level ?? 0) + 1;
+            return $"Autoplay {name}, level {level}: the run did not end, state {GameManager.Instance?.GameState}";
         }
         var finish = outcome.Finish?.ToString() ?? "no finish";
         var flight = outcome.Flew ? $"flew ×{outcome.Multiplier}" : "no flight";
         return string.Create(CultureInfo.InvariantCulture,
-            $"Autoplay {side}, level {level}: {outcome.State}, moral {outcome.MoralValue:0.000}, {finish}, {flight}");
+            $"Autoplay {name}, level {outcome.Level}: {outcome.State}, moral {outcome.MoralValue:0.000}, {finish}, {flight}");
     }
 
     private int RunWindowed()
@@ -156,7 +193,8 @@ public sealed class App(LaunchOptions options, string dataFolder)
             LoadScene(host);
             var measurement = Options.Measure ? new Measurement(platform, host.World.Clock, Options.Showcase ? () => true : Measurement.Walking, uncapped: !Options.Capped) : null;
             var lastFrame = Options.Frames;
-            var reported = false;
+            var reported = 0;
+            var settling = false;
             for (var frame = 1; host.IsRunning && (lastFrame is null || frame <= lastFrame); frame++)
             {
                 // Under autoplay the picture worth keeping is the ended run, so no early screenshot.
@@ -168,14 +206,18 @@ public sealed class App(LaunchOptions options, string dataFolder)
                 measurement?.BeforeFrame();
                 host.RunFrame();
                 measurement?.AfterFrame(frame);
-                if (bot?.Outcome is not null && !reported)
+                while (bot is not null && bot.Outcomes.Count > reported)
                 {
-                    reported = true;
-                    Log.Info(ResultLine(bot));
+                    Log.Info(ResultLine(bot.Side, bot.Outcomes[reported++]));
+                }
+                if (bot is { Done: true } && !settling)
+                {
+                    settling = true;
                     lastFrame = Math.Min(lastFrame ?? int.MaxValue, frame + AutoplaySettleFrames);
                 }
             }
             measurement?.Report();
+            LogProgress();
             if (bot is null && RunAtClose() is { } run)
             {
                 Log.Info(run);
@@ -192,6 +234,7 @@ public sealed class App(LaunchOptions options, string dataFolder)
     private void LoadScene(GameHost host)
     {
         host.World.GetSystem<AudioSystem>().Muted = Options.Mute;
+        host.World.GetSystem<LocalRewardedBreaks>().IsEnabled = !Options.NoBreaks;
         var scenes = host.World.Scenes;
         Action<Scene> showcase = Options.Gallery ? ShowcaseScene.BuildWithGallery : ShowcaseScene.Build;
         scenes.Register(ShowcaseScene.Name, showcase);
@@ -218,9 +261,38 @@ public sealed class App(LaunchOptions options, string dataFolder)
         }
         if (Options.Level is { } level)
         {
+            levelBeforeOverride = Prefs.GetInt(nameof(PrefsKey.Level));
             // Stored levels count from 0; the player's level numbers from 1.
             Prefs.SetInt(nameof(PrefsKey.Level), level - 1);
             Log.Info($"Starting at level {level}.");
         }
+    }
+
+    /// <summary>
+    /// A level chosen on the command line is a visit, not progress: unless she got past it, the stored level
+    /// goes back to where the player was, and a win never takes the stored level backwards.
+    /// </summary>
+    private void EndLevelOverride()
+    {
+        if (Options.Level is not { } level || levelBeforeOverride is not { } before)
+        {
+            return;
+        }
+        var now = Prefs.GetInt(nameof(PrefsKey.Level));
+        Prefs.SetInt(nameof(PrefsKey.Level), now == level - 1 ? before : Math.Max(before, now));
+    }
+
+    /// <summary>The stored progress at close, in the one line scripts and QA read.</summary>
+    private void LogProgress()
+    {
+        if (Options.Showcase || Options.Gallery)
+        {
+            return;
+        }
+        EndLevelOverride();
+        var data = DataManager.Instance?.DataContainer;
+        var level = Prefs.GetInt(nameof(PrefsKey.Level));
+        Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"Progress: level={level} angel={data?.AngelMoney ?? 0} demon={data?.DaemonMoney ?? 0} keys={data?.CollectedKeys ?? 0}"));
     }
 }

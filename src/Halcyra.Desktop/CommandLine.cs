@@ -17,8 +17,12 @@ public static class CommandLine
           --level N               start in level N (1 or more)
           --seed N                seed for the game's randomness
           --mute                  no sound
-          --autoplay good|evil    a bot plays the level for that side, logs how the run
-                                  ended and quits (exit code 3 if it lost)
+          --no-breaks             offer no rewarded breaks (the plain rewards stay)
+          --autoplay good|evil    a bot plays the level for that side and on through its
+                                  win page, logs how the run ended and quits (exit code 3
+                                  if it lost)
+          --levels N              with --autoplay: play N levels on through the win page
+                                  (default 1), one result line each
           --frames N              quit after N frames
           --screenshot FILE       write a PNG of the last frame (of the first without --frames)
           --headless              no window, as fast as the machine allows
@@ -64,6 +68,9 @@ public static class CommandLine
                     break;
                 case "--mute":
                     options = options with { Mute = true };
+                    break;
+                case "--no-breaks":
+                    options = options with { NoBreaks = true };
                     break;
                 case "--autoplay":
                     if (!TrySide(flag, Next(), out var side, out error))
@@ -117,6 +124,13 @@ public static class CommandLine
                         return false;
                     }
                     options = options with { Level = level };
+                    break;
+                case "--levels":
+                    if (!TryInt(flag, Next(), 1, 10_000, out var levels, out error))
+                    {
+                        return false;
+                    }
+                    options = options with { Levels = levels };
                     break;
                 case "--seed":
                     if (!TryInt(flag, Next(), int.MinValue, int.MaxValue, out var seed, out error))

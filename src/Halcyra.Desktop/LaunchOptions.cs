@@ -26,6 +26,12 @@ public sealed record LaunchOptions
 
     public bool Mute { get; init; }
 
+    /// <summary>Offer no rewarded breaks this session, whatever the stored setting says.</summary>
+    public bool NoBreaks { get; init; }
+
+    /// <summary>How many levels one autoplay process plays, on through each win page.</summary>
+    public int Levels { get; init; } = 1;
+
     /// <summary>The side a bot plays for; null when the player plays.</summary>
     public LevelType? Autoplay { get; init; }
 

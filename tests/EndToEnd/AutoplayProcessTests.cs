@@ -32,6 +32,35 @@ public sealed class AutoplayProcessTests : IDisposable
     }
 
     [Fact]
+    public void Autoplay_plays_on_through_the_win_pages_and_the_progress_is_stored_for_the_next_launch()
+    {
+        var (goodCode, good) = GameProcess.Run(["--headless", "--reset-progress", "--autoplay", "good", "--levels", "3", "--seed", "1", "--data-dir", data], timeoutSeconds: 300);
+        Assert.True(goodCode == 0, good);
+        for (var level = 1; level <= 3; level++)
+        {
+            Assert.Single(good.Split('\n'), l => l.Contains($"Autoplay good, level {level}: Win"));
+        }
+        var progress = Regex.Match(good, @"Progress: level=(\d+) angel=(\d+) demon=(\d+) keys=(\d+)");
+        Assert.True(progress.Success, good);
+        Assert.Equal("3", progress.Groups[1].Value);
+        Assert.True(int.Parse(progress.Groups[2].Value, CultureInfo.InvariantCulture) > 0, good);
+        Assert.Equal("0", progress.Groups[3].Value);
+
+        var (evilCode, evil) = GameProcess.Run(["--headless", "--autoplay", "evil", "--levels", "2", "--seed", "2", "--data-dir", data], timeoutSeconds: 300);
+        Assert.True(evilCode == 0, evil);
+        Assert.Contains("Autoplay evil, level 4: Win", evil);
+        Assert.Contains("Autoplay evil, level 5: Win", evil);
+        var after = Regex.Match(evil, @"Progress: level=5 angel=(\d+) demon=(\d+)");
+        Assert.True(after.Success, evil);
+        Assert.Equal(progress.Groups[2].Value, after.Groups[1].Value);
+        Assert.True(int.Parse(after.Groups[2].Value, CultureInfo.InvariantCulture) > 0, evil);
+
+        var (nextCode, next) = GameProcess.Run(["--headless", "--autoplay", "good", "--frames", "120", "--data-dir", data]);
+        Assert.True(nextCode == 0, next);
+        Assert.Contains("Autoplay good, level 6: the run did not end", next);
+    }
+
+    [Fact]
     public void A_frame_cap_ends_the_run_early_and_the_line_says_it_did_not_end()
     {
         var (exitCode, output) = GameProcess.Run(["--headless", "--autoplay", "evil", "--level", "2", "--frames", "300", "--data-dir", data]);

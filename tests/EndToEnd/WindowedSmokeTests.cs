@@ -64,7 +64,9 @@ public sealed class WindowedSmokeTests : IDisposable
 
         var (levelCode, levelOutput) = GameProcess.Run(["--headless", "--frames", "30", "--level", "4", "--data-dir", data]);
         Assert.True(levelCode == 0, levelOutput);
-        Assert.Equal(3, StoredLevel(data));
+        // A level chosen for a visit, and not won, leaves the player's progress where it was.
+        Assert.Equal(0, StoredLevel(data));
+        Assert.Contains("Progress: level=0 angel=0 demon=0 keys=0", levelOutput);
 
         var (resetCode, resetOutput) = GameProcess.Run(["--headless", "--frames", "30", "--reset-progress", "--data-dir", data]);
         Assert.True(resetCode == 0, resetOutput);

@@ -4,7 +4,9 @@
 #   1. the showcase for 300 frames;
 #   2. level 1 played to its finish by the bot (--autoplay good), whose log must say Win;
 #   3. level 1 played by a real mouse through xdotool (press on the start page, hold, drag sideways),
-#      whose log must show that the run started and that she walked and steered.
+#      whose log must show that the run started and that she walked and steered;
+#   4. level 1 won by a real mouse held to the finish, then on through the win page (claim, continue)
+#      to level 2's start page, whose log must show the reward paid and the progress stored.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 
@@ -99,4 +101,33 @@ echo "smoke: $run"
 echo "$run" | awk '{ for (i = 1; i < NF; i++) { if ($(i + 1) == "units") along = $i; if ($(i + 2) == "of") { across = $i; side = $(i + 1) } } }
   END { exit !(along > 3 && across > 0.5 && side == "left") }' || fail "she did not walk and steer left: $run"
 check_picture "$artifacts/mouse-level1.png"
+
+echo "smoke: level 1 won by a real mouse and on through the win page"
+export GAME_DATA="$out/win" GAME_SHOT="$artifacts/mouse-level2.png"
+windowed bash -c '
+  # The frame cap ends the game on the next level'"'"'s start page; it is far more than the walk and the page need.
+  "$@" --level 1 --reset-progress --frames 5400 --screenshot "$GAME_SHOT" --data-dir "$GAME_DATA" &
+  game=$!
+  log="$GAME_DATA/halcyra.log"
+  window=$(xdotool search --sync --name "^Halcyra$" | head -n 1)
+  wait_for() { for _ in $(seq "$2"); do grep -q "$1" "$log" 2>/dev/null && return 0; sleep 0.2; done; return 1; }
+  wait_for "Character movement speed" 100
+  sleep 0.5
+  # Level 1 has no traps: held straight down the middle she walks to the finish.
+  xdotool mousemove --window "$window" 270 580 mousedown 1
+  wait_for "Complete level_1" 600 || echo "smoke: no win in time"
+  xdotool mouseup 1
+  sleep 2
+  # Claim and Continue share their place on the page, under the wheel. A click is held a moment: a press
+  # and release between two frames never reaches the window.
+  xdotool mousemove --window "$window" 270 655 mousedown 1 sleep 0.15 mouseup 1
+  wait_for "Reward paid" 50 || echo "smoke: no reward paid"
+  sleep 1
+  xdotool mousemove --window "$window" 270 655 mousedown 1 sleep 0.15 mouseup 1
+  wait "$game"
+' mouse "${game[@]}" > "$out/win.log" 2>&1 || { tail -n 20 "$out/win.log"; fail "the winning mouse run exited with an error"; }
+grep -q "Reward paid" "$out/win.log" || { tail -n 20 "$out/win.log"; fail "no reward was paid"; }
+grep -qE "Progress: level=1 (angel=[1-9][0-9]* demon|angel=[0-9]+ demon=[1-9])" "$out/win.log" || { tail -n 20 "$out/win.log"; fail "the next level and the money were not stored"; }
+echo "smoke: $(grep -o "Progress: .*" "$out/win.log")"
+check_picture "$artifacts/mouse-level2.png"
 echo "smoke: passed"

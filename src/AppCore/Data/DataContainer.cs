@@ -64,6 +64,13 @@ public sealed class DataContainer(IDataManager dataManager)
         set => Store.SetInt(PrefsKey.Vibrations, value.ToInt());
     }
 
+    /// <summary>The player lets the game offer rewarded breaks; on unless switched off.</summary>
+    public bool RewardedBreaks
+    {
+        get => Store.GetInt(PrefsKey.RewardedBreaks, true.ToInt()).ToBool();
+        set => Store.SetInt(PrefsKey.RewardedBreaks, value.ToInt());
+    }
+
     public int GoodSkinId
     {
         get => Store.GetInt(PrefsKey.GoodSkinId, 0);

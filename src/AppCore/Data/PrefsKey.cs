@@ -16,4 +16,5 @@ public enum PrefsKey
     DefaultSkinId = 11,
     BadSkinId = 12,
     LoadSkinValue = 13,
+    RewardedBreaks = 14,
 }

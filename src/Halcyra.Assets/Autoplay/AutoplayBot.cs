@@ -1,5 +1,7 @@
 using Engine.Input;
+using Engine.UI;
 using Halcyra.Run.Flight;
+using Halcyra.Screens;
 
 namespace Halcyra.Assets.Autoplay;
 
@@ -8,9 +10,12 @@ namespace Halcyra.Assets.Autoplay;
 /// pointer. On the start page it presses; while she walks it holds and drags sideways towards the plan
 /// of <see cref="LanePlanner"/>; in the flight it drags her towards the middle of the next ring; once the
 /// run has ended it lets go and records the <see cref="Outcome"/>. A new level on the start page is a
-/// new run.
+/// new run. With more than one level to play it goes on through each win page as a player does: it takes
+/// the multiplied reward or says no thanks (in turn from level to level, the seed picking where the turn
+/// starts; the first level offers only the multiply), sits through the break that asks for, and presses
+/// continue.
 /// </summary>
-public sealed class AutoplayBot(LevelType side)
+public sealed class AutoplayBot(LevelType side, int levels = 1, int seed = 0)
 {
     /// <summary>Where it presses: the middle of the screen, a little low, clear of the counters.</summary>
     private static readonly Vector2 Grip = new(0.5f, 0.4f);
@@ -29,6 +34,9 @@ public sealed class AutoplayBot(LevelType side)
     /// <summary>A press on the start page that has not started the run by then is taken back and tried again.</summary>
     private const int StartAttemptFrames = 10;
 
+    /// <summary>How long it looks at the win page before each press.</summary>
+    private const int ReadingFrames = 60;
+
     private readonly LanePlanner planner = new();
     private LevelSurvey? survey;
     private bool down;
@@ -36,11 +44,20 @@ public sealed class AutoplayBot(LevelType side)
     private int heldFrames;
     private bool flying;
     private bool landed;
+    private readonly List<RunOutcome> outcomes = [];
+    private int winPagesPassed;
+    private int readingFrames;
 
     public LevelType Side { get; } = side;
 
     /// <summary>How the current run ended; null while it goes on.</summary>
     public RunOutcome? Outcome { get; private set; }
+
+    /// <summary>Every ended run, in order.</summary>
+    public IReadOnlyList<RunOutcome> Outcomes => outcomes;
+
+    /// <summary>It has played all it was asked to, through the last win page, or lost.</summary>
+    public bool Done => winPagesPassed >= levels || Outcome?.State == GameState.Lose;
 
     /// <summary>Decides this frame's pointer and writes it into the frame's input.</summary>
     public void Play(InputState state, float screenWidth, float screenHeight)
@@ -54,6 +71,10 @@ public sealed class AutoplayBot(LevelType side)
         }
         if (survey?.Level != level)
         {
+            if (Outcome?.State == GameState.Win)
+            {
+                winPagesPassed++;
+            }
             survey = LevelSurvey.Of(level, Side);
             Outcome = null;
             flying = landed = false;
@@ -71,13 +92,76 @@ public sealed class AutoplayBot(LevelType side)
                 Drag(state, size, Fly(character, level));
                 break;
             case GameState.Win or GameState.Lose:
-                Release(state);
-                Outcome ??= Read(manager.GameState, character, level);
+                if (Outcome is null)
+                {
+                    Release(state);
+                    Outcome = Read(manager.GameState, character, level);
+                    outcomes.Add(Outcome);
+                }
+                else if (manager.GameState == GameState.Win && manager.WinScreen is { IsOpen: true } page)
+                {
+                    PlayWinPage(state, page);
+                }
+                else
+                {
+                    Release(state);
+                }
                 break;
             default:
                 Release(state);
                 break;
         }
+    }
+
+    /// <summary>
+    /// One control at a time: a press, then its release over the same place, which is a click; it reads
+    /// each state of the page for a moment first, as a player does.
+    /// </summary>
+    private void PlayWinPage(InputState state, WinPage page)
+    {
+        if (down)
+        {
+            Release(state);
+            return;
+        }
+        if (++readingFrames < ReadingFrames)
+        {
+            return;
+        }
+        var target = WinPageControl(page);
+        if (target is not null && ScreenCentre(target.RectTransform) is { } at)
+        {
+            Press(state, at);
+            readingFrames = 0;
+        }
+    }
+
+    /// <summary>The control it would press now, or none while the page is locked or not ready.</summary>
+    private Selectable? WinPageControl(WinPage page)
+    {
+        if (page.Canvas is { Interactable: false })
+        {
+            return null;
+        }
+        if (page.ContinueButton is { IsInteractable: true } next)
+        {
+            return next;
+        }
+        var multiply = page.MultiplyButton is { IsInteractable: true } claim ? claim : null;
+        var noThanks = page.NoThanksGroup is { Alpha: >= 1f, Interactable: true } group
+            ? group.SceneObject.GetComponentInChildren<Button>()
+            : null;
+        var wantsMultiply = ((seed + outcomes.Count) & 1) == 1;
+        return wantsMultiply ? multiply ?? noThanks : noThanks ?? (StoredLevelIsFirst ? multiply : null);
+    }
+
+    private static bool StoredLevelIsFirst => (AppCore.Data.DataManager.Instance?.DataContainer.Level ?? 0) == 0;
+
+    private static Vector2? ScreenCentre(RectTransform rect)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        return new Vector2((corners[0].X + corners[2].X) * 0.5f, (corners[0].Y + corners[2].Y) * 0.5f);
     }
 
     private void PressToStart(InputState state, Vector2 size)
@@ -158,7 +242,8 @@ public sealed class AutoplayBot(LevelType side)
             : arena?._hellData.FinalPerson?.ActiveSelf == true ? FinishType.Hell
             : null;
         var multiplier = flying ? character.GetComponent<CharacterFinishMode>()?.CurrentMultiplier ?? 0 : 1;
-        return new RunOutcome(state, character.CharacterMoral?.MoralValue ?? 0.5f, finish, flying, multiplier);
+        var levelNumber = (AppCore.Data.DataManager.Instance?.DataContainer.Level ?? 0) + 1;
+        return new RunOutcome(state, character.CharacterMoral?.MoralValue ?? 0.5f, finish, flying, multiplier, levelNumber);
     }
 
     private void Drag(InputState state, Vector2 size, float drag)

@@ -1,5 +1,6 @@
 using AppCore.Boot;
 using AppCore.Scenes;
+using Halcyra.Assets.Screens;
 using Halcyra.Services;
 using Halcyra.Services.Desktop;
 
@@ -16,6 +17,7 @@ public static class GameBoot
     {
         // The services go first: the settings record names their start-up template when it is first read.
         ServicesContent.Register(world, contentFolder);
+        world.GetSystem<LocalRewardedBreaks>().CardFactory = RewardedBreakCardView.Build;
         AppCoreContent.Register(world.Resources, contentFolder);
         GameScene.RegisterLevels(world.Resources, levelsFolder ?? Path.Combine(contentFolder, "levels"));
         AppScenes.RegisterInitScene(world.Scenes);

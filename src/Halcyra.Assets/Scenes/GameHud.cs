@@ -28,7 +28,7 @@ public static class GameHud
         ("Sinner", 0.2f),
     ];
 
-    public sealed record StartPage(SceneObject Root, Text LevelNumber, PressToStart Press);
+    public sealed record StartPage(SceneObject Root, Text LevelNumber, PressToStart Press, Button Booster);
 
     public static StartPage BuildStartPage(Transform canvas)
     {
@@ -44,7 +44,9 @@ public static class GameHud
 
         Outlined(UiKit.Label(page, "HOLD TO WALK", 104f, Bottom, new Vector2(0f, 300f), new Vector2(1000f, 140f)));
         HandHint(page);
-        return new StartPage(page.SceneObject, number, press);
+        // Over the press area, so pressing it asks for the booster instead of starting the run.
+        var booster = UiKit.VideoButton(page, "Wings", UiPalette.Purple, new Vector2(1f, 0.5f), new Vector2(-40f, -330f), new Vector2(340f, 130f), 54f);
+        return new StartPage(page.SceneObject, number, press, booster);
     }
 
     /// <summary>"LEVEL n" across the top of a page; returns the number's label for the run controller to write.</summary>

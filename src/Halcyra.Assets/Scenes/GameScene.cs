@@ -11,7 +11,9 @@ using Halcyra.Assets.Screens;
 using Halcyra.Assets.Sounds;
 using Halcyra.Run.Environment;
 using Halcyra.Run.Flight;
+using Halcyra.Economy;
 using Halcyra.Screens;
+using Halcyra.Services;
 
 namespace Halcyra.Assets.Scenes;
 
@@ -88,6 +90,8 @@ public static class GameScene
         var daemonMoney = MoneyPanelView.BuildDaemonMoney(root);
         EnvironmentBarView.Build(startPage.Root.Transform, environments);
         var coinAnimation = CoinAnimationView.Build(root, angelMoney, daemonMoney);
+        var win = WinPageView.Build(root);
+        win._winParticle = Effects.Confetti(camera.Transform);
         var lose = LoseScreenView.Build(root);
         lose.SceneObject.AddComponent<PageCover>()._page = gameplay.SceneObject.AddComponent<CanvasGroup>();
         var loseLevel = GameHud.LevelCaption(lose.SceneObject.GetComponent<RectTransform>()!, LoseLevelY, 60f);
@@ -96,9 +100,15 @@ public static class GameScene
 
         var character = HeroineBuilder.Build(followCamera, meter, meterGroup);
         energy._characterFinishMode = character.GetComponent<CharacterFinishMode>();
-        AttachSounds(SoundBank.Shared, startPage, lose, energy);
+        AttachSounds(SoundBank.Shared, startPage, win, lose, energy);
         yield return 0.8f;
 
+        new SceneObject(nameof(PurchaseManager)).AddComponent<PurchaseManager>();
+        var advertising = new SceneObject(nameof(AdvertisingManager)).AddComponent<AdvertisingManager>();
+        if (GameServices.Current.RewardedBreaks is { } breaks)
+        {
+            advertising.Use(breaks);
+        }
         var levels = new SceneObject("Levels").AddComponent<LevelManager>();
         levels._countStartLevels = StartLevels;
         levels._countLoopLevels = LoopLevels;
@@ -118,6 +128,9 @@ public static class GameScene
         manager._gameplayPage = gameplay.SceneObject;
         manager._progressBar = progress;
         manager._loseScreen = lose;
+        manager._winScreen = win;
+        manager._finishRewardableCoinImage = win.CoinIcon;
+        manager._startBoosterButton = startPage.Booster;
         manager._fadeScreen = fade;
         manager._coinAnimation = coinAnimation;
         manager._energyView = energy;
@@ -136,12 +149,19 @@ public static class GameScene
         manager._levelText = progress.LevelNumberText is { } barLevel ? [startPage.LevelNumber, loseLevel, barLevel] : [startPage.LevelNumber, loseLevel];
         startPage.Press._onPress.Bind(manager, static m => m.StartGame());
         lose.onRestartClick.Bind(manager, static m => m.RestartLevel());
+        win.onContinueClick.Bind(manager, static m => m.NextLevel());
+        startPage.Booster.OnClick.Scene.Bind(manager, static m => m.AddStartBooster());
         yield return 1f;
     }
 
     /// <summary>The music, and the sounds of the screens: the press that starts a run, the lose screen and its restart, the flight.</summary>
-    private static void AttachSounds(SoundBank bank, GameHud.StartPage startPage, LoseScreen lose, EnergyView energy)
+    private static void AttachSounds(SoundBank bank, GameHud.StartPage startPage, WinPage win, LoseScreen lose, EnergyView energy)
     {
+        foreach (var button in win.SceneObject.GetComponentsInChildren<Button>(includeInactive: true))
+        {
+            button.SceneObject.AddComponent<AudioButton>()._audioClip = bank.Click;
+        }
+        startPage.Booster.SceneObject.AddComponent<AudioButton>()._audioClip = bank.Click;
         var music = MusicPlayer.Create(bank.Music);
         startPage.Press._onPress.Bind(bank.Click, static click => SoundPlayer.Play(click));
         // After her own death sound has landed, as the banner unfolds.

@@ -21,6 +21,7 @@ public static class Palette
     public static readonly Color Ember = Hex("#FF3348");
     public static readonly Color DevilFog = Hex("#4A2030");
     public static readonly Color DevilWater = Hex("#7A1F3D");
+    public static readonly Color Blossom = Hex("#F6A6C1");
 
     /// <summary>Cream-white tiles set in gold with a gold trim.</summary>
     public static readonly PavingLook AngelPaving = new(Cream, Gold, Gold, 0.1f, 0f);

@@ -17,7 +17,7 @@ public sealed class RunEconomy(MoneyPanel? levelMoney, MoneyPanel? angelMoney, M
 {
     private int keysForLevel;
 
-    public int MoneyForLevel { get; private set; }
+    public int MoneyForLevel { get; set; }
 
     /// <summary>Zeroes the level's money and keys and shows the empty level counter.</summary>
     public void StartLevel()

@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using AppCore.Boot;
 using AppCore.Data;
@@ -40,6 +39,7 @@ public sealed class GameManager : Behaviour
     [Serialized] public SceneObject? _gameplayPage;
     [Serialized] public ProgressBar? _progressBar;
     [Serialized] public LoseScreen? _loseScreen;
+    [Serialized] public WinPage? _winScreen;
     [Serialized] public FadeScreen? _fadeScreen;
     [Serialized] public CoinAnimation? _coinAnimation;
     [Serialized] public SceneObject? _chestScreen;
@@ -54,6 +54,7 @@ public sealed class GameManager : Behaviour
     [Serialized] public List<Text> _levelText = [];
     private GameState _gameState;
     private RunEconomy? _economy;
+    private RewardFlow? _reward;
 
     public static GameManager? Instance => ServiceSlot<GameManager>.Current;
 
@@ -69,6 +70,10 @@ public sealed class GameManager : Behaviour
 
     public LoseScreen? LoseScreen => _loseScreen;
 
+    public WinPage? WinScreen => _winScreen;
+
+    public Button? StartBoosterButton => _startBoosterButton;
+
     public FadeScreen? FadeScreen => _fadeScreen;
 
     public CoinAnimation? CoinAnimation => _coinAnimation;
@@ -81,7 +86,14 @@ public sealed class GameManager : Behaviour
 
     public WorldLook? WorldLook => _worldLook;
 
-    public int MoneyForLevel => Economy.MoneyForLevel;
+    public int MoneyForLevel
+    {
+        get => Economy.MoneyForLevel;
+        set => Economy.MoneyForLevel = value;
+    }
+
+    /// <summary>The reward of the level just won, from the wheel to the stored money.</summary>
+    public RewardFlow Reward => _reward ??= new RewardFlow(this);
 
     /// <summary>Made at first use, from the counters the scene was built with.</summary>
     private RunEconomy Economy => _economy ??= new RunEconomy(_moneyPanel, _angelMoneyPanel, _daemonMoneyPanel);
@@ -111,6 +123,14 @@ public sealed class GameManager : Behaviour
         RestartLevel();
     }
 
+    protected override void OnUpdate()
+    {
+        if (_startBoosterButton is not null)
+        {
+            _startBoosterButton.Interactable = AdvertisingManager.Instance?.IsRewardedReady ?? false;
+        }
+    }
+
     protected override void OnDisable() => _worldLook?.GiveBackWater();
 
     public void SetGameState(GameState state)
@@ -121,6 +141,7 @@ public sealed class GameManager : Behaviour
                 _character?.Init();
                 _gameplayPage?.SetActive(false);
                 _loseScreen?.SceneObject.SetActive(false);
+                _winScreen?.SceneObject.SetActive(false);
                 Economy.ShowStoredMoney();
                 _moneyPanel?.SceneObject.SetActive(false);
                 break;
@@ -164,6 +185,8 @@ public sealed class GameManager : Behaviour
             _character.DisableMovement = false;
         }
         _loseScreen?.SceneObject.SetActive(false);
+        _winScreen?.SceneObject.SetActive(false);
+        Reward.Withdraw();
         _environmentManager?.ChangeEnvironment(StoredLevel);
         _worldLook?.PutBack();
         Economy.StartLevel();
@@ -180,11 +203,13 @@ public sealed class GameManager : Behaviour
         }
         SetGameState(GameState.SwipeToStart);
         _fadeScreen?.StartFade(false, true);
-        if (Economy.TakeChestKeys())
+        // Without a chest room to spend them in, the keys are kept, not wiped.
+        if (_chestScreen is not null && Economy.TakeChestKeys())
         {
-            _chestScreen?.SetActive(true);
+            _chestScreen.SetActive(true);
         }
-        _startBoosterButton?.SceneObject.SetActive(true);
+        // A player who wants no breaks is not offered what needs one.
+        _startBoosterButton?.SceneObject.SetActive(AdvertisingManager.Instance?.BreaksOffered ?? false);
         if (_character is not null)
         {
             if (_character.Visual is { } visual)
@@ -195,17 +220,38 @@ public sealed class GameManager : Behaviour
         }
     }
 
-    /// <summary>Shows the result of a finished run; <paramref name="multiplier"/> is the flight's, 1 without one.</summary>
-    [SuppressMessage("Style", "IDE0060", Justification = "The win page's reward, still to come, pays the finish's coin times the multiplier.")]
+    /// <summary>Opens the win page with the reward of a finished run; <paramref name="multiplier"/> is the flight's, 1 without one.</summary>
     public void Win(FinishType finishType, int multiplier)
     {
         _character?.CharacterAnimationController?.SetTrigger(true, CharacterBodyAnimationType.Idle);
+        _winScreen?.OpenPage(finishType, true);
+        // The page shows over a dimmed world, not over the run's meter and bar.
+        _gameplayPage?.SetActive(false);
         ShowCounters();
+        SetFinishCoins(finishType == FinishType.Hell ? CoinTypes.DaemonCoin : CoinTypes.AngelCoin, MoneyForLevel * Math.Max(1, multiplier));
         ShowKindPanels();
         _moneyPanel?.SceneObject.SetActive(false);
         Economy.HideCounters();
         AnalyticsManager.Instance?.AnalyticsSendLevelComplete(StoredLevel);
     }
+
+    public void SetFinishCoins(CoinTypes coins, int count) => Reward.SetFinishCoins(coins, count);
+
+    /// <summary>The bonus wheel's multiply choice.</summary>
+    public void MultiplyCoins(int value) => Reward.MultiplyCoins(value);
+
+    public void AddMultiply(int value) => Reward.AddMultiply(value);
+
+    /// <summary>Entry point of a win-page control: extra coins for a watched break.</summary>
+    public void AddCoins(int value) => Reward.AddCoins(value);
+
+    /// <summary>The bonus wheel's plain choice.</summary>
+    public void NoThanks() => Reward.NoThanks();
+
+    public void ContinueFromWinPage() => Reward.ContinueFromWinPage();
+
+    /// <summary>Entry point of the start page's booster.</summary>
+    public void AddStartBooster() => Reward.AddStartBooster();
 
     public void NextLevel()
     {
@@ -236,7 +282,12 @@ public sealed class GameManager : Behaviour
     /// <summary>Entry point of the win page's rating request.</summary>
     public void RateUs()
     {
-        _rateUs?.SetActive(true);
+        // Stored as shown only once there is a prompt to show, so the player is still asked when it exists.
+        if (_rateUs is null)
+        {
+            return;
+        }
+        _rateUs.SetActive(true);
         if (Data is { } data)
         {
             data.RateUsShown = true;

@@ -34,13 +34,8 @@ public sealed class LoseScreen : Behaviour
             Tween.KillAll(_bg);
             _bg.TweenAlpha(1f, 0.5f).SetEase(Ease.Linear);
         }
-        if (_tapToRestartText is not null)
-        {
-            Tween.KillAll(_tapToRestartText);
-            _tapToRestartText.Alpha = 0f;
-            _tapToRestartText.TweenAlpha(1f, 0.5f).SetEase(Ease.Linear);
-        }
-        PlayIntro();
+        BannerIntro.FadeIn(_tapToRestartText);
+        BannerIntro.Play(_winBg, _winText?.RectTransform, ref introCall);
     }
 
     protected override void OnDisable()
@@ -49,42 +44,5 @@ public sealed class LoseScreen : Behaviour
         {
             _restartButton.OnClick.RemoveListener(restartListener);
         }
-    }
-
-    private void PlayIntro()
-    {
-        var banner = _winBg;
-        var title = _winText?.RectTransform;
-        if (banner is not null)
-        {
-            Tween.KillAll(banner);
-            banner.Scale = new Vector2(1f, 0f);
-        }
-        if (title is not null)
-        {
-            Tween.KillAll(title);
-            title.Scale = Vector2.Zero;
-        }
-        // A second showing within the delay would otherwise run two intros over each other.
-        introCall.Kill();
-        introCall = Tween.DelayedCall(0.3f, () =>
-        {
-            if (banner is null)
-            {
-                PopTitle(title);
-                return;
-            }
-            banner.TweenScale(1f, 0.5f).SetEase(Ease.InOutSine).OnComplete(() => PopTitle(title));
-        });
-    }
-
-    private static void PopTitle(RectTransform? title)
-    {
-        if (title is null)
-        {
-            return;
-        }
-        title.TweenScale(1.2f, 0.5f).SetEase(Ease.InOutSine).OnComplete(() =>
-            title.TweenScale(1f, 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo));
     }
 }

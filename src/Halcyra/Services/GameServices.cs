@@ -19,10 +19,13 @@ public sealed class GameServices : WorldSystem
 
     public ISocialStartup? SocialStartup { get; private set; }
 
+    public IRewardedBreaks? RewardedBreaks { get; private set; }
+
     public static GameServices Current => World.Current.GetSystem<GameServices>();
 
-    public void Register(IAnalytics analytics, IRemoteConfig remoteConfig, ISocialStartup socialStartup)
+    public void Register(IAnalytics analytics, IRemoteConfig remoteConfig, ISocialStartup socialStartup, IRewardedBreaks rewardedBreaks)
     {
+        RewardedBreaks = rewardedBreaks ?? throw new ArgumentNullException(nameof(rewardedBreaks));
         Analytics = analytics ?? throw new ArgumentNullException(nameof(analytics));
         RemoteConfig = remoteConfig ?? throw new ArgumentNullException(nameof(remoteConfig));
         SocialStartup = socialStartup ?? throw new ArgumentNullException(nameof(socialStartup));

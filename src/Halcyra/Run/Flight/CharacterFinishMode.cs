@@ -15,7 +15,8 @@ namespace Halcyra.Run.Flight;
 /// forward axis within ±<see cref="_maxXAXisOffset"/> of the finish's line. Releasing keeps the last drag.</item>
 /// <item>The flight ends when the energy is gone or a ring is missed; two real seconds after the jump down
 /// <see cref="OnFlyEnded"/> fires once and is emptied.</item>
-/// <item><see cref="CurrentMultiplier"/> counts every ring passed since the scene was loaded; nothing resets it.</item>
+/// <item><see cref="CurrentMultiplier"/> counts the rings passed in this flight: each take-off starts it again, so a
+/// second flight in one session never pays the rings of the first.</item>
 /// <item>Her body keeps its height while her model rises <see cref="_flyHeight"/> above it during the take-off;
 /// the jump down brings both to the height of the finish.</item>
 /// </list>
@@ -63,6 +64,7 @@ public sealed class CharacterFinishMode : Behaviour
     {
         _finishTransform = finishTransform;
         _flying = true;
+        CurrentMultiplier = 0;
         _currentSpeed = _moveSpeed;
         var energy = moralValue > 0.5f ? (moralValue - 0.5f) / (1f - 0.5f) : (moralValue - 0.5f) / (0f - 0.5f);
         Energy = _totalEnergy = Math.Clamp(energy, 0f, 1f);

@@ -175,7 +175,7 @@ public sealed class CharacterFinishModeTests
     }
 
     [Fact]
-    public void An_extreme_run_flies_before_the_win_and_the_multiplier_carries_into_the_next_flight()
+    public void An_extreme_run_flies_before_the_win_and_each_flight_counts_only_its_own_rings()
     {
         using var finish = new FinishSceneFixture();
         var mode = finish.FinishMode;
@@ -189,7 +189,7 @@ public sealed class CharacterFinishModeTests
         finish.Scene.Manager.RestartLevel();
         Assert.True(finish.Scene.Character.Enabled);
         var second = FlyTheFinish(finish, 0.1f, rings: 3);
-        Assert.Equal(5, second);
+        Assert.Equal(3, second);
         Assert.Equal(2, finish.Completions);
 
         int FlyTheFinish(FinishSceneFixture scene, float moral, int rings)
