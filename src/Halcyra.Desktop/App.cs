@@ -189,6 +189,7 @@ public sealed class App(LaunchOptions options, string dataFolder)
         using (platform)
         {
             using var host = new GameHost(bot is null ? platform : new AutoplayPlatform(platform, bot), dataFolder);
+            var recovery = new FaultRecovery(host, Path.Combine(dataFolder, Program.LogFileName));
             host.World.Clock.TargetFrameRate = 60;
             platform.FocusChanged += focused => Log.Info(focused ? "Window focused" : "Window lost focus");
             platform.MinimizedChanged += minimized => Log.Info(minimized ? "Window minimised" : "Window restored");
@@ -212,7 +213,8 @@ public sealed class App(LaunchOptions options, string dataFolder)
                 {
                     Log.Info(ResultLine(bot.Side, bot.Outcomes[reported++]));
                 }
-                if (bot is { Done: true } && !settling)
+                // A measurement times the run itself; the next level's build would only blur it.
+                if (bot is not null && (bot.Done || (measurement is not null && bot.Outcomes.Count > 0)) && !settling)
                 {
                     settling = true;
                     lastFrame = Math.Min(lastFrame ?? int.MaxValue, frame + AutoplaySettleFrames);
@@ -227,6 +229,10 @@ public sealed class App(LaunchOptions options, string dataFolder)
             if (Options.Statistics && platform.Statistics is { } statistics)
             {
                 Log.Info($"Frame statistics: {statistics.Summary()}");
+            }
+            if (recovery.GaveUp)
+            {
+                return Program.ExitFaulted;
             }
         }
         Log.Info("Halcyra closed");

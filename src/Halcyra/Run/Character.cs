@@ -52,6 +52,7 @@ public sealed class Character : Behaviour
     private Vector3 _startCameraOffset;
     private bool _isMovement;
     private bool _canMove = true;
+    private TweenHandle _controlCall;
     private VirtualCamera? _cameraTransposer;
     private GameManager? _gameManager;
     private Vector3 _startPosition;
@@ -163,6 +164,8 @@ public sealed class Character : Behaviour
     {
         SceneObject.SetActive(false);
         Tween.KillAll(Transform);
+        _controlCall.Kill();
+        _canMove = true;
         if (_cameraPoint is not null)
         {
             Tween.KillAll(_cameraPoint);
@@ -329,7 +332,8 @@ public sealed class Character : Behaviour
     public void StopControll(float time)
     {
         _canMove = false;
-        Tween.DelayedCall(time, () => _canMove = true);
+        _controlCall.Kill();
+        _controlCall = Tween.DelayedCall(time, () => _canMove = true);
     }
 
     /// <summary>A larger <paramref name="speedMultiply"/> gives a slower move.</summary>
