@@ -17,18 +17,12 @@ internal static class AngelOutfit
     public static Skin Build()
     {
         var kit = new OutfitKit(SkinID.Angel, SkinTypes.GoodSkin);
-        var rest = kit.Rest;
         var dress = kit.Part("Angel Dress", p =>
         {
             OutfitKit.Bodice(p, 0.15f, 0.38f, Dress);
             p.Piece(MeshShapes.Cone(0.31f, 0.6f, 12, flat: true, color: Dress), HumanBones.Hips, new Vector3(0f, 0.64f, 0f));
             p.Piece(MeshShapes.Torus(0.3f, 0.025f, 12, 4, flat: true, color: Gold), HumanBones.Hips, new Vector3(0f, 0.36f, 0f));
             p.Piece(MeshShapes.Torus(0.15f, 0.028f, 12, 4, flat: true, color: Gold), HumanBones.Spine, new Vector3(0f, 0.73f, 0f));
-            foreach (var side in new[] { "Left", "Right" })
-            {
-                var shoulder = rest[side + "UpperArm"];
-                p.Piece(MeshShapes.Sphere(0.08f, 8, 5, flat: true, color: Shade), side + "UpperArm", shoulder + new Vector3(0f, -0.05f, 0f));
-            }
         });
         var halo = kit.Part("Angel Halo", p =>
             p.Piece(MeshShapes.Torus(0.17f, 0.03f, 16, 5, flat: true, color: Gold), HumanBones.Head, new Vector3(0f, 1.78f, -0.03f), QuaternionX.Euler(-12f, 0f, 0f)));

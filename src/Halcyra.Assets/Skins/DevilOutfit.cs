@@ -17,7 +17,6 @@ internal static class DevilOutfit
     public static Skin Build()
     {
         var kit = new OutfitKit(SkinID.Devil, SkinTypes.BadSkin);
-        var rest = kit.Rest;
         var dress = kit.Part("Devil Dress", p =>
         {
             OutfitKit.Bodice(p, 0.15f, 0.38f, Red);
@@ -28,10 +27,6 @@ internal static class DevilOutfit
                 var angle = (i + 0.5f) * MathF.Tau / 8f;
                 var at = new Vector3(MathF.Cos(angle) * 0.25f, 0.35f, MathF.Sin(angle) * 0.25f);
                 p.Piece(MeshShapes.Cone(0.07f, 0.1f, 4, flat: true, color: DarkRed), HumanBones.Hips, at, QuaternionX.Euler(180f, 0f, 0f));
-            }
-            foreach (var side in new[] { "Left", "Right" })
-            {
-                p.Piece(MeshShapes.Sphere(0.075f, 6, 4, flat: true, color: Black), side + "UpperArm", rest[side + "UpperArm"] + new Vector3(0f, -0.05f, 0f));
             }
         });
         var horns = kit.Part("Devil Horns", p =>

@@ -5,8 +5,8 @@ using Halcyra.Skins;
 namespace Halcyra.Assets.Skins;
 
 /// <summary>
-/// "Everyday": a coral T-shirt with short sleeves, a denim skirt with a waistband, white sneakers with
-/// coral soles and a scrunchie on her ponytail, worn in the neutral band between 0.4 and 0.6.
+/// "Everyday": a coral T-shirt with puffed sleeves, a denim skirt with a waistband and white sneakers with
+/// coral soles, worn in the neutral band between 0.4 and 0.6.
 /// </summary>
 internal static class EverydayOutfit
 {
@@ -26,13 +26,10 @@ internal static class EverydayOutfit
             p.Piece(MeshShapes.Cylinder(0.16f, 0.05f, 10, flat: true, color: DarkDenim), HumanBones.Hips, new Vector3(0f, 0.7f, 0f));
             foreach (var (side, sign) in new[] { ("Left", -1f), ("Right", 1f) })
             {
-                var shoulder = rest[side + "UpperArm"];
-                p.Piece(MeshShapes.Capsule(0.064f, 0.15f, 8, 1, flat: true, color: Shirt), side + "UpperArm", shoulder + new Vector3(0f, -0.05f, 0f));
                 var ankle = rest[side + "Foot"];
                 p.Piece(MeshShapes.RoundedBox(new Vector3(0.135f, 0.09f, 0.22f), 0.03f, 1, color: Sneaker), side + "Foot", ankle + new Vector3(sign * 0.005f, 0f, 0.045f));
                 p.Piece(MeshShapes.RoundedBox(new Vector3(0.14f, 0.03f, 0.225f), 0.01f, 1, color: Shirt), side + "Foot", ankle + new Vector3(sign * 0.005f, -0.035f, 0.045f));
             }
-            p.Piece(MeshShapes.Torus(0.06f, 0.025f, 8, 4, flat: true, color: Shirt), HeroineSkeleton.Ponytail, rest[HeroineSkeleton.Ponytail] + new Vector3(0f, -0.02f, 0f), QuaternionX.Euler(70f, 0f, 0f));
         });
         kit.Rule([clothes], (Comparison.Above, 0.4f), (Comparison.Less, 0.6f));
         return kit.Skin;

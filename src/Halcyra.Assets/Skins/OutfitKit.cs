@@ -68,9 +68,19 @@ internal sealed class OutfitKit
         skin.MoralSkinValueDatas.Add(rule);
     }
 
-    /// <summary>The top of a dress or a shirt over her body, bending from the spine to the chest.</summary>
-    public static void Bodice(HeroineBody.PieceBuilder pieces, float radius, float height, Color color) =>
+    /// <summary>
+    /// The top of a dress or a shirt over her body, bending from the spine to the chest, with puffed
+    /// shoulders over hers so her own shirt does not show through.
+    /// </summary>
+    public static void Bodice(HeroineBody.PieceBuilder pieces, float radius, float height, Color color)
+    {
         pieces.Limb(MeshShapes.Capsule(radius, height, 8, 2, flat: true, color: color), HumanBones.Spine, HumanBones.Chest, new Vector3(0f, 0.85f, 0f), 0.72f, 0.9f);
+        var rest = HeroineBody.RestPositions();
+        foreach (var (side, sign) in new[] { (HumanBones.LeftUpperArm, -1f), (HumanBones.RightUpperArm, 1f) })
+        {
+            pieces.Piece(MeshShapes.Sphere(0.097f, 8, 5, flat: true, color: color), side, rest[side] + new Vector3(sign * 0.01f, -0.02f, 0f));
+        }
+    }
 
     /// <summary>A capsule from one point to another, following one bone: tails, brooms, straps.</summary>
     public static void Segment(HeroineBody.PieceBuilder pieces, string bone, Vector3 from, Vector3 to, float radius, Color color)
