@@ -69,7 +69,7 @@ public static class ShopScreenView
     /// <summary>The shop control at the left of the start page's bottom row.</summary>
     public static Button AddShopButton(SceneObject startPage, ShopScreen shop)
     {
-        var button = UiKit.IconButton(startPage.GetComponent<RectTransform>()!, UiKit.Sprites.Hanger, "Shop", UiPalette.Purple, new Vector2(0f, 0f), new Vector2(130f, 150f));
+        var button = UiKit.IconButton(startPage.GetComponent<RectTransform>()!, UiKit.Sprites.Hanger, "Shop", UiPalette.Purple, new Vector2(0f, 0f), new Vector2(24f, 140f), 150f);
         button.OnClick.Scene.Bind(shop, static s => s.Open());
         return button;
     }
