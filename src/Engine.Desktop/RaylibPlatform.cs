@@ -111,6 +111,14 @@ public sealed class RaylibPlatform : IPlatform, IWindow, IFrameClock, IDisposabl
 
     public void ToggleFullscreen() => Raylib.ToggleFullscreen();
 
+    public void SetFullscreen(bool fullscreen)
+    {
+        if (fullscreen != IsFullscreen)
+        {
+            ToggleFullscreen();
+        }
+    }
+
     public float NextFrameDelta(int targetFrameRate)
     {
         // The renderer waits out each frame's period as it presents it.

@@ -71,6 +71,21 @@ public sealed class DataContainer(IDataManager dataManager)
         set => Store.SetInt(PrefsKey.RewardedBreaks, value.ToInt());
     }
 
+    /// <summary>The player's mute switch, on the master layer; off unless switched on.</summary>
+    public bool Muted
+    {
+        get => Store.GetInt(PrefsKey.Muted, false.ToInt()).ToBool();
+        set => Store.SetInt(PrefsKey.Muted, value.ToInt());
+    }
+
+    /// <summary>Forgets every stored value but the player's settings: volumes, mute, vibration and breaks.</summary>
+    public void ResetProgress()
+    {
+        var (master, music, muted, vibrations, breaks) = (MasterVolume, MusicVolume, Muted, Vibrations, RewardedBreaks);
+        Store.Clear();
+        (MasterVolume, MusicVolume, Muted, Vibrations, RewardedBreaks) = (master, music, muted, vibrations, breaks);
+    }
+
     public int GoodSkinId
     {
         get => Store.GetInt(PrefsKey.GoodSkinId, 0);

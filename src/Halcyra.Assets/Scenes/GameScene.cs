@@ -91,10 +91,14 @@ public static class GameScene
         EnvironmentBarView.Build(startPage.Root.Transform, environments);
         var coinAnimation = CoinAnimationView.Build(root, angelMoney, daemonMoney);
         var win = WinPageView.Build(root);
+        var rateUs = RateUsPanelView.Build(root);
         var lose = LoseScreenView.Build(root);
         lose.SceneObject.AddComponent<PageCover>()._page = gameplay.SceneObject.AddComponent<CanvasGroup>();
         var loseLevel = GameHud.LevelCaption(lose.SceneObject.GetComponent<RectTransform>()!, LoseLevelY, 60f);
         var fade = FadeScreenView.Build(root);
+        var settings = SettingsPanelView.Build(root);
+        PausePageView.Build(root, settings);
+        startPage.Settings.OnClick.Scene.Bind(settings.SceneObject, static panel => panel.SetActive(true));
         yield return 0.6f;
 
         var character = HeroineBuilder.Build(followCamera, meter, meterGroup);
@@ -133,6 +137,7 @@ public static class GameScene
         manager._fadeScreen = fade;
         manager._coinAnimation = coinAnimation;
         manager._energyView = energy;
+        manager._rateUs = rateUs.SceneObject;
         var look = manager._worldLook = manager.SceneObject.AddComponent<WorldLook>();
         look._startFogColor = StartFog;
         look._startFogDistance = StartFogDistance;
@@ -161,6 +166,7 @@ public static class GameScene
             button.SceneObject.AddComponent<AudioButton>()._audioClip = bank.Click;
         }
         startPage.Booster.SceneObject.AddComponent<AudioButton>()._audioClip = bank.Click;
+        startPage.Settings.SceneObject.AddComponent<AudioButton>()._audioClip = bank.Click;
         var music = MusicPlayer.Create(bank.Music);
         startPage.Press._onPress.Bind(bank.Click, static click => SoundPlayer.Play(click));
         // After her own death sound has landed, as the banner unfolds.
