@@ -171,13 +171,7 @@ public sealed class App(LaunchOptions options, string dataFolder)
         RaylibPlatform platform;
         try
         {
-            platform = new RaylibPlatform(new RaylibPlatformOptions
-            {
-                Width = Options.Width,
-                Height = Options.Height,
-                Fullscreen = Options.Fullscreen,
-                CollectStatistics = Options.Statistics || Options.Measure,
-            });
+            platform = new RaylibPlatform(WindowMemory.Choose(Options, WindowMemory.Load(dataFolder)));
         }
         catch (DisplayUnavailableException exception)
         {
@@ -217,6 +211,7 @@ public sealed class App(LaunchOptions options, string dataFolder)
                 }
             }
             measurement?.Report();
+            WindowMemory.Save(dataFolder, platform.Placement);
             LogProgress();
             if (bot is null && RunAtClose() is { } run)
             {
@@ -234,6 +229,10 @@ public sealed class App(LaunchOptions options, string dataFolder)
     private void LoadScene(GameHost host)
     {
         host.World.GetSystem<AudioSystem>().Muted = Options.Mute;
+        if (Options.Mute)
+        {
+            Log.Info("Muted by --mute: no sound this session; the stored sound settings stay as they are.");
+        }
         host.World.GetSystem<LocalRewardedBreaks>().IsEnabled = !Options.NoBreaks;
         var scenes = host.World.Scenes;
         Action<Scene> showcase = Options.Gallery ? ShowcaseScene.BuildWithGallery : ShowcaseScene.Build;

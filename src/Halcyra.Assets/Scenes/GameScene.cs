@@ -79,6 +79,8 @@ public static class GameScene
         yield return 0.4f;
 
         var canvas = UiObjects.CreateCanvas("Canvas", null, 0, 1f);
+        // A window narrower than the portrait shows the whole HUD smaller rather than cutting its sides off.
+        canvas.SceneObject.GetComponent<CanvasScaler>()!.Expand = true;
         var root = canvas.Transform;
         var startPage = GameHud.BuildStartPage(root);
         var gameplay = UiObjects.CreateStretched("Gameplay Page", canvas.SceneObject.GetComponent<RectTransform>()!);
