@@ -35,6 +35,7 @@ public sealed class App(LaunchOptions options, string dataFolder)
     private const int AutoplaySettleFrames = 60;
 
     private int? levelBeforeOverride;
+    private bool startPageTimed;
 
     public LaunchOptions Options { get; } = options;
 
@@ -58,7 +59,11 @@ public sealed class App(LaunchOptions options, string dataFolder)
         }
         var frames = Options.Frames ?? HeadlessDefaultFrames;
         var started = Stopwatch.GetTimestamp();
-        host.Run(frames);
+        for (var frame = 0; frame < frames && host.IsRunning; frame++)
+        {
+            host.RunFrame();
+            TimeStartPage();
+        }
         var seconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
         Log.Info($"Headless: {frames} frames in {seconds:0.000} s ({frames / Math.Max(seconds, 1e-9):0} frames per second)");
         LogProgress();
@@ -84,6 +89,7 @@ public sealed class App(LaunchOptions options, string dataFolder)
             var frameStarted = Stopwatch.GetTimestamp();
             var frameStartedAt = clock.UnscaledElapsed;
             host.RunFrame();
+            TimeStartPage();
             frames++;
             stretch.Frames++;
             if (runStarted is null && GameManager.Instance?.GameState == GameState.Gameplay)
@@ -135,6 +141,18 @@ public sealed class App(LaunchOptions options, string dataFolder)
     }
 
     private static string Speed(double simulated, double wall) => string.Create(CultureInfo.InvariantCulture, $"{simulated / Math.Max(wall, 1e-9):0}× real time");
+
+    /// <summary>Once: how long the player waited from launching the process to the start page's first frame.</summary>
+    private void TimeStartPage()
+    {
+        if (startPageTimed || GameManager.Instance?.GameState != GameState.SwipeToStart)
+        {
+            return;
+        }
+        startPageTimed = true;
+        var seconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Start page in {seconds:0.000} s from launch"));
+    }
 
     private AutoplayBot? Bot() => Options.Autoplay is { } side ? new AutoplayBot(side, Options.Levels, Options.Seed ?? 0) : null;
 
@@ -199,6 +217,7 @@ public sealed class App(LaunchOptions options, string dataFolder)
                 }
                 measurement?.BeforeFrame();
                 host.RunFrame();
+                TimeStartPage();
                 measurement?.AfterFrame(frame);
                 while (bot is not null && bot.Outcomes.Count > reported)
                 {
