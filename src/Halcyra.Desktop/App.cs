@@ -223,7 +223,8 @@ public sealed class App(LaunchOptions options, string dataFolder)
                 {
                     Log.Info(ResultLine(bot.Side, bot.Outcomes[reported++]));
                 }
-                if (bot is { Done: true } && !settling)
+                // A measurement times the run itself; the next level's build would only blur it.
+                if (bot is not null && (bot.Done || (measurement is not null && bot.Outcomes.Count > 0)) && !settling)
                 {
                     settling = true;
                     lastFrame = Math.Min(lastFrame ?? int.MaxValue, frame + AutoplaySettleFrames);

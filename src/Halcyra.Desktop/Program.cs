@@ -24,7 +24,7 @@ public static class Program
         }
         if (options.ValidateLevels)
         {
-            return LevelCheck.Run(Path.Combine(AppContext.BaseDirectory, "content", "levels"));
+            return LevelCheck.Run(options.LevelFolder ?? Path.Combine(AppContext.BaseDirectory, "content", "levels"));
         }
         if (!options.Headless && !RaylibPlatform.HasDisplay(out var reason))
         {

@@ -24,11 +24,21 @@ public class CommandLineTests
     [Fact]
     public void A_value_may_be_joined_on_with_an_equals_sign_and_keeps_any_equals_signs_of_its_own()
     {
-        string[] args = ["--level=3", "--data-dir=/tmp/a=b", "--autoplay=good", "--frames", "20"];
+        string[] args = ["--level=3", "--data-dir=/tmp/a=b", "--autoplay=good", "--frames", "20", "--validate-levels=/tmp/levels"];
 
         Assert.True(CommandLine.TryParse(args, out var o, out var error), error);
 
-        Assert.Equal((3, "/tmp/a=b", LevelType.Good, 20), (o.Level, o.DataDirectory, o.Autoplay, o.Frames));
+        Assert.Equal((3, "/tmp/a=b", LevelType.Good, 20, "/tmp/levels"), (o.Level, o.DataDirectory, o.Autoplay, o.Frames, o.LevelFolder));
+    }
+
+    [Fact]
+    public void The_level_check_takes_a_folder_when_one_follows_it()
+    {
+        Assert.True(CommandLine.TryParse(["--validate-levels", "/tmp/levels", "--mute"], out var given, out _));
+        Assert.True(CommandLine.TryParse(["--validate-levels", "--mute"], out var shipped, out _));
+
+        Assert.Equal((true, "/tmp/levels", true), (given.ValidateLevels, given.LevelFolder, given.Mute));
+        Assert.Equal((true, null, true), (shipped.ValidateLevels, shipped.LevelFolder, shipped.Mute));
     }
 
     [Fact]

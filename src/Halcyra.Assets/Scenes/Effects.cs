@@ -13,11 +13,12 @@ public static class Effects
         return system;
     }
 
-    /// <summary>Violet smoke with a red edge: the bad start gate's curse.</summary>
+    /// <summary>Embers flaring up around her: the bad start gate's curse, red and glowing like the evil road, not a dark smudge.</summary>
     public static ParticleSystem Demonic(Transform parent)
     {
-        var system = Burst(parent, "Demonic Particles", 40, Palette.Violet, Palette.Crimson.WithAlpha(0f), ParticleBlend.Alpha);
-        system.EndSizeMultiplier = 2f;
+        var system = Burst(parent, "Demonic Particles", 50, Palette.Ember, Palette.Crimson.WithAlpha(0f), ParticleBlend.Additive);
+        system.GravityModifier = -0.25f;
+        system.EndSizeMultiplier = 0.4f;
         return system;
     }
 
@@ -33,11 +34,40 @@ public static class Effects
         return system;
     }
 
+    /// <summary>
+    /// Confetti over the win page: gold, white, sky and pink flakes bursting high in front of the camera and
+    /// drifting down; the gold system plays the other colours with it.
+    /// </summary>
+    public static ParticleSystem Confetti(Transform camera)
+    {
+        var gold = Flakes(camera, "Confetti", Palette.Gold);
+        foreach (var colour in new[] { Palette.White, Palette.Sky, Palette.Blossom })
+        {
+            Flakes(gold.Transform, "Confetti", colour).Transform.LocalPosition = Vector3.Zero;
+        }
+        gold.Transform.LocalPosition = new Vector3(0f, 2.2f, 7f);
+        return gold;
+    }
+
     public static ParticleSystem GoodScore(Transform parent) =>
         Burst(parent, "Good Score Particles", 25, Palette.Gold, Palette.White.WithAlpha(0f), ParticleBlend.Additive);
 
     public static ParticleSystem BadScore(Transform parent) =>
-        Burst(parent, "Bad Score Particles", 25, Palette.Crimson, Palette.DevilBlack.WithAlpha(0f), ParticleBlend.Alpha);
+        Burst(parent, "Bad Score Particles", 25, Palette.Ember, Palette.Crimson.WithAlpha(0f), ParticleBlend.Additive);
+
+    private static ParticleSystem Flakes(Transform parent, string name, Color colour)
+    {
+        var system = Burst(parent, name, 45, colour, colour.WithAlpha(0f), ParticleBlend.Alpha);
+        system.Duration = 1f;
+        system.ShapeRadius = 3f;
+        system.GravityModifier = 0.35f;
+        system.StartLifetime = new FloatRange(1.8f, 3f);
+        system.StartSpeed = new FloatRange(0.5f, 2f);
+        system.StartSize = new FloatRange(0.12f, 0.22f);
+        // They fall past the camera's view, wherever the camera goes on the page.
+        system.SimulationSpace = ParticleSpace.Local;
+        return system;
+    }
 
     private static ParticleSystem Burst(Transform parent, string name, int count, Color start, Color end, ParticleBlend blend)
     {

@@ -22,10 +22,10 @@ public static class RewardedBreakCardView
 
     private static readonly string[] Tips =
     [
-        "Every third key opens a chest.",
         "A very good or very bad run ends in a flight.",
         "Wings from the start page make your first gate count four times.",
-        "Angelic coins furnish Paradise, demonic ones Hell.",
+        "Gems along the road add to your reward.",
+        "The further from neutral you finish, the more you earn.",
     ];
 
     private static int nextTip;

@@ -15,6 +15,9 @@ public sealed class WinPagePlayTests
         var page = PlayedGame.Manager.WinScreen!;
         Assert.True(page.IsOpen);
         var needle = page.BonusGame!.Arrow!;
+        var confetti = Engine.Rendering.Camera.Main!.Transform.Find("Confetti")!.SceneObject.GetComponent<Engine.Rendering.ParticleSystem>()!;
+        game.Step(10);
+        Assert.True(confetti.IsPlaying, "no confetti");
 
         var low = 0f;
         var high = 0f;
