@@ -78,12 +78,15 @@ public sealed class DataContainer(IDataManager dataManager)
         set => Store.SetInt(PrefsKey.Muted, value.ToInt());
     }
 
-    /// <summary>Forgets every stored value but the player's settings: volumes, mute, vibration and breaks.</summary>
+    /// <summary>
+    /// Forgets every stored value but the player's settings (volumes, mute, vibration, breaks) and whether
+    /// the review prompt was shown: it asks once per installation, not once per fresh start.
+    /// </summary>
     public void ResetProgress()
     {
-        var (master, music, muted, vibrations, breaks) = (MasterVolume, MusicVolume, Muted, Vibrations, RewardedBreaks);
+        var (master, music, muted, vibrations, breaks, asked) = (MasterVolume, MusicVolume, Muted, Vibrations, RewardedBreaks, RateUsShown);
         Store.Clear();
-        (MasterVolume, MusicVolume, Muted, Vibrations, RewardedBreaks) = (master, music, muted, vibrations, breaks);
+        (MasterVolume, MusicVolume, Muted, Vibrations, RewardedBreaks, RateUsShown) = (master, music, muted, vibrations, breaks, asked);
     }
 
     public int GoodSkinId

@@ -82,12 +82,13 @@ public sealed class SettingsPanelTests
     }
 
     [Fact]
-    public void Reset_asks_first_and_only_its_yes_forgets_the_progress_keeping_the_settings()
+    public void Reset_asks_first_and_only_its_yes_forgets_the_progress_keeping_the_settings_and_the_asked_review()
     {
         using var f = new SettingsFixture(vibrations: false);
         f.Data.Level = 3;
         f.Data.AngelMoney = 500;
         f.Data.MusicVolume = 0.3f;
+        f.Data.RateUsShown = true;
         f.Open();
 
         f.Panel._resetButton!.OnClick.Invoke();
@@ -100,7 +101,7 @@ public sealed class SettingsPanelTests
         f.Panel._confirmResetButton!.OnClick.Invoke();
 
         Assert.Equal((0, 0), (f.Data.Level, f.Data.AngelMoney));
-        Assert.Equal((0.3f, false), (f.Data.MusicVolume, f.Data.Vibrations));
+        Assert.Equal((0.3f, false, true), (f.Data.MusicVolume, f.Data.Vibrations, f.Data.RateUsShown));
         Assert.False(f.Panel.SceneObject.ActiveSelf);
         Assert.Equal(GameState.SwipeToStart, f.Scene.Manager.GameState);
     }
