@@ -99,8 +99,10 @@ public static class GameScene
         lose.SceneObject.AddComponent<PageCover>()._page = gameplay.SceneObject.AddComponent<CanvasGroup>();
         var loseLevel = GameHud.LevelCaption(lose.SceneObject.GetComponent<RectTransform>()!, LoseLevelY, 60f);
         var fade = FadeScreenView.Build(root);
+        // The settings open over the pause as well as over the start page.
+        var pause = PausePageView.Build(root);
         var settings = SettingsPanelView.Build(root);
-        PausePageView.Build(root, settings);
+        pause._settingsPanel = settings.SceneObject;
         startPage.Settings.OnClick.Scene.Bind(settings.SceneObject, static panel => panel.SetActive(true));
         yield return 0.6f;
 

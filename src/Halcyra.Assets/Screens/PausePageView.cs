@@ -3,12 +3,15 @@ using Halcyra.Screens;
 
 namespace Halcyra.Assets.Screens;
 
-/// <summary>The pause over the dimmed run: "Paused", resume, settings and restart. The screen shows only while paused.</summary>
+/// <summary>
+/// The pause over the dimmed run: "Paused", resume, settings and restart. The screen shows only while
+/// paused; the scene hands it the settings panel, which must lie above it.
+/// </summary>
 public static class PausePageView
 {
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
 
-    public static PausePage Build(Transform canvasRoot, SettingsPanel settings)
+    public static PausePage Build(Transform canvasRoot)
     {
         var root = ViewTemplate.Create("Pause");
         var screen = UiObjects.CreateStretched("Pause Screen", root);
@@ -25,8 +28,6 @@ public static class PausePageView
         openSettings.OnClick.Scene.Bind(page, static p => p.OpenSettings());
         restart.OnClick.Scene.Bind(page, static p => p.Restart());
         screen.SceneObject.SetActive(false);
-        var placed = ViewTemplate.Place(page, canvasRoot);
-        placed._settingsPanel = settings.SceneObject;
-        return placed;
+        return ViewTemplate.Place(page, canvasRoot);
     }
 }

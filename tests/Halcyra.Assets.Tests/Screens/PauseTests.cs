@@ -5,6 +5,7 @@ using Engine.Hosting;
 using Engine.Input;
 using Engine.Timing;
 using Engine.Tweening;
+using Engine.UI;
 using Halcyra.Assets.Autoplay;
 using Halcyra.Assets.Scenes;
 using Halcyra.Assets.Tests.Scenes;
@@ -106,11 +107,16 @@ public sealed class PauseTests : IDisposable
     }
 
     [Fact]
-    public void Restart_from_the_pause_resumes_on_the_start_page_and_escape_first_closes_the_settings()
+    public void The_settings_open_over_the_pause_escape_closes_them_first_and_restart_resumes_on_the_start_page()
     {
         StartWalking();
         Press(Key.Escape);
         Page.OpenSettings();
+        // The settings lie over the pause, so a press on them reaches them.
+        var ui = runner.World.GetSystem<UiSystem>();
+        ui.Layout(Screen.Width, Screen.Height);
+        var hit = ui.Raycast(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f));
+        Assert.Same(Page._settingsPanel, hit?.GetComponentInParent<SettingsPanel>()?.SceneObject);
         Press(Key.Escape);
         Assert.False(Page._settingsPanel!.ActiveSelf);
         Assert.True(Page.IsPaused);
