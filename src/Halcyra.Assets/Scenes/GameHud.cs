@@ -42,7 +42,7 @@ public static class GameHud
 
         var number = LevelCaption(page, -150f, 96f);
 
-        Outlined(UiKit.Label(page, "HOLD TO WALK", 104f, Bottom, new Vector2(0f, 300f), new Vector2(1000f, 140f)));
+        Outlined(UiKit.Label(page, "HOLD TO WALK", 104f, Bottom, new Vector2(0f, 380f), new Vector2(1000f, 140f)));
         HandHint(page);
         // Over the press area, so pressing it asks for the booster instead of starting the run.
         var booster = UiKit.VideoButton(page, "Wings", UiPalette.Purple, new Vector2(1f, 0.5f), new Vector2(-40f, -330f), new Vector2(340f, 130f), 54f);
