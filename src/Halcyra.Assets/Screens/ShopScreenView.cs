@@ -66,10 +66,10 @@ public static class ShopScreenView
         return SceneObject.Instantiate(shop, canvasRoot);
     }
 
-    /// <summary>The shop control at the left of the start page's bottom row.</summary>
+    /// <summary>The shop control in the left slot of the start page's bottom row (rooms in the middle, settings at the right).</summary>
     public static Button AddShopButton(SceneObject startPage, ShopScreen shop)
     {
-        var button = UiKit.IconButton(startPage.GetComponent<RectTransform>()!, UiKit.Sprites.Hanger, "Shop", UiPalette.Purple, new Vector2(0f, 0f), new Vector2(24f, 140f), 150f);
+        var button = UiKit.IconButton(startPage.GetComponent<RectTransform>()!, UiKit.Sprites.Hanger, "SHOP", UiPalette.Purple, new Vector2(0.5f, 0f), new Vector2(-240f, 190f), 150f);
         button.OnClick.Scene.Bind(shop, static s => s.Open());
         return button;
     }
