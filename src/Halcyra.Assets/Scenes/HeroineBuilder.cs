@@ -61,6 +61,9 @@ public static class HeroineBuilder
         character._characterAnimationController = animation;
         character._iKPlayer = rig.Animator.SceneObject.AddComponent<IKPlayer>();
         character._ragdollController = Ragdoll(rig);
+        character._pickUpParent = rig.Carry;
+        // A grey puff where her hands were, when a marker takes what she carries away.
+        character._forciblyDeletePickUpInHandParticle = PrefabKit.Burst(root.Transform, "Hands Emptied", new Vector3(0f, 0.9f, 0.3f), Palette.White with { A = 0.7f }, 14, 1.5f, 0.2f);
 
         var cameraPoint = new SceneObject("Camera Point").Transform;
         character._cameraPoint = cameraPoint;
