@@ -55,7 +55,9 @@ public static class HeroineBuilder
         var rig = HeroineRig.Build(visual);
         character._visual = visual.Transform;
         character._bonusWings = [Wing(visual.Transform, -1f), Wing(visual.Transform, 1f)];
-        var animation = root.AddComponent<CharacterAnimationController>();
+        Ribbon(rig.Bones[HeroineSkeleton.Ponytail]);
+        // On the animator's object: the action clips' events call it there.
+        var animation = visual.AddComponent<CharacterAnimationController>();
         animation._characterAnimator = rig.Animator;
         animation._pickUpParentAnimator = rig.HandAnchorAnimator;
         character._characterAnimationController = animation;
@@ -106,8 +108,25 @@ public static class HeroineBuilder
         wing.Transform.LocalScale = new Vector3(0.55f, 0.9f, 0.12f);
         wing.Transform.LocalEulerAngles = new Vector3(0f, -20f * side, 35f * side);
         wing.SharedMaterial = new Material(ShaderNames.Lit, "Wing") { Color = Palette.White };
+        var flutter = wing.SceneObject.AddComponent<WindAnimation>();
+        flutter._toPos = new Vector3(0f, 0f, 18f * side);
+        flutter._rotateSpeed = 0.35f;
         wing.SceneObject.SetActive(false);
         return wing.SceneObject;
+    }
+
+    /// <summary>A gold ribbon tied round her ponytail; its tails flutter while she flies.</summary>
+    private static void Ribbon(Transform ponytail)
+    {
+        var knot = Piece(ponytail, "Hair Ribbon", MeshShapes.Sphere(0.5f, 8, 5, flat: true), Palette.Gold, new Vector3(0f, -0.02f, -0.03f));
+        knot.Transform.LocalScale = new Vector3(0.09f, 0.07f, 0.07f);
+        var tails = new SceneObject("Ribbon Tails", ponytail);
+        tails.Transform.LocalPosition = new Vector3(0f, -0.05f, -0.05f);
+        var tail = Piece(tails.Transform, "Ribbon Tail", MeshShapes.Cube(new Vector3(0.05f, 0.16f, 0.01f)), Palette.Gold, new Vector3(0f, -0.08f, 0f));
+        tail.Transform.LocalEulerAngles = new Vector3(-20f, 0f, 0f);
+        var wind = tails.AddComponent<WindAnimation>();
+        wind._toPos = new Vector3(35f, 0f, 25f);
+        wind._rotateSpeed = 0.22f;
     }
 
     /// <summary>Gold on her left, red on her right, as on the meter; the arrow slides between the ends.</summary>

@@ -3,6 +3,7 @@ using AppCore.Input;
 using Engine.Cameras;
 using Engine.Timing;
 using Engine.Tweening;
+using Halcyra.Content;
 
 namespace Halcyra.Run.Flight;
 
@@ -19,6 +20,7 @@ namespace Halcyra.Run.Flight;
 /// second flight in one session never pays the rings of the first.</item>
 /// <item>Her body keeps its height while her model rises <see cref="_flyHeight"/> above it during the take-off;
 /// the jump down brings both to the height of the finish.</item>
+/// <item>Her loose parts (<see cref="WindAnimation"/>) flutter from the take-off to the jump down.</item>
 /// </list>
 /// </summary>
 public sealed class CharacterFinishMode : Behaviour
@@ -74,6 +76,10 @@ public sealed class CharacterFinishMode : Behaviour
             _fovTweener = TweenFov(_virtualCamera, _flyFov, FovSeconds);
         }
         _flight = StartRoutine(Fly());
+        foreach (var wind in GetComponentsInChildren<WindAnimation>())
+        {
+            wind.PlayAnimation();
+        }
     }
 
     /// <summary>Ends a running flight; without one (a ring's rim brushed on foot) there is nothing to land from.</summary>
@@ -85,6 +91,10 @@ public sealed class CharacterFinishMode : Behaviour
         }
         _flying = false;
         StopRoutine(_flight);
+        foreach (var wind in GetComponentsInChildren<WindAnimation>())
+        {
+            wind.StopAnimation();
+        }
         Animation?.SetTrigger(true, CharacterBodyAnimationType.JumpDown);
         if (InputController.Instance is { } input)
         {

@@ -16,6 +16,9 @@ public sealed class MultiplierRing : Component
     [Serialized] public SepareteTrigger? _missTrigger;
     [Serialized] public float _speedIncrease = 1f;
 
+    /// <summary>The burst of a ring passed, which leaves the ring to play on as it hides.</summary>
+    [Serialized] public ParticleSystemPro? _passBurst;
+
     private static RandomSource Random => WorldRandom.Current;
 
     protected override void OnCreate()
@@ -40,6 +43,7 @@ public sealed class MultiplierRing : Component
         DeactivateTriggers();
         finishMode.CurrentMultiplier += 1;
         finishMode.IncreaseSpeed(_speedIncrease);
+        _passBurst?.PlayerAndDestroy();
         SceneObject.SetActive(false);
     }
 
