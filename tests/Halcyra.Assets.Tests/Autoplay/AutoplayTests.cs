@@ -43,9 +43,14 @@ public sealed class AutoplayTests
 
         var outcome = bot.Outcome!;
         Assert.Equal(GameState.Win, outcome.State);
-        var vignettes = PlayedGame.Level.SceneObject.GetComponentsInChildren<InteractGroup>(includeInactive: true).Length;
+        // Every vignette that has a use for its side gets one from the bot, and none gets the other side's.
+        var offered = PlayedGame.Level.SceneObject.GetComponentsInChildren<InteractObject>(includeInactive: true)
+            .Where(c => c._moralObjectDatas.Any(d => (d.MoralObjectType is MoralObjectType.Good or MoralObjectType.SuperGood) == (side == LevelType.Good)))
+            .Select(c => c.GetComponentInParent<InteractGroup>(includeInactive: true))
+            .Distinct()
+            .Count();
         var (ours, theirs) = side == LevelType.Good ? (outcome.GoodDeeds, outcome.EvilDeeds) : (outcome.EvilDeeds, outcome.GoodDeeds);
-        Assert.True(vignettes == 0 || ours >= vignettes, $"{ours} deeds of its side in {vignettes} vignettes");
+        Assert.True(ours >= offered, $"{ours} deeds of its side in {offered} vignettes with a use for it");
         Assert.Equal(0, theirs);
         // She walks the finish path on the arena's plaza, not falling through it.
         Assert.InRange(heightOverArena!.Value, -0.3f, 0.3f);

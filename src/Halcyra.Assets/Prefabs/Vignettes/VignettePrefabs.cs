@@ -19,6 +19,14 @@ namespace Halcyra.Assets.Prefabs.Vignettes;
 internal sealed class VignettePrefabs
 {
     public const string HungryPup = "HungryPup";
+    public const string StreetMusician = "StreetMusician";
+    public const string Hoop = "Hoop";
+    public const string ShyCouple = "ShyCouple";
+
+    private static readonly PersonLook Musician = new(1.7f, PrefabKit.Hex("#C98B62"), PrefabKit.Hex("#4F7CC9"), PrefabKit.Hex("#3A3F58"), PrefabKit.Hex("#2B1E16"), Cap: true);
+    private static readonly PersonLook Boy = new(1.25f, PrefabKit.Hex("#F1C7A4"), PrefabKit.Hex("#E86A3C"), PrefabKit.Hex("#35507A"), PrefabKit.Hex("#6B4226"), Cap: true);
+    private static readonly PersonLook Her = new(1.55f, PrefabKit.Hex("#F3CFB3"), PrefabKit.Hex("#E88FB4"), PrefabKit.Hex("#F4F0FA"), PrefabKit.Hex("#8A4B2A"));
+    private static readonly PersonLook Him = new(1.65f, PrefabKit.Hex("#D9A47F"), PrefabKit.Hex("#5C9E7A"), PrefabKit.Hex("#2F3646"), PrefabKit.Hex("#1E1A18"));
 
     public const int DeedPoints = 15;
     public const int SuperPoints = 25;
@@ -42,6 +50,9 @@ internal sealed class VignettePrefabs
             PrefabParameter.Number("ahead", 8f, 20f, 12f),
         ];
         registry.Register(new Prefab(HungryPup, PrefabZone.Vignette, 0f, layout, vignettes.HungryPupGroup));
+        registry.Register(new Prefab(StreetMusician, PrefabZone.Vignette, 0f, layout, vignettes.StreetMusicianGroup));
+        registry.Register(new Prefab(Hoop, PrefabZone.Vignette, 0f, layout, vignettes.HoopGroup));
+        registry.Register(new Prefab(ShyCouple, PrefabZone.Vignette, 0f, layout, vignettes.ShyCoupleGroup));
     }
 
     /// <summary>A hot dog on the road; ahead, a hungry pup on one side and a bin on the other.</summary>
@@ -59,6 +70,91 @@ internal sealed class VignettePrefabs
         var binned = PrefabKit.Pivot("Binned Hot Dog", bin.Transform.Find("Body")!.Find("Lid")!, new Vector3(0f, 0.12f, 0f), new Vector3(0f, 0f, 60f));
         HotDogModel(binned.Transform);
         bin._moralEnableObjects[0].EnableObjects.Add(binned);
+        return root;
+    }
+
+    /// <summary>A bundle of notes; ahead, a musician with his hat out on one side and a slot machine on the other.</summary>
+    private SceneObject StreetMusicianGroup(PrefabArguments arguments)
+    {
+        var (root, goodX, ahead) = Root(StreetMusician, arguments);
+        var money = props.PickUp(root.Transform, "Money", Vector3.Zero, CharacterAnimationType.MoneyThrow, MoneyModel);
+        var musician = props.Choice(root.Transform, "Musician", new Vector3(goodX, 0f, ahead), InteractObjectType.Character, (money, MoralObjectType.Good, DeedPoints));
+        musician._isUseAnimation = true;
+        musician._animator = people.Person(musician.Transform, "Figure Root", Musician, Vector3.Zero, Facing(goodX));
+        Guitar(musician._animator.Transform.Find("Figure")!.Find("Body")!);
+        var kit = props.Kit;
+        var hat = PrefabKit.Pivot("Hat", musician.Transform, new Vector3(-MathF.Sign(goodX) * 0.7f, 0f, -0.4f));
+        kit.Part(hat.Transform, kit.Cylinder, Black, new Vector3(0f, 0.06f, 0f), new Vector3(0.5f, 0.12f, 0.5f));
+        kit.Part(hat.Transform, kit.Cylinder, Black, new Vector3(0f, 0.01f, 0f), new Vector3(0.7f, 0.02f, 0.7f));
+        var tips = PrefabKit.Pivot("Tips", hat.Transform, new Vector3(0f, 0.13f, 0f));
+        MoneyModel(tips.Transform);
+        musician._moralEnableObjects[0].EnableObjects.Add(tips);
+        var slots = props.Choice(root.Transform, "Slot Machine", new Vector3(-goodX, 0f, ahead), InteractObjectType.Item, (money, MoralObjectType.Bad, DeedPoints));
+        slots._isUseAnimation = true;
+        slots._animator = SlotMachineModel(slots.Transform);
+        return root;
+    }
+
+    /// <summary>A basketball; ahead, a hoop on one side and a boy on the other. The ball flies at what she chose and the hoop bursts or the boy tumbles.</summary>
+    private SceneObject HoopGroup(PrefabArguments arguments)
+    {
+        var (root, goodX, ahead) = Root(Hoop, arguments);
+        var ball = props.PickUp(root.Transform, "Ball", Vector3.Zero, CharacterAnimationType.ThrowBall, BallModel, 0.2f);
+        var hoop = props.Choice(root.Transform, "Hoop", new Vector3(goodX, 0f, ahead), InteractObjectType.Item, (ball, MoralObjectType.Good, DeedPoints));
+        hoop._needThrowObject = false;
+        var ring = HoopModel(hoop.Transform);
+        hoop._isMakeAction = true;
+        hoop._action = new SceneEvent();
+        hoop._action.Bind(ring, static r => r.OnStartThrow());
+
+        var boy = props.Choice(root.Transform, "Boy", new Vector3(-goodX, 0f, ahead), InteractObjectType.Character, (ball, MoralObjectType.Bad, DeedPoints));
+        boy._needThrowObject = false;
+        boy._isUseAnimation = true;
+        boy._animator = people.Person(boy.Transform, "Figure Root", Boy, Vector3.Zero, Facing(-goodX), ragdoll: true);
+        var thrower = boy.SceneObject.AddComponent<BasketballBoy>();
+        thrower._ragdollController = boy._animator.GetComponent<RagdollController>();
+        thrower._endThrowPoint = PrefabKit.Pivot("Hit", boy.Transform, new Vector3(0f, 1f, 0f)).Transform;
+        thrower._aimSprite = AimMarker(boy.Transform);
+        thrower._particle = PrefabKit.Burst(boy.Transform, "Hit", new Vector3(0f, 1f, 0f), Warning, 24, 3f);
+        // Made ready when the choice starts; the throw lets it fall.
+        boy._receiveGroupInteracts = [new ReceiveGroupInteract { MoralObjectType = MoralObjectType.Bad, _ragdollControllers = [thrower._ragdollController!] }];
+        boy._isMakeAction = true;
+        boy._action = new SceneEvent();
+        boy._action.Bind(thrower, static t => t.OnStartThrow());
+
+        ball._action!.Bind(ring, static r => r.ActivateAim());
+        ball._action.Bind(thrower, static t => t.ActivateAim());
+        return root;
+    }
+
+    /// <summary>A rose; ahead, a shy couple on one side. Handing it over makes them kiss in a puff of hearts; there is no cruel use, so an evil run leaves it lying.</summary>
+    private SceneObject ShyCoupleGroup(PrefabArguments arguments)
+    {
+        var (root, goodX, ahead) = Root(ShyCouple, arguments);
+        var rose = props.PickUp(root.Transform, "Rose", Vector3.Zero, CharacterAnimationType.Nan, RoseModel);
+        rose._rotationAfterPickUp = new Vector3(0f, 0f, -30f);
+        var couple = props.Choice(root.Transform, "Couple", new Vector3(goodX, 0f, ahead), InteractObjectType.Character, (rose, MoralObjectType.SuperGood, SuperPoints));
+        var her = people.Person(couple.Transform, "Her", Her, new Vector3(-0.33f, 0f, 0f), 125f);
+        var him = people.Person(couple.Transform, "Him", Him, new Vector3(0.33f, 0f, 0f), -125f);
+        var kiss = couple.SceneObject.AddComponent<KissBoth>();
+        kiss._bothAnimator = her;
+        kiss._loveParticle = PrefabKit.Burst(couple.Transform, "Hearts", new Vector3(0f, 1.7f, 0f), PrefabKit.Hex("#FF6FA5"), 40, 2.5f, 0.3f);
+        kiss._loveParticle.GravityModifier = -0.2f;
+        couple._receiveGroupInteracts =
+        [
+            new ReceiveGroupInteract
+            {
+                MoralObjectType = MoralObjectType.SuperGood,
+                IsCallAnimationByMoralType = true,
+                IsRenameCalledAnimation = true,
+                RenameCalledAnimation = Reactions.Kiss,
+                ReceiveInteractType = ReceiveInteractType.IsAlreadyInteracted,
+                _animators = [her, him],
+            },
+        ];
+        couple._isMakeAction = true;
+        couple._action = new SceneEvent();
+        couple._action.Bind(kiss, static k => k.PlayLoveParticles());
         return root;
     }
 
@@ -81,6 +177,87 @@ internal sealed class VignettePrefabs
         kit.Part(model, kit.Ball, bun, new Vector3(0f, -0.03f, -0.04f), new Vector3(0.42f, 0.12f, 0.1f));
         kit.Part(model, kit.Cylinder, PrefabKit.Hex("#B5442E"), new Vector3(0f, 0.02f, 0f), new Vector3(0.08f, 0.5f, 0.08f), new Vector3(0f, 0f, 90f));
         kit.Part(model, kit.Cube, PrefabKit.Hex("#F2C230"), new Vector3(0f, 0.065f, 0f), new Vector3(0.36f, 0.015f, 0.03f));
+    }
+
+    private void MoneyModel(Transform model)
+    {
+        var kit = props.Kit;
+        var note = PrefabKit.Hex("#7CC47F");
+        kit.Part(model, kit.Cube, note, new Vector3(0f, 0f, 0f), new Vector3(0.34f, 0.08f, 0.18f));
+        kit.Part(model, kit.Cube, PrefabKit.Hex("#5AA85E"), new Vector3(0.02f, 0.05f, 0.01f), new Vector3(0.34f, 0.02f, 0.18f), new Vector3(0f, 12f, 0f));
+        kit.Part(model, kit.Cube, Gold, new Vector3(0f, 0f, 0f), new Vector3(0.06f, 0.1f, 0.19f));
+    }
+
+    private void BallModel(Transform model)
+    {
+        var kit = props.Kit;
+        kit.Part(model, kit.Ball, PrefabKit.Hex("#E9762B"), Vector3.Zero, new Vector3(0.3f));
+        kit.Part(model, kit.Ring, Black, Vector3.Zero, new Vector3(0.31f, 0.31f, 0.31f));
+        kit.Part(model, kit.Ring, Black, Vector3.Zero, new Vector3(0.31f, 0.31f, 0.31f), new Vector3(90f, 0f, 0f));
+    }
+
+    private void RoseModel(Transform model)
+    {
+        var kit = props.Kit;
+        kit.Part(model, kit.Cylinder, PrefabKit.Hex("#3F8F43"), new Vector3(0f, -0.12f, 0f), new Vector3(0.025f, 0.3f, 0.025f));
+        kit.Part(model, kit.Ball, PrefabKit.Hex("#4FA153"), new Vector3(0.04f, -0.12f, 0f), new Vector3(0.08f, 0.03f, 0.05f), new Vector3(0f, 0f, 30f));
+        kit.Part(model, kit.Ball, PrefabKit.Hex("#D9244A"), new Vector3(0f, 0.06f, 0f), new Vector3(0.13f, 0.12f, 0.13f));
+        kit.Part(model, kit.Cone, PrefabKit.Hex("#B51A3A"), new Vector3(0f, 0.1f, 0f), new Vector3(0.1f, 0.08f, 0.1f));
+    }
+
+    private void Guitar(Transform body)
+    {
+        var kit = props.Kit;
+        var wood = PrefabKit.Hex("#B9773E");
+        var guitar = PrefabKit.Pivot("Guitar", body, new Vector3(0f, 0.15f, 0.18f), new Vector3(0f, 0f, 60f));
+        kit.Part(guitar.Transform, kit.Ball, wood, Vector3.Zero, new Vector3(0.3f, 0.36f, 0.1f));
+        kit.Part(guitar.Transform, kit.Cube, PrefabKit.Hex("#5A3A1E"), new Vector3(0f, 0.38f, 0f), new Vector3(0.05f, 0.42f, 0.04f));
+    }
+
+    /// <summary>A red slot machine with a gold trim, a row of windows and a lever on its "Lid" pivot.</summary>
+    private Engine.Animation.Animator SlotMachineModel(Transform choice)
+    {
+        var kit = props.Kit;
+        var body = PrefabKit.Pivot("Body", choice, Vector3.Zero);
+        kit.Part(body.Transform, kit.Cube, Crimson, new Vector3(0f, 0.7f, 0f), new Vector3(0.9f, 1.4f, 0.6f));
+        kit.Part(body.Transform, kit.Cube, Gold, new Vector3(0f, 1.45f, 0f), new Vector3(0.95f, 0.12f, 0.65f));
+        for (var i = -1; i <= 1; i++)
+        {
+            kit.Part(body.Transform, kit.Cube, White, new Vector3(i * 0.25f, 0.95f, -0.31f), new Vector3(0.2f, 0.28f, 0.02f));
+            kit.Part(body.Transform, kit.Ball, i == 0 ? Crimson : Gold, new Vector3(i * 0.25f, 0.95f, -0.33f), new Vector3(0.09f, 0.09f, 0.02f));
+        }
+        var lever = PrefabKit.Pivot("Lid", body.Transform, new Vector3(0.5f, 0.9f, 0f));
+        kit.Part(lever.Transform, kit.Cylinder, Steel, new Vector3(0f, 0.25f, 0f), new Vector3(0.05f, 0.5f, 0.05f));
+        kit.Part(lever.Transform, kit.Ball, Crimson, new Vector3(0f, 0.52f, 0f), new Vector3(0.14f));
+        return people.Thing(choice.SceneObject);
+    }
+
+    /// <summary>A pole, a white backboard and an orange rim that bursts into confetti and vanishes when the ball goes through.</summary>
+    private BasketballRing HoopModel(Transform choice)
+    {
+        var kit = props.Kit;
+        kit.Part(choice, kit.Cylinder, Iron, new Vector3(0f, 1.4f, 0.3f), new Vector3(0.12f, 2.8f, 0.12f));
+        var top = PrefabKit.Pivot("Rim", choice, new Vector3(0f, 2.6f, 0f));
+        kit.Part(top.Transform, kit.Cube, White, new Vector3(0f, 0.3f, 0.25f), new Vector3(1.2f, 0.8f, 0.05f));
+        kit.Part(top.Transform, kit.Ring, PrefabKit.Hex("#F06A1D"), new Vector3(0f, 0f, -0.1f), new Vector3(0.6f, 0.6f, 0.6f));
+        var ring = top.AddComponent<BasketballRing>();
+        ring._ringPoint = PrefabKit.Pivot("Ring Point", choice, new Vector3(0f, 2.6f, -0.1f)).Transform;
+        ring._endThrowPoint = PrefabKit.Pivot("Below", choice, new Vector3(0f, 1f, -0.1f)).Transform;
+        ring._aimSprite = AimMarker(choice);
+        ring._particle = PrefabKit.Burst(choice, "Swish", new Vector3(0f, 2.6f, -0.1f), White, 20, 2f);
+        ring._hideParticle = PrefabKit.Burst(choice, "Confetti", new Vector3(0f, 2.8f, 0f), Gold, 70, 6f, 0.22f);
+        ring._hideParticle.StartColorOverLife = PrefabKit.Hex("#7FD3F7");
+        return ring;
+    }
+
+    /// <summary>A glowing ring on the ground under a target, shown and pulsing once she picks up the ball.</summary>
+    private Transform AimMarker(Transform target)
+    {
+        var kit = props.Kit;
+        var marker = PrefabKit.Pivot("Aim", target, new Vector3(0f, 0.05f, 0f));
+        kit.Part(marker.Transform, kit.Ring, Warning, Vector3.Zero, new Vector3(1.4f, 1.4f, 1.4f), glowing: true);
+        marker.SetActive(false);
+        return marker.Transform;
     }
 
     /// <summary>A green street bin with a swinging lid, on its own "Body" pivot so it can rattle.</summary>
