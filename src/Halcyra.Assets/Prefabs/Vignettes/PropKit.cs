@@ -43,8 +43,25 @@ internal sealed class PropKit(PrefabKit kit)
         pickUp._action = new SceneEvent();
         pickUp._action.Bind(pop, static p => Level.PlayDetached(p));
         pickUp._action.Bind(glow, static g => g.SetActive(false));
+        if (ActionSound(action) is { } sound)
+        {
+            var moment = PrefabKit.Burst(visual.Transform, "Action", Vector3.Zero, White, 10, 1.5f, 0.12f);
+            ParticleSound.Attach(moment, sound);
+            pickUp._pickUpActionDatas.Add(new PickUpActionData { ActionState = ActionState.SomeAction, IsUseParticle = true, _particle = moment, _isPlayParticle = true });
+        }
         return pickUp;
     }
+
+    /// <summary>The sound of the action's moment: the bite, the throw, the pour, the snip or the gulp.</summary>
+    private static Engine.Audio.AudioClip? ActionSound(CharacterAnimationType action) => action switch
+    {
+        CharacterAnimationType.Hotdog or CharacterAnimationType.Bit => SoundBank.Shared.Chomp,
+        CharacterAnimationType.MoneyThrow or CharacterAnimationType.ThrowBall => SoundBank.Shared.Toss,
+        CharacterAnimationType.Watering or CharacterAnimationType.WaterBucket => SoundBank.Shared.Splash,
+        CharacterAnimationType.Cut => SoundBank.Shared.Snip,
+        CharacterAnimationType.Beer => SoundBank.Shared.Gulp,
+        _ => null,
+    };
 
     /// <summary>A choice at a person or thing; <paramref name="deeds"/> says what each carried object means here.</summary>
     public InteractObject Choice(Transform parent, string name, Vector3 position, InteractObjectType type, params (PickUpObject Item, MoralObjectType Type, int Points)[] deeds)
@@ -90,7 +107,13 @@ internal sealed class PropKit(PrefabKit kit)
         }
         var cue = holder.AddComponent<DeedCue>();
         cue._burst = burst;
-        cue._clip = good ? SoundBank.Shared.GoodDeed : SoundBank.Shared.EvilDeed;
+        cue._clip = (good, super) switch
+        {
+            (true, true) => SoundBank.Shared.SuperGoodDeed,
+            (true, false) => SoundBank.Shared.GoodDeed,
+            (false, true) => SoundBank.Shared.SuperEvilDeed,
+            _ => SoundBank.Shared.EvilDeed,
+        };
         holder.SetActive(false);
         return holder;
     }
