@@ -6,16 +6,18 @@ namespace Halcyra.Assets;
 
 /// <summary>
 /// The heroine's low-poly body as one vertex-coloured mesh skinned to <see cref="HeroineSkeleton"/>: a
-/// big round head with a hair cap and a ponytail, a short shirt and skirt, capsule limbs and chunky shoes.
+/// big round head with a hair cap and a ponytail, a coral T-shirt with puffed shoulders and a denim
+/// skirt, capsule limbs and chunky shoes. The camera mostly sees her from behind and above, so the
+/// ponytail hangs clear of the hair and the shoulders and arms are thick enough to read at 540×960.
 /// Each piece follows one bone; limb pieces hand over to the next bone near the joint so elbows and knees
 /// bend smoothly. Built in the skeleton's rest pose, in the space of the skeleton's parent.
 /// </summary>
 public static class HeroineBody
 {
     public static readonly Color Skin = new(0.96f, 0.82f, 0.71f, 1f);
-    public static readonly Color Hair = new(0.48f, 0.29f, 0.17f, 1f);
-    public static readonly Color Shirt = new(1f, 1f, 1f, 1f);
-    public static readonly Color Skirt = new(0.94f, 0.54f, 0.49f, 1f);
+    public static readonly Color Hair = new(0.42f, 0.24f, 0.14f, 1f);
+    public static readonly Color Shirt = new(0.96f, 0.45f, 0.5f, 1f);
+    public static readonly Color Skirt = new(0.3f, 0.45f, 0.85f, 1f);
     public static readonly Color Shoes = new(0.35f, 0.24f, 0.33f, 1f);
     public static readonly Color Eyes = new(0.17f, 0.13f, 0.2f, 1f);
     public static readonly Color Tie = new(0.97f, 0.79f, 0.28f, 1f);
@@ -33,8 +35,11 @@ public static class HeroineBody
         body.Piece(MeshShapes.Sphere(0.255f, 12, 8, flat: true, color: Hair), Head, new Vector3(0f, 1.28f, -0.065f));
         body.Piece(MeshShapes.Sphere(0.035f, 6, 4, flat: true, color: Eyes), Head, new Vector3(-0.09f, 1.28f, 0.24f));
         body.Piece(MeshShapes.Sphere(0.035f, 6, 4, flat: true, color: Eyes), Head, new Vector3(0.09f, 1.28f, 0.24f));
-        body.Piece(MeshShapes.Sphere(0.05f, 6, 4, flat: true, color: Tie), HeroineSkeleton.Ponytail, rest[HeroineSkeleton.Ponytail]);
-        body.Piece(MeshShapes.Capsule(0.075f, 0.36f, 8, 2, flat: true, color: Hair), HeroineSkeleton.Ponytail, rest[HeroineSkeleton.Ponytail] + new Vector3(0f, -0.16f, -0.04f), QuaternionX.Euler(-12f, 0f, 0f));
+        // Tied high at the back of the head and hanging clear of the hair, so it swings where the camera sees it.
+        var tie = new Vector3(0f, 1.43f, -0.31f);
+        body.Piece(MeshShapes.Sphere(0.065f, 8, 5, flat: true, color: Tie), HeroineSkeleton.Ponytail, tie);
+        body.Piece(MeshShapes.Sphere(0.1f, 8, 6, flat: true, color: Hair), HeroineSkeleton.Ponytail, tie + new Vector3(0f, -0.07f, -0.07f));
+        body.Piece(MeshShapes.Capsule(0.085f, 0.4f, 8, 2, flat: true, color: Hair), HeroineSkeleton.Ponytail, tie + new Vector3(0f, -0.24f, -0.11f), QuaternionX.Euler(-14f, 0f, 0f));
 
         body.Piece(MeshShapes.Cylinder(0.05f, 0.1f, 8, flat: true, color: Skin), Neck, new Vector3(0f, 1.02f, 0f));
         body.Limb(MeshShapes.Capsule(0.135f, 0.36f, 10, 3, flat: true, color: Shirt), Spine, Chest, new Vector3(0f, 0.84f, 0f), 0.72f, 0.9f);
@@ -45,9 +50,10 @@ public static class HeroineBody
             var shoulder = rest[side + "UpperArm"];
             var elbow = rest[side + "LowerArm"];
             var wrist = rest[side + "Hand"];
-            body.Limb(MeshShapes.Capsule(0.05f, 0.23f, 8, 2, flat: true, color: Shirt), side + "UpperArm", side + "LowerArm", (shoulder + elbow) * 0.5f, elbow.Y + 0.04f, elbow.Y - 0.02f);
-            body.Limb(MeshShapes.Capsule(0.042f, 0.2f, 8, 2, flat: true, color: Skin), side + "LowerArm", side + "Hand", (elbow + wrist) * 0.5f, wrist.Y + 0.03f, wrist.Y - 0.01f);
-            body.Piece(MeshShapes.Sphere(0.055f, 8, 5, flat: true, color: Skin), side + "Hand", wrist + new Vector3(0f, -0.04f, 0f));
+            body.Piece(MeshShapes.Sphere(0.085f, 8, 5, flat: true, color: Shirt), side + "UpperArm", shoulder + new Vector3(sign * 0.01f, -0.02f, 0f));
+            body.Limb(MeshShapes.Capsule(0.06f, 0.23f, 8, 2, flat: true, color: Skin), side + "UpperArm", side + "LowerArm", (shoulder + elbow) * 0.5f, elbow.Y + 0.04f, elbow.Y - 0.02f);
+            body.Limb(MeshShapes.Capsule(0.052f, 0.2f, 8, 2, flat: true, color: Skin), side + "LowerArm", side + "Hand", (elbow + wrist) * 0.5f, wrist.Y + 0.03f, wrist.Y - 0.01f);
+            body.Piece(MeshShapes.Sphere(0.065f, 8, 5, flat: true, color: Skin), side + "Hand", wrist + new Vector3(0f, -0.04f, 0f));
 
             var hip = rest[side + "UpperLeg"];
             var knee = rest[side + "LowerLeg"];

@@ -126,8 +126,9 @@ public static class HeroineClips
             .Turn(Chest, 0f, 10, 0, 0, 0.8f, 4, 0, 0, 1.6f, 10, 0, 0)
             .Turn(Head, 0f, -35, 0, 0, 0.8f, -30, 0, 0, 1.6f, -35, 0, 0)
             .Turn(Ponytail, 0f, 75, 0, 0, 0.8f, 85, 0, 6, 1.6f, 75, 0, 0)
-            .Both(LeftUpperArm, RightUpperArm, 0f, 10, 0, -80, 0.8f, 5, 0, -105, 1.6f, 10, 0, -80)
-            .Both(LeftLowerArm, RightLowerArm, 0f, 0, 0, 8, 0.8f, 0, 0, -8, 1.6f, 0, 0, 8)
+            // Diving, not spread like a cross: with the body leaning into the flight the arms trail back and out, lifting gently like wings.
+            .Both(LeftUpperArm, RightUpperArm, 0f, 28, 0, -34, 0.8f, 20, 0, -42, 1.6f, 28, 0, -34)
+            .Both(LeftLowerArm, RightLowerArm, 0f, 12, 0, 6, 0.8f, 6, 0, 0, 1.6f, 12, 0, 6)
             .Both(LeftUpperLeg, RightUpperLeg, 0f, 12, 0, 0, 0.8f, 18, 0, 0, 1.6f, 12, 0, 0)
             .Turn(LeftLowerLeg, 0f, 20, 0, 0, 0.8f, 40, 0, 0, 1.6f, 20, 0, 0)
             .Turn(RightLowerLeg, 0f, 40, 0, 0, 0.8f, 20, 0, 0, 1.6f, 40, 0, 0)

@@ -187,6 +187,7 @@ public sealed class App(LaunchOptions options, string dataFolder)
         using (platform)
         {
             using var host = new GameHost(bot is null ? platform : new AutoplayPlatform(platform, bot), dataFolder);
+            var recovery = new FaultRecovery(host, Path.Combine(dataFolder, Program.LogFileName));
             host.World.Clock.TargetFrameRate = 60;
             platform.FocusChanged += focused => Log.Info(focused ? "Window focused" : "Window lost focus");
             platform.MinimizedChanged += minimized => Log.Info(minimized ? "Window minimised" : "Window restored");
@@ -226,6 +227,10 @@ public sealed class App(LaunchOptions options, string dataFolder)
             if (Options.Statistics && platform.Statistics is { } statistics)
             {
                 Log.Info($"Frame statistics: {statistics.Summary()}");
+            }
+            if (recovery.GaveUp)
+            {
+                return Program.ExitFaulted;
             }
         }
         Log.Info("Halcyra closed");

@@ -32,8 +32,9 @@ public static class CommandLine
                                   once she has walked 120 frames, with a report at the end
           --capped                with --measure: keep the 60 fps cap
           --stats                 log frame-time percentiles and draw calls
-          --validate-levels       check every level file; exit 1 with the file, place and
-                                  reason of the first error
+          --validate-levels [DIR] check every level file (of DIR instead of the shipped
+                                  ones); exit 1 with the file, place and reason of the
+                                  first error
           --help                  this text
         """;
 
@@ -98,6 +99,10 @@ public static class CommandLine
                     break;
                 case "--validate-levels":
                     options = options with { ValidateLevels = true };
+                    if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    {
+                        options = options with { LevelFolder = Next() };
+                    }
                     break;
                 case "--width":
                     if (!TryInt(flag, Next(), 1, int.MaxValue, out var width, out error))

@@ -61,4 +61,7 @@ public sealed record LaunchOptions
 
     /// <summary>Check the level files and exit, without a window.</summary>
     public bool ValidateLevels { get; init; }
+
+    /// <summary>With <see cref="ValidateLevels"/>: the folder to check; null checks the shipped levels.</summary>
+    public string? LevelFolder { get; init; }
 }

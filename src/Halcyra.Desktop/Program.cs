@@ -9,6 +9,9 @@ public static class Program
     public const int ExitBadArguments = 1;
     public const int ExitNoDisplay = 2;
     public const int ExitAutoplayFailed = 3;
+    public const int ExitFaulted = 4;
+
+    public const string LogFileName = "halcyra.log";
 
     public static int Main(string[] args)
     {
@@ -24,7 +27,7 @@ public static class Program
         }
         if (options.ValidateLevels)
         {
-            return LevelCheck.Run(Path.Combine(AppContext.BaseDirectory, "content", "levels"));
+            return LevelCheck.Run(options.LevelFolder ?? Path.Combine(AppContext.BaseDirectory, "content", "levels"));
         }
         if (!options.Headless && !RaylibPlatform.HasDisplay(out var reason))
         {
@@ -32,18 +35,48 @@ public static class Program
             return ExitNoDisplay;
         }
         var dataFolder = DataFolder.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable);
-        Directory.CreateDirectory(dataFolder);
-        using var file = new FileLogSink(Path.Combine(dataFolder, "halcyra.log"));
+        if (DataFolder.Prepare(dataFolder) is { } problem)
+        {
+            Console.Error.WriteLine($"Cannot use the data folder {dataFolder}: {problem}");
+            return ExitBadArguments;
+        }
         Log.AddSink(ConsoleLogSink.Shared);
-        Log.AddSink(file);
+        using var file = OpenLog(Path.Combine(dataFolder, LogFileName));
+        if (file is not null)
+        {
+            Log.AddSink(file);
+        }
         try
         {
             return new App(options, dataFolder).Run();
         }
+        catch (Exception exception)
+        {
+            // The host was disposed on the way out, which saved the progress it held.
+            Log.Error($"Halcyra stopped on an unhandled exception; progress saved: {exception}");
+            return ExitFaulted;
+        }
         finally
         {
-            Log.RemoveSink(file);
+            if (file is not null)
+            {
+                Log.RemoveSink(file);
+            }
             Log.RemoveSink(ConsoleLogSink.Shared);
+        }
+    }
+
+    /// <summary>A log that cannot be written is no reason to stop the game: the console still gets every line.</summary>
+    private static FileLogSink? OpenLog(string path)
+    {
+        try
+        {
+            return new FileLogSink(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Cannot write the log {path} ({exception.Message}); logging to the console only.");
+            return null;
         }
     }
 }

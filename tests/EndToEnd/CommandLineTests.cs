@@ -22,6 +22,16 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void The_level_check_takes_a_folder_when_one_follows_it()
+    {
+        Assert.True(CommandLine.TryParse(["--validate-levels", "/tmp/levels", "--mute"], out var given, out _));
+        Assert.True(CommandLine.TryParse(["--validate-levels", "--mute"], out var shipped, out _));
+
+        Assert.Equal((true, "/tmp/levels", true), (given.ValidateLevels, given.LevelFolder, given.Mute));
+        Assert.Equal((true, null, true), (shipped.ValidateLevels, shipped.LevelFolder, shipped.Mute));
+    }
+
+    [Fact]
     public void No_flags_give_the_portrait_window_defaults()
     {
         Assert.True(CommandLine.TryParse([], out var o, out _));

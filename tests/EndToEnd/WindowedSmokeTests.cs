@@ -103,4 +103,23 @@ public sealed class WindowedSmokeTests : IDisposable
         Assert.Contains("is valid", output);
         Assert.Matches(@"Level2: gates=\d+ coins=\d+ gems=\d+ keys=\d+ traps=\d+ pick-ups=[1-9]\d* people=[1-9]\d* vignettes=[1-9]\d*", output);
     }
+
+    [Fact]
+    public void The_level_check_of_a_given_folder_names_the_file_and_anchor_where_the_road_goes_under_the_sea()
+    {
+        Directory.CreateDirectory(folder);
+        var level = Path.Combine(folder, "Level1.json");
+        File.WriteAllText(level, """
+            {
+              "name": "Dip",
+              "path": { "anchors": [[0, 0, 0], [0, -3, 60], [0, 0, 120]] },
+              "road": { "width": 8 }
+            }
+            """);
+
+        var (exitCode, output) = GameProcess.Run(["--validate-levels", folder]);
+
+        Assert.Equal(1, exitCode);
+        Assert.Contains($"{level}: $.path.anchors[1]: the road dips to y = -3", output);
+    }
 }

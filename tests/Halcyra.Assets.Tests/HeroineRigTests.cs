@@ -137,6 +137,9 @@ public class HeroineRigTests
 
         var flying = PoseAt(runner, Fly, 1f);
         Assert.True(At(flying, HumanBones.RightHand).X - At(flying, HumanBones.LeftHand).X > 0.6f, "arms spread like wings");
+        var chest = At(flying, HumanBones.Chest).Z;
+        Assert.True(At(flying, HumanBones.LeftHand).Z < chest - 0.1f && At(flying, HumanBones.RightHand).Z < chest - 0.1f,
+            $"arms swept back past her chest at {chest}, not held out in a T: {At(flying, HumanBones.RightHand)}");
 
         var failed = PoseAt(runner, Fail, 2f);
         Assert.True(At(failed, HumanBones.Head).Z > restHead.Z + 0.03f && At(failed, HumanBones.Head).Y < restHead.Y, "slumped forward");

@@ -1,13 +1,19 @@
 using AppCore.Util;
+using Engine.Core;
 
 namespace AppCore.Data;
 
 /// <summary>
 /// Every persisted value of the game, typed. Each read and write goes straight to the plain store: nothing
 /// is cached, so a value is never stale. Bools are stored as 1 or 0 and read as true for any non-zero value.
+/// A stored level outside 0 to <see cref="MostLevel"/> (edited by hand, or from a broken build) is set aside
+/// with a warning naming it, and the game starts at the first level.
 /// </summary>
 public sealed class DataContainer(IDataManager dataManager)
 {
+    /// <summary>The next level is stored as one more, which must still be a level.</summary>
+    public const int MostLevel = int.MaxValue - 1;
+
     private IPrefsManager Store => dataManager.DefaultPrefsManager;
 
     public float MasterVolume
@@ -24,7 +30,17 @@ public sealed class DataContainer(IDataManager dataManager)
 
     public int Level
     {
-        get => Store.GetInt(PrefsKey.Level, 0);
+        get
+        {
+            var level = Store.GetInt(PrefsKey.Level, 0);
+            if (level is >= 0 and <= MostLevel)
+            {
+                return level;
+            }
+            Log.Warning($"The stored level {level} is outside 0 to {MostLevel}; it is set aside and the game starts at the first level.");
+            Store.DeleteKey(PrefsKey.Level);
+            return 0;
+        }
         set => Store.SetInt(PrefsKey.Level, value);
     }
 

@@ -25,6 +25,10 @@ namespace Engine.Hosting;
 /// </list>
 /// First-active steps run before the fixed steps and again before the frame updates, so a behaviour
 /// always starts before its first update of either kind.
+/// <para>Each component step, system and routine is guarded on its own. An exception that still escapes
+/// one of the stages up to the end-of-frame routines goes to <see cref="FrameFailed"/> when a handler is
+/// set, and the frame's last three stages run all the same, so what the store holds is saved and a scene
+/// the handler loads is switched to in that frame. Without a handler it propagates.</para>
 /// </summary>
 public sealed class GameHost : IDisposable
 {
@@ -49,6 +53,9 @@ public sealed class GameHost : IDisposable
 
     public bool IsRunning => !quitRequested && !platform.Window.CloseRequested;
 
+    /// <summary>Told of an exception that escaped a frame, after the frame stopped where it was thrown.</summary>
+    public Action<Exception>? FrameFailed { get; set; }
+
     /// <summary>Ends <see cref="Run"/> after the current frame.</summary>
     public void Quit() => quitRequested = true;
 
@@ -65,6 +72,22 @@ public sealed class GameHost : IDisposable
     {
         World.SetCurrent(World);
         var world = World;
+        try
+        {
+            RunFrameStages(world);
+        }
+        catch (Exception exception) when (FrameFailed is not null)
+        {
+            world.Clock.InFixedStep = false;
+            FrameFailed(exception);
+        }
+        world.Preferences.FlushIfDirty();
+        world.RunDeferredDestroys();
+        world.Scenes.RunSwitchStage();
+    }
+
+    private void RunFrameStages(World world)
+    {
         var clock = world.Clock;
         clock.BeginFrame(platform.Clock.NextFrameDelta(clock.TargetFrameRate));
         world.ScreenWidth = platform.Window.Width;
@@ -94,9 +117,6 @@ public sealed class GameHost : IDisposable
         Render(world);
 
         world.Routines.ResumeEndOfFrame();
-        world.Preferences.FlushIfDirty();
-        world.RunDeferredDestroys();
-        world.Scenes.RunSwitchStage();
     }
 
     public void Dispose()

@@ -5,12 +5,14 @@ using Engine.Input;
 namespace Engine.Hosting;
 
 /// <summary>
-/// A platform with no window, no output and a fixed 1/60 s frame, so runs are deterministic and go as
+/// A platform with no window, no output and a fixed 1/60 s frame (unless a test stalls one), so runs are deterministic and go as
 /// fast as the machine allows. Serves tests, benchmarks and soaks.
 /// </summary>
 public sealed class HeadlessPlatform(int width = 540, int height = 960) : IPlatform, IWindow, IRenderer, IFrameClock
 {
     public const float FrameSeconds = 1f / 60f;
+
+    private float? stall;
 
     public HeadlessInput Input { get; } = new();
 
@@ -37,5 +39,13 @@ public sealed class HeadlessPlatform(int width = 540, int height = 960) : IPlatf
 
     public void Render(World world) => RenderedFrames++;
 
-    public float NextFrameDelta(int targetFrameRate) => FrameSeconds;
+    /// <summary>Makes the next frame last this long, as a machine that stalls would (the clock still caps the step).</summary>
+    public void Stall(float seconds) => stall = seconds;
+
+    public float NextFrameDelta(int targetFrameRate)
+    {
+        var delta = stall ?? FrameSeconds;
+        stall = null;
+        return delta;
+    }
 }

@@ -23,5 +23,7 @@ public readonly record struct Bounds(Vector3 Min, Vector3 Max)
 
     public Bounds Expanded(float margin) => new(Min - new Vector3(margin), Max + new Vector3(margin));
 
+    public Bounds Moved(Vector3 offset) => new(Min + offset, Max + offset);
+
     public Bounds Union(in Bounds other) => new(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));
 }

@@ -33,6 +33,13 @@ public abstract class Collider : Behaviour
     internal int gridMaxY;
     internal int gridMaxZ;
 
+    /// <summary>Where the last trigger pass saw the core's first point; unset until it has seen this collider.</summary>
+    internal Vector3 sweepStart;
+    internal bool hasSweepStart;
+
+    /// <summary>During a pass over a long motion: from where the collider is to where that pass looks at it.</summary>
+    internal Vector3 sweepOffset;
+
     public Vector3 Center
     {
         get => center;
@@ -150,15 +157,18 @@ public abstract class Collider : Behaviour
         return false;
     }
 
+    /// <summary>Whether the two touch where the current trigger pass looks at them (their sweep offsets; boxes and strips have none).</summary>
     internal static bool Overlap(Collider first, Collider second)
     {
         if (first.TryGetCore(out var a, out var b, out var radius))
         {
-            return second.SegmentContact(a, b, radius, out _);
+            var shift = first.sweepOffset - second.sweepOffset;
+            return second.SegmentContact(a + shift, b + shift, radius, out _);
         }
         if (second.TryGetCore(out a, out b, out radius))
         {
-            return first.SegmentContact(a, b, radius, out _);
+            var shift = second.sweepOffset - first.sweepOffset;
+            return first.SegmentContact(a + shift, b + shift, radius, out _);
         }
         return (first, second) switch
         {

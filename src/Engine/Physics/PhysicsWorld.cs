@@ -21,6 +21,14 @@ namespace Engine.Physics;
 /// each later step with the overlap <see cref="ITriggerHandler.OnTriggerStay"/>, and the first step without
 /// it <see cref="ITriggerHandler.OnTriggerExit"/>: when the shapes separate, or when either collider was
 /// disabled, deactivated or destroyed (a collider enabled again counts as new).</item>
+/// <item>Long motions are swept: a moving sphere or capsule (a mover's capsule included) that went farther than
+/// half its radius since the last step is looked at in passes along the way, each at most half its radius
+/// on from the last (at most <see cref="MostSweepPasses"/> passes a step), so a trigger it went through in one
+/// step is still entered and left, in the order it met them. A pass sees every moving collider at its own
+/// share of its motion; stays are told once a step, in the last pass. Teleports are not swept: a collider
+/// that joined the world since the last step (disable it to teleport it), or one that went farther than
+/// <see cref="MostSweepPasses"/> half radii, which no walk or flight covers in a step. One a handler moves or
+/// disables is seen where it is from the next pass on.</item>
 /// <item>Events go, inside the fixed step on the main thread, to every <see cref="ITriggerHandler"/> on both
 /// objects, pair by pair in the order the colliders joined (older first), the older collider's object first.
 /// They are delivered from a list made before any handler runs, so handlers may destroy, disable, move or add
@@ -31,6 +39,9 @@ namespace Engine.Physics;
 /// </summary>
 public sealed class PhysicsWorld : WorldSystem
 {
+    /// <summary>With the heroine's radius this sweeps 10 units in one step, six times a stalled frame's walk.</summary>
+    public const int MostSweepPasses = 50;
+
     private readonly StaticGrid solidGrid = new();
     private readonly StaticGrid triggerGrid = new();
     private readonly List<Collider> staticColliders = [];
@@ -65,14 +76,82 @@ public sealed class PhysicsWorld : WorldSystem
         {
             movingColliders[i].RefreshPose();
         }
-        FindTriggerPairs();
-        DeliverTriggerEvents();
+        var passes = SweepPasses();
+        for (var pass = 1; pass <= passes; pass++)
+        {
+            SetSweepOffsets(pass, passes);
+            FindTriggerPairs();
+            DeliverTriggerEvents(deliverStays: pass == passes);
+            if (pass < passes)
+            {
+                StopSweepsMovedByHandlers();
+            }
+        }
+        EndSweeps();
+    }
+
+    /// <summary>Passes enough that no swept collider goes more than half its radius from one to the next.</summary>
+    private int SweepPasses()
+    {
+        var passes = 1;
+        for (var i = 0; i < movingColliders.Count; i++)
+        {
+            var collider = movingColliders[i];
+            if (!collider.hasSweepStart || !collider.poseValid || !collider.TryGetCore(out var a, out _, out var radius) || radius <= 0f)
+            {
+                continue;
+            }
+            var needed = MathF.Ceiling(Vector3.Distance(a, collider.sweepStart) / (0.5f * radius));
+            if (needed > MostSweepPasses)
+            {
+                collider.hasSweepStart = false;
+                continue;
+            }
+            passes = Math.Max(passes, (int)needed);
+        }
+        return passes;
+    }
+
+    private void SetSweepOffsets(int pass, int passes)
+    {
+        var left = 1f - (float)pass / passes;
+        for (var i = 0; i < movingColliders.Count; i++)
+        {
+            var collider = movingColliders[i];
+            collider.sweepOffset = collider.hasSweepStart && collider.poseValid && collider.TryGetCore(out var a, out _, out _)
+                ? (collider.sweepStart - a) * left
+                : Vector3.Zero;
+        }
+    }
+
+    private void StopSweepsMovedByHandlers()
+    {
+        for (var i = 0; i < movingColliders.Count; i++)
+        {
+            if (movingColliders[i].RefreshPose())
+            {
+                movingColliders[i].hasSweepStart = false;
+            }
+        }
+    }
+
+    private void EndSweeps()
+    {
+        for (var i = 0; i < movingColliders.Count; i++)
+        {
+            var collider = movingColliders[i];
+            collider.sweepOffset = Vector3.Zero;
+            collider.RefreshPose();
+            collider.hasSweepStart = collider.poseValid && collider.TryGetCore(out collider.sweepStart, out _, out _);
+        }
     }
 
     internal void Add(Collider collider)
     {
         collider.world = this;
         collider.id = ++nextId;
+        collider.hasSweepStart = false;
+        collider.sweepOffset = Vector3.Zero;
         if (collider is CharacterMover mover)
         {
             movers.Add(mover);
@@ -108,6 +187,8 @@ public sealed class PhysicsWorld : WorldSystem
     {
         Unlist(collider);
         collider.body = body;
+        // Where it was seen before it changed sets says nothing about how it moves from here.
+        collider.hasSweepStart = false;
         List(collider).Add(collider);
         collider.slot = List(collider).Count - 1;
         if (!collider.IsMoving)
@@ -279,10 +360,11 @@ public sealed class PhysicsWorld : WorldSystem
                 movingTriggers.Add(mover);
             }
             triggerCandidates.Clear();
-            triggerGrid.Query(mover.bounds, triggerCandidates);
+            var seen = mover.bounds.Moved(mover.sweepOffset);
+            triggerGrid.Query(seen, triggerCandidates);
             if (mover.IsTrigger)
             {
-                solidGrid.Query(mover.bounds, triggerCandidates);
+                solidGrid.Query(seen, triggerCandidates);
             }
             for (var c = 0; c < triggerCandidates.Count; c++)
             {
@@ -296,7 +378,8 @@ public sealed class PhysicsWorld : WorldSystem
             for (var i = 0; i < movingColliders.Count; i++)
             {
                 var other = movingColliders[i];
-                if (other == trigger || !other.poseValid || (other.IsTrigger && other.id < trigger.id) || !trigger.bounds.Intersects(other.bounds))
+                if (other == trigger || !other.poseValid || (other.IsTrigger && other.id < trigger.id)
+                    || !trigger.bounds.Moved(trigger.sweepOffset).Intersects(other.bounds.Moved(other.sweepOffset)))
                 {
                     continue;
                 }
@@ -320,8 +403,8 @@ public sealed class PhysicsWorld : WorldSystem
         }
     }
 
-    /// <summary>Merges last step's sorted pairs with this step's into enter, stay and exit events, then delivers them.</summary>
-    private void DeliverTriggerEvents()
+    /// <summary>Merges last pass's sorted pairs with this pass's into enter, stay and exit events, then delivers them.</summary>
+    private void DeliverTriggerEvents(bool deliverStays)
     {
         events.Clear();
         int p = 0, c = 0;
@@ -337,7 +420,11 @@ public sealed class PhysicsWorld : WorldSystem
             }
             else
             {
-                events.Add(new TriggerEvent(TriggerPhase.Stay, currentPairs[c++]));
+                if (deliverStays)
+                {
+                    events.Add(new TriggerEvent(TriggerPhase.Stay, currentPairs[c]));
+                }
+                c++;
                 p++;
             }
         }

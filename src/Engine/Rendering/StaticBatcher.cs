@@ -19,7 +19,11 @@ internal static class StaticBatcher
     /// <summary>Raylib meshes index with 16 bits.</summary>
     public const int MaxChunkVertices = 65535;
 
-    private const int CachedBatches = 8;
+    /// <summary>
+    /// A level has a few dozen static roots (its scenery in up to three dressings, each gate's arch, each
+    /// trap's moving parts, the arena's sides); all of them stay cached, so a restart merges nothing.
+    /// </summary>
+    private const int CachedBatches = 64;
 
     private const int NotBaked = -1;
 

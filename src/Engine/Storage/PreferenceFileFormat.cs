@@ -37,8 +37,12 @@ internal static class PreferenceFileFormat
         writer.WriteEndObject();
     }
 
-    /// <summary>Parses a whole file, or returns null with a reason when it is not one this store wrote.</summary>
-    public static Dictionary<string, PreferenceEntry>? TryRead(ReadOnlyMemory<byte> bytes, out string problem)
+    /// <summary>
+    /// Parses a whole file, or returns null with a reason when it is not one this store wrote. Entries that
+    /// do not hold a value of their section's kind are left out, each with its reason in <paramref name="badEntries"/>;
+    /// a key given twice keeps its last value and says so there too.
+    /// </summary>
+    public static Dictionary<string, PreferenceEntry>? TryRead(ReadOnlyMemory<byte> bytes, List<string> badEntries, out string problem)
     {
         // Editors on Windows like to add a byte order mark, which the JSON reader refuses.
         if (bytes.Span.StartsWith(Utf8ByteOrderMark))
@@ -48,7 +52,7 @@ internal static class PreferenceFileFormat
         try
         {
             using var document = JsonDocument.Parse(bytes);
-            return TryReadRoot(document.RootElement, out problem);
+            return TryReadRoot(document.RootElement, badEntries, out problem);
         }
         catch (JsonException exception)
         {
@@ -57,7 +61,7 @@ internal static class PreferenceFileFormat
         }
         catch (InvalidOperationException exception)
         {
-            // Thrown while decoding text that is not valid UTF-8 or holds a broken surrogate escape.
+            // Thrown while decoding a key that is not valid UTF-8 or holds a broken surrogate escape.
             problem = exception.Message;
             return null;
         }
@@ -115,7 +119,7 @@ internal static class PreferenceFileFormat
         }
     }
 
-    private static Dictionary<string, PreferenceEntry>? TryReadRoot(JsonElement root, out string problem)
+    private static Dictionary<string, PreferenceEntry>? TryReadRoot(JsonElement root, List<string> badEntries, out string problem)
     {
         if (root.ValueKind != JsonValueKind.Object)
         {
@@ -147,21 +151,48 @@ internal static class PreferenceFileFormat
             }
             if (member.Value.ValueKind != JsonValueKind.Object)
             {
-                problem = $"\"{member.Name}\" is not an object";
-                return null;
+                badEntries.Add($"\"{member.Name}\" holds {Shown(member.Value)}, not an object of values");
+                continue;
             }
             foreach (var item in member.Value.EnumerateObject())
             {
                 if (!TryReadEntry(kind.Value, item.Value, out var entry))
                 {
-                    problem = $"\"{member.Name}\" holds a bad value for key \"{item.Name}\"";
-                    return null;
+                    badEntries.Add($"\"{member.Name}\".\"{item.Name}\" holds {Shown(item.Value)}, not {KindName(kind.Value)}");
+                    continue;
+                }
+                if (entries.ContainsKey(item.Name))
+                {
+                    badEntries.Add($"\"{item.Name}\" is given more than once; the value in \"{member.Name}\" read last is kept");
                 }
                 entries[item.Name] = entry;
             }
         }
         problem = "";
         return entries;
+    }
+
+    private static string KindName(PreferenceKind kind) => kind switch
+    {
+        PreferenceKind.Int => "a whole number that fits 32 bits",
+        PreferenceKind.Float => "a number",
+        _ => "a text",
+    };
+
+    /// <summary>The value as it stands in the file, cut short so a huge one does not flood the log.</summary>
+    private static string Shown(JsonElement value)
+    {
+        const int Longest = 40;
+        string text;
+        try
+        {
+            text = value.GetRawText();
+        }
+        catch (InvalidOperationException)
+        {
+            return "text that is not valid UTF-8";
+        }
+        return text.Length <= Longest ? text : text[..Longest] + "…";
     }
 
     private static bool TryReadEntry(PreferenceKind kind, JsonElement value, out PreferenceEntry entry)
@@ -184,12 +215,20 @@ internal static class PreferenceFileFormat
                 }
                 return false;
             default:
-                if (value.ValueKind == JsonValueKind.String)
+                if (value.ValueKind != JsonValueKind.String)
+                {
+                    return false;
+                }
+                try
                 {
                     entry = PreferenceEntry.OfString(value.GetString()!);
                     return true;
                 }
-                return false;
+                catch (InvalidOperationException)
+                {
+                    // Text that is not valid UTF-8 or holds a broken surrogate escape.
+                    return false;
+                }
         }
     }
 

@@ -17,9 +17,12 @@ namespace Engine.Storage;
 /// writes at most once however many sets came before it.</item>
 /// <item>A save writes <c>prefs.json.tmp</c>, flushes it to the disk and renames it over <c>prefs.json</c>, so a
 /// crash mid-save leaves the previous file whole. A leftover <c>.tmp</c> is never read; the next save replaces it.</item>
-/// <item>A file that cannot be read or is not one this store wrote is renamed to
-/// <c>prefs.json.corrupt-&lt;UTC time&gt;</c> (with a counter when that name is taken, so no earlier copy is lost),
-/// one error is logged, and the store starts empty.</item>
+/// <item>A file that cannot be read or is not one this store wrote (not JSON, no known version, a folder in
+/// its place) is renamed to <c>prefs.json.corrupt-&lt;UTC time&gt;</c> (with a counter when that name is taken, so
+/// no earlier copy is lost), one error is logged, and the store starts empty.</item>
+/// <item>In a file this store can read, a value that is not of its section's kind is set aside on its own,
+/// by kind, whatever its key: one error per value, a copy of the file as read under the same set-aside name,
+/// and every other value kept. A key given twice keeps its last value, with an error saying so.</item>
 /// <item>A failed save is logged (once until a save succeeds again), the values stay in memory and the store
 /// stays dirty, so the next flush tries again. Nothing here throws for disk trouble.</item>
 /// <item>Getters and re-setting a number on an existing key allocate nothing. Use from one thread.</item>
@@ -190,6 +193,11 @@ public sealed class PreferenceStore : IDisposable
         try
         {
             Directory.CreateDirectory(folder);
+            if (Directory.Exists(path))
+            {
+                SetAside("is a folder, not a file");
+                return;
+            }
             if (!File.Exists(path))
             {
                 return;
@@ -202,7 +210,8 @@ public sealed class PreferenceStore : IDisposable
             return;
         }
 
-        var loaded = PreferenceFileFormat.TryRead(bytes, out var problem);
+        var badEntries = new List<string>();
+        var loaded = PreferenceFileFormat.TryRead(bytes, badEntries, out var problem);
         if (loaded is null)
         {
             SetAside($"is not a valid preference file ({problem})");
@@ -212,13 +221,49 @@ public sealed class PreferenceStore : IDisposable
         {
             entries[key] = entry;
         }
+        if (badEntries.Count > 0)
+        {
+            SetEntriesAside(badEntries);
+        }
+    }
+
+    /// <summary>
+    /// One bad value costs that value only. The file as it was is copied aside so nothing is lost for good,
+    /// and the store is dirty so the next flush writes the file without what was set aside.
+    /// </summary>
+    private void SetEntriesAside(List<string> badEntries)
+    {
+        string kept;
+        try
+        {
+            kept = $"the file as read is kept as {FreeName(candidate => File.Copy(path, candidate, overwrite: false))}";
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            kept = $"copying the file aside failed ({exception.Message})";
+        }
+        foreach (var reason in badEntries)
+        {
+            Log.Error($"Preferences: {path}: {reason}; that value is set aside and the others kept ({kept}).");
+        }
+        dirty = true;
     }
 
     private void SetAside(string reason)
     {
         try
         {
-            var copy = MoveToFreeName();
+            var copy = FreeName(candidate =>
+            {
+                if (Directory.Exists(path))
+                {
+                    Directory.Move(path, candidate);
+                }
+                else
+                {
+                    File.Move(path, candidate, overwrite: false);
+                }
+            });
             Log.Error($"Preferences: {path} {reason}; moved it to {copy} and started with empty preferences.");
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
@@ -229,23 +274,24 @@ public sealed class PreferenceStore : IDisposable
         }
     }
 
-    private string MoveToFreeName()
+    /// <summary>Puts the file under the first free set-aside name, so no earlier copy is ever replaced.</summary>
+    private string FreeName(Action<string> putAt)
     {
         var stem = $"{path}.corrupt-{utcNow().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture)}";
         for (var counter = 0; ; counter++)
         {
             var candidate = counter == 0 ? stem : $"{stem}-{counter}";
-            if (File.Exists(candidate))
+            if (Path.Exists(candidate))
             {
                 continue;
             }
             try
             {
-                // No overwrite: if another process took the name between the check and the move, try the next.
-                File.Move(path, candidate, overwrite: false);
+                // Never over an existing name: if another process took it between the check and now, try the next.
+                putAt(candidate);
                 return candidate;
             }
-            catch (IOException) when (File.Exists(candidate))
+            catch (IOException) when (Path.Exists(candidate))
             {
             }
         }

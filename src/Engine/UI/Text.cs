@@ -12,7 +12,10 @@ namespace Engine.UI;
 /// overflow the width (a word longer than the width stays whole). Text that does not fit overflows the
 /// rectangle. <see cref="Bold"/> picks the bold face. For text over the 3D world an outline (drawn as
 /// grown glyphs beneath) and a drop shadow (the text again, offset, beneath) can be turned on. Texts are
-/// not pointer targets unless asked.
+/// not pointer targets unless asked. A text whose size on screen changes from one drawing to the next (a
+/// pop or a pulse of its scale) is drawn meanwhile from the nearest of eight sizes an octave, scaled, so the
+/// animation does not rasterise a glyph atlas for every pixel size it passes; once its size has held for
+/// <see cref="RestingDrawings"/> drawings it is exact and sharp again.
 /// </summary>
 public sealed class Text : Graphic
 {
@@ -32,6 +35,13 @@ public sealed class Text : Graphic
     private readonly List<float> lineWidths = [];
     private LayoutKey laidOut;
     private Vector2 measured;
+    /// <summary>A sixth of a second at 60 frames: longer than an animation lingers on one pixel size.</summary>
+    internal const int RestingDrawings = 10;
+
+    private int lastExactSize;
+    private int drawingsAtSize;
+    private float rasterPixelsPerUnit = 1f;
+    private bool resting = true;
 
     public Text() => PointerTarget = false;
 
@@ -112,16 +122,25 @@ public sealed class Text : Graphic
     /// <summary>Lays the text out for the given rectangle at the given pixels per unit (drawing does this itself).</summary>
     public void LayOut(in UiRect rect, float pixelsPerUnit)
     {
-        var pixelSize = Math.Max(1, (int)MathF.Round(fontSize * pixelsPerUnit));
-        var outline = outlineWidth > 0f ? Math.Max(1, (int)MathF.Round(outlineWidth * pixelsPerUnit)) : 0;
-        var key = new LayoutKey(value, EffectiveFont, pixelSize, outline, rect.Width * pixelsPerUnit, rect.Height * pixelsPerUnit, alignment, wrap, lineSpacing);
+        var exact = Math.Max(1, (int)MathF.Round(fontSize * pixelsPerUnit));
+        drawingsAtSize = lastExactSize == 0 ? RestingDrawings : exact == lastExactSize ? drawingsAtSize + 1 : 0;
+        lastExactSize = exact;
+        resting = drawingsAtSize >= RestingDrawings;
+        var pixelSize = resting ? exact : AnimatedPixelSize(exact);
+        rasterPixelsPerUnit = resting ? pixelsPerUnit : pixelSize / fontSize;
+        var outline = outlineWidth > 0f ? Math.Max(1, (int)MathF.Round(outlineWidth * rasterPixelsPerUnit)) : 0;
+        var key = new LayoutKey(value, EffectiveFont, pixelSize, outline, rect.Width * rasterPixelsPerUnit, rect.Height * rasterPixelsPerUnit, alignment, wrap, lineSpacing);
         if (key == laidOut)
         {
             return;
         }
         laidOut = key;
-        Arrange(key, pixelsPerUnit);
+        Arrange(key, rasterPixelsPerUnit);
     }
+
+    /// <summary>The nearest of eight pixel sizes an octave: what a changing size is drawn from.</summary>
+    internal static int AnimatedPixelSize(int exact) =>
+        Math.Max(1, (int)MathF.Round(MathF.Pow(2f, MathF.Round(MathF.Log2(exact) * 8f) / 8f)));
 
     internal override void Emit(UiQuadWriter writer, in UiRect rect, float groupAlpha)
     {
@@ -135,9 +154,10 @@ public sealed class Text : Graphic
             return;
         }
         LayOut(rect, pixelsPerUnit);
-        var unit = 1f / pixelsPerUnit;
+        var unit = 1f / rasterPixelsPerUnit;
         var origin = rect.Min;
-        if (writer.IsAxisAligned)
+        // Snapping to whole pixels only sharpens text drawn at its own size.
+        if (resting && writer.IsAxisAligned)
         {
             var screen = writer.ToScreen(origin);
             origin += new Vector2(MathF.Round(screen.X) - screen.X, MathF.Round(screen.Y) - screen.Y) * unit;
@@ -145,7 +165,7 @@ public sealed class Text : Graphic
         if (shadowOffset != Vector2.Zero)
         {
             var shadow = shadowColor with { A = shadowColor.A * groupAlpha * Color.A };
-            var shadowOrigin = origin + (new Vector2(MathF.Round(shadowOffset.X * pixelsPerUnit), MathF.Round(shadowOffset.Y * pixelsPerUnit)) * unit);
+            var shadowOrigin = origin + (new Vector2(MathF.Round(shadowOffset.X * rasterPixelsPerUnit), MathF.Round(shadowOffset.Y * rasterPixelsPerUnit)) * unit);
             EmitGlyphs(writer, shadowOrigin, unit, shadow, outline: laidOut.Outline > 0);
         }
         if (laidOut.Outline > 0)

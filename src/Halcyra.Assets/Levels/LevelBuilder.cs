@@ -1,6 +1,8 @@
 using Engine.Paths;
 using Engine.Rendering;
 using Halcyra.Assets.Prefabs;
+using Halcyra.Assets.Scenery;
+using Halcyra.Assets.Scenes;
 using Halcyra.Content;
 using Halcyra.Run.Finish;
 
@@ -19,7 +21,8 @@ namespace Halcyra.Assets.Levels;
 /// </code>
 /// The start gates among the placements become the level's gates, hidden together once one is passed.
 /// Things on the road follow its tilt; roadside props and the finish stand upright. Distances are
-/// checked against the built path's length before anything else is made.
+/// checked against the built path's length before anything else is made, and the road, the finish and
+/// every placement against the sea: under the water she and the traps cannot be seen.
 /// </summary>
 public static class LevelBuilder
 {
@@ -32,14 +35,13 @@ public static class LevelBuilder
     /// <summary>A flight with energy left after the last ring flies on; the clouds reach about as far as the most energy lasts.</summary>
     public const float CloudsPastTheZone = 100f;
 
+    public const float RoadTilesAcross = 4f;
+
+    /// <summary>The road and all on it stay this high, so the waves never wash over the tiles.</summary>
+    public const float LowestGround = SceneLook.SeaLevel + 0.4f;
+
     /// <summary>Short enough that a piece's own forward axis is the road's direction anywhere on it.</summary>
     public const float RoadPieceLength = 10f;
-
-    /// <summary>Four tiles across a road, each a quarter longer than it is wide.</summary>
-    private const float TilesAcross = 4f;
-    private const float TileLengthPerWidth = 1.25f;
-    private const float JointWidth = 0.05f;
-    private const float TrimWidth = 0.4f;
 
     /// <summary>A piece that turns more than this is a bend; level objects on it line up with its middle.</summary>
     private const float BendDegrees = 15f;
@@ -53,6 +55,7 @@ public static class LevelBuilder
         spline.Path = new BezierPath(definition.Anchors, definition.Controls);
 
         var errors = CheckPlacements(definition, spline);
+        CheckAboveSea(definition, spline, errors);
         if (errors.Count > 0)
         {
             return (null, errors);
@@ -82,6 +85,7 @@ public static class LevelBuilder
         {
             Scatter(backdrop, definition.Road.Width * 0.5f, scenery, spline, definition.File, errors);
         }
+        SideDress.Attach(scenery);
         if (definition.Finish is { } finish
             && Make(finish.Prefab, finish.Arguments, root, finish.Place, definition.File, errors) is { } arena)
         {
@@ -138,6 +142,7 @@ public static class LevelBuilder
             sign.Transform.LocalRotation = FlightPrefabs.SignFacing;
             sign.OutlineColor = PrefabKit.Hex("#2A1F3D");
             sign.Bold = true;
+            sign.SceneObject.AddComponent<RingSign>()._label = sign;
             if (i > 0 && Make(flight.Energy, noArguments, ring, place, file, errors) is { } energy)
             {
                 energy.Transform.LocalPosition = new Vector3(spacing * EnergyLead, 0f, 0f);
@@ -151,12 +156,10 @@ public static class LevelBuilder
     {
         // The pieces are for the game's logic; drawn, they merge back into a few meshes.
         spline.SceneObject.AddComponent<StaticGeometry>();
-        var material = new Material(ShaderNames.Paved, "Road");
-        new PavingLayout(road.Width, TilesAcross, road.Width / TilesAcross * TileLengthPerWidth, JointWidth, TrimWidth).ApplyTo(material);
         var look = spline.SceneObject.AddComponent<RoadLook>();
-        look._material = material;
         look._neutral = NeutralPaving(road.Colour);
-        look._neutral.ApplyTo(material);
+        var material = PavedSlab.Material("Road", road.Width, RoadTilesAcross, look._neutral);
+        look._material = material;
         var pieces = Math.Max(1, (int)MathF.Ceiling(spline.Length / RoadPieceLength));
         for (var i = 0; i < pieces; i++)
         {
@@ -170,7 +173,7 @@ public static class LevelBuilder
     }
 
     /// <summary>The level's own colour, with joints and trim a few shades darker so the neutral road stays calm.</summary>
-    private static PavingLook NeutralPaving(Color colour) =>
+    public static PavingLook NeutralPaving(Color colour) =>
         new(colour, (colour * 0.86f).WithAlpha(1f), (colour * 0.9f).WithAlpha(1f), 0f, 0f);
 
     private static Vector3 Heading(SplinePath spline, float distance)
@@ -206,6 +209,47 @@ public static class LevelBuilder
         }
         return errors;
     }
+
+    /// <summary>The road's lowest point is reported at the anchor nearest to it, the one to raise.</summary>
+    private static void CheckAboveSea(LevelDefinition definition, SplinePath spline, List<LevelError> errors)
+    {
+        var lowest = 0f;
+        var lowestPoint = spline.GetPointAtDistance(0f, EndOfPathInstruction.Stop);
+        for (var distance = RoadStep; distance <= spline.Length; distance += RoadStep)
+        {
+            var point = spline.GetPointAtDistance(distance, EndOfPathInstruction.Stop);
+            if (point.Y < lowestPoint.Y)
+            {
+                (lowest, lowestPoint) = (distance, point);
+            }
+        }
+        if (lowestPoint.Y < LowestGround)
+        {
+            var anchor = 0;
+            for (var i = 1; i < definition.Anchors.Count; i++)
+            {
+                if (Vector3.Distance(definition.Anchors[i], lowestPoint) < Vector3.Distance(definition.Anchors[anchor], lowestPoint))
+                {
+                    anchor = i;
+                }
+            }
+            errors.Add(new LevelError(definition.File, Invariant($"$.path.anchors[{anchor}]"),
+                Invariant($"the road dips to y = {lowestPoint.Y:0.##} at distance {lowest:0.#}, {UnderTheSea}")));
+        }
+        if (definition.Finish is { } finish && spline.GetPointAtDistance(spline.Length, EndOfPathInstruction.Stop).Y is var end && end < LowestGround)
+        {
+            errors.Add(new LevelError(definition.File, finish.Place, Invariant($"the {finish.Prefab.Name} stands at y = {end:0.##}, {UnderTheSea}")));
+        }
+        foreach (var placement in definition.Placements.Concat(definition.Vignettes))
+        {
+            if (placement.Distance <= spline.Length && Pose(placement, spline).Position.Y is var y && y < LowestGround)
+            {
+                errors.Add(new LevelError(definition.File, placement.Place, Invariant($"the {placement.Prefab.Name} stands at y = {y:0.##}, {UnderTheSea}")));
+            }
+        }
+    }
+
+    private static readonly string UnderTheSea = Invariant($"in the sea (y = {SceneLook.SeaLevel:0.##}); keep everything at y = {LowestGround:0.##} or higher");
 
     private static void Place(PlacementDefinition placement, SceneObject parent, SplinePath spline, string file, List<LevelError> errors)
     {

@@ -24,6 +24,8 @@ public sealed class LevelReader
     {
         AllowTrailingCommas = true,
         CommentHandling = JsonCommentHandling.Skip,
+        // Of two values for one field only one would count, and nobody could tell which was meant.
+        AllowDuplicateProperties = false,
     };
 
     private static readonly string[] LevelFields = ["name", "path", "road", "corridor", "placements", "vignettes", "finish", "flight", "backdrop"];
@@ -52,13 +54,21 @@ public sealed class LevelReader
             var where = exception.LineNumber is { } line
                 ? string.Create(CultureInfo.InvariantCulture, $" at line {line + 1}, column {(exception.BytePositionInLine ?? 0) + 1}")
                 : "";
-            return (null, [new LevelError(file, "$", "not valid JSON" + where)]);
+            return (null, [new LevelError(file, "$", $"not valid JSON{where}: {JsonReason(exception)}")]);
         }
         using (document)
         {
             var definition = reader.ReadLevel(document.RootElement);
             return reader.errors.Count == 0 ? (definition, []) : (null, reader.errors);
         }
+    }
+
+    /// <summary>The parser's own words without the position it appends, which the error gives as line and column.</summary>
+    private static string JsonReason(JsonException exception)
+    {
+        var message = exception.Message;
+        var position = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
+        return (position < 0 ? message : message[..position]).TrimEnd(' ', '.', '|');
     }
 
     private LevelDefinition? ReadLevel(JsonElement root)

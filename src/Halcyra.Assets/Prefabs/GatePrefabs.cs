@@ -17,6 +17,11 @@ internal sealed class GatePrefabs(PrefabKit kit)
     public const float SideWidth = 3.4f;
     public const float GateHeight = 3f;
 
+    /// <summary>The arch's pillars: her trigger is shorter, so the arch clears it.</summary>
+    private const float PillarHeight = 2.2f;
+    private const float ArchHalfWidth = SideWidth * 0.5f - 0.15f;
+    private readonly GateArch arch = new(kit);
+
     /// <summary>
     /// A moral pair's triggers stop short of the middle by more than her radius, so she can never touch both
     /// sides at once (that would score both deeds); only a walk exactly down the middle touches neither.
@@ -31,8 +36,8 @@ internal sealed class GatePrefabs(PrefabKit kit)
     public SceneObject StartGates()
     {
         var root = SceneObject.CreateTemplate(GameplayPrefabs.StartGates);
-        StartSide(root.Transform, LevelType.Good, -SideWidth * 0.5f, "ANGEL");
-        StartSide(root.Transform, LevelType.Bad, SideWidth * 0.5f, "DEVIL");
+        StartSide(root.Transform, LevelType.Good, -SideWidth * 0.5f);
+        StartSide(root.Transform, LevelType.Bad, SideWidth * 0.5f);
         return root;
     }
 
@@ -47,14 +52,14 @@ internal sealed class GatePrefabs(PrefabKit kit)
         return root;
     }
 
-    private void StartSide(Transform parent, LevelType type, float x, string caption)
+    private void StartSide(Transform parent, LevelType type, float x)
     {
         var good = type == LevelType.Good;
         var side = PrefabKit.Pivot(good ? "GoodStart" : "BadStart", parent, new Vector3(x, 0f, 0f));
         var gate = side.AddComponent<StartGate>();
         gate._type = type;
         PrefabKit.BoxTrigger(side, new Vector3(0f, SideTrigger.Y * 0.5f, 0f), SideTrigger with { X = SideWidth });
-        Frame(side.Transform, good, caption);
+        Frame(side.Transform, good, caption: null);
         gate._particle = PrefabKit.Burst(side.Transform, "Burst", new Vector3(0f, 1.2f, 0f), good ? Gold : Crimson, 40, 5f, 0.25f);
         ParticleSound.Attach(gate._particle, SoundBank.Shared.GateWhoosh);
     }
@@ -92,27 +97,24 @@ internal sealed class GatePrefabs(PrefabKit kit)
         return text;
     }
 
-    /// <summary>Two posts, a see-through pane, the caption on the beam, and a halo or a pair of horns on top.</summary>
-    private void Frame(Transform side, bool good, string caption)
+    /// <summary>
+    /// The side's arch over a faint pane of its colour; a moral side hangs its caption on a plank of its
+    /// colour under the arch, where the camera behind her reads it. Start gates need no caption: the halo
+    /// and the horns say it.
+    /// </summary>
+    private void Frame(Transform side, bool good, string? caption)
     {
-        var post = good ? White : Black;
-        var trim = good ? Gold : Crimson;
-        var half = SideWidth * 0.5f - 0.1f;
-        kit.Part(side, kit.Cylinder, post, new Vector3(-half, GateHeight * 0.5f, 0f), new Vector3(0.22f, GateHeight, 0.22f));
-        kit.Part(side, kit.Cylinder, post, new Vector3(half, GateHeight * 0.5f, 0f), new Vector3(0.22f, GateHeight, 0.22f));
-        kit.Part(side, kit.Cube, trim, new Vector3(0f, GateHeight, 0f), new Vector3(SideWidth, 0.6f, 0.2f));
-        kit.Part(side, kit.Cube, (good ? AngelSky : Crimson) with { A = 0.22f }, new Vector3(0f, GateHeight * 0.5f - 0.15f, 0f), new Vector3(SideWidth - 0.3f, GateHeight - 0.3f, 0.04f));
-        if (good)
+        var colour = good ? Gold : Crimson;
+        arch.Build(side, ArchHalfWidth, PillarHeight, good);
+        kit.Part(side, kit.Cube, colour with { A = 0.2f }, new Vector3(0f, PillarHeight * 0.5f, 0.02f), new Vector3(ArchHalfWidth * 2f - 0.3f, PillarHeight, 0.04f));
+        if (caption is not null)
         {
-            kit.Part(side, kit.Ring, Gold, new Vector3(0f, GateHeight + 0.65f, 0f), new Vector3(1.1f, 1.1f, 1.1f), glowing: true);
+            kit.Part(side, kit.Cube, colour, new Vector3(0f, PillarHeight + 0.3f, 0f), new Vector3(ArchHalfWidth * 2f - 0.2f, 0.62f, 0.12f));
+            var label = PrefabKit.Label(side, "Caption", caption, White, PillarHeight + 0.3f, 0.42f);
+            label.Transform.LocalPosition += new Vector3(0f, 0f, -0.1f);
+            label.OutlineColor = good ? PrefabKit.Hex("#8A5A00") : PrefabKit.Hex("#3A0A14");
+            label.Bold = true;
         }
-        else
-        {
-            kit.Part(side, kit.Cone, Black, new Vector3(-0.6f, GateHeight + 0.6f, 0f), new Vector3(0.3f, 0.7f, 0.3f), new Vector3(0f, 0f, 22f));
-            kit.Part(side, kit.Cone, Black, new Vector3(0.6f, GateHeight + 0.6f, 0f), new Vector3(0.3f, 0.7f, 0.3f), new Vector3(0f, 0f, -22f));
-        }
-        var label = PrefabKit.Label(side, "Caption", caption, White, GateHeight, 0.42f);
-        label.Transform.LocalPosition += new Vector3(0f, 0f, -0.12f);
-        PrefabKit.Stream(side, good ? "Sparkles" : "Embers", new Vector3(0f, 0.1f, 0f), good ? Gold : Crimson, 6f, new Vector3(SideWidth, 0.1f, 0.3f));
+        PrefabKit.Stream(side, good ? "Sparkles" : "Embers", new Vector3(0f, 0.1f, 0f), colour, 6f, new Vector3(SideWidth, 0.1f, 0.3f));
     }
 }

@@ -60,6 +60,7 @@ public static class Backdrops
             generator._zSpace = z;
             generator.GenerateEnviroment();
         }
+        SideDress.Attach(root);
         return root;
     }
 }

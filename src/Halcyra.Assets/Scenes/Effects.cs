@@ -13,11 +13,12 @@ public static class Effects
         return system;
     }
 
-    /// <summary>Violet smoke with a red edge: the bad start gate's curse.</summary>
+    /// <summary>Embers flaring up around her: the bad start gate's curse, red and glowing like the evil road, not a dark smudge.</summary>
     public static ParticleSystem Demonic(Transform parent)
     {
-        var system = Burst(parent, "Demonic Particles", 40, Palette.Violet, Palette.Crimson.WithAlpha(0f), ParticleBlend.Alpha);
-        system.EndSizeMultiplier = 2f;
+        var system = Burst(parent, "Demonic Particles", 50, Palette.Ember, Palette.Crimson.WithAlpha(0f), ParticleBlend.Additive);
+        system.GravityModifier = -0.25f;
+        system.EndSizeMultiplier = 0.4f;
         return system;
     }
 
@@ -52,7 +53,7 @@ public static class Effects
         Burst(parent, "Good Score Particles", 25, Palette.Gold, Palette.White.WithAlpha(0f), ParticleBlend.Additive);
 
     public static ParticleSystem BadScore(Transform parent) =>
-        Burst(parent, "Bad Score Particles", 25, Palette.Crimson, Palette.DevilBlack.WithAlpha(0f), ParticleBlend.Alpha);
+        Burst(parent, "Bad Score Particles", 25, Palette.Ember, Palette.Crimson.WithAlpha(0f), ParticleBlend.Additive);
 
     private static ParticleSystem Flakes(Transform parent, string name, Color colour)
     {

@@ -70,7 +70,7 @@ public static class GameScene
 
         SceneLook.Sun();
         SceneLook.Air(StartFog, FogStartDistance, StartFogDistance);
-        var sea = SceneLook.Sea(Palette.AngelWater, SeaSize, -0.9f);
+        var sea = SceneLook.Sea(Palette.AngelWater, SeaSize);
         yield return 0.2f;
 
         StartIsland();
@@ -147,8 +147,8 @@ public static class GameScene
         look._angelWaterColor = Palette.AngelWater;
         look._devilishWaterColor = Palette.DevilWater;
         look._firstWaterMaterial = sea.SharedMaterial;
-        look._angelRoadLook = AngelRoad;
-        look._devilishRoadLook = DevilRoad;
+        look._angelRoadLook = Palette.AngelPaving;
+        look._devilishRoadLook = Palette.DevilPaving;
         manager._angelCoinSprite = UiKit.Sprites.AngelCoin;
         manager._demonCoinSprite = UiKit.Sprites.DevilCoin;
         manager._levelText = progress.LevelNumberText is { } barLevel ? [startPage.LevelNumber, loseLevel, barLevel] : [startPage.LevelNumber, loseLevel];
@@ -181,18 +181,16 @@ public static class GameScene
     /// <summary>The neutral sky, a little paler towards the horizon so the fog meets it without a seam.</summary>
     private static Color StartFog => Color.Lerp(Palette.Sky, Palette.AngelFog, 0.15f);
 
-    /// <summary>Cream-white tiles set in gold with a gold trim.</summary>
-    private static PavingLook AngelRoad => new(Palette.Cream, Palette.Gold, Palette.Gold, 0.1f, 0f);
-
-    /// <summary>Dark maroon flagstones whose cracks and edge glow crimson.</summary>
-    private static PavingLook DevilRoad => new(Palette.Maroon, Palette.Ember, Palette.Crimson, 1f, 1f);
-
     /// <summary>Every level starts at the origin facing +z; the island behind that line keeps the start page from opening on bare sea.</summary>
     private static void StartIsland()
     {
         var island = new SceneObject("Start Island");
         Slab(island.Transform, "Lawn", new Vector3(16f, 1.4f, 18f), new Vector3(0f, -0.75f, -8.5f), LevelPalette.Grass);
-        Slab(island.Transform, "Path", new Vector3(8f, 0.5f, 18f), new Vector3(0f, -0.26f, -8.5f), LevelPalette.Road);
+        // Paved as the levels' roads are, so the start page's foreground reads as road, not a flat block.
+        var path = new SceneObject("Path", island.Transform);
+        path.Transform.LocalPosition = new Vector3(0f, -0.26f, -8.5f);
+        path.AddComponent<MeshFilter>().Mesh = PavedSlab.Build(new Vector3(8f, 0.5f, 18f));
+        path.AddComponent<MeshRenderer>().SharedMaterial = PavedSlab.Material("Path", 8f, LevelBuilder.RoadTilesAcross, LevelBuilder.NeutralPaving(LevelPalette.Road));
         for (var i = 0; i < 8; i++)
         {
             var colour = i % 2 == 0 ? Palette.White : Palette.DevilBlack;

@@ -129,14 +129,19 @@ public static class HeroineBuilder
         wind._rotateSpeed = 0.22f;
     }
 
-    /// <summary>Gold on her left, red on her right, as on the meter; the arrow slides between the ends.</summary>
+    /// <summary>A dark track the arrow slides along, filled in the side's colour up to the arrow (see <see cref="GaugeLook"/>).</summary>
     private static void Gauge(Transform parent, CharacterMoral moral)
     {
         var gauge = new SceneObject("Moral Gauge", parent);
         gauge.Transform.LocalPosition = new Vector3(0f, GaugeHeight, 0f);
-        var half = new Vector3(GaugeHalfWidth, 0.05f, 0.05f);
-        Piece(gauge.Transform, "Good Half", MeshShapes.Cube(half), Palette.Gold, new Vector3(-GaugeHalfWidth * 0.5f, 0f, 0f));
-        Piece(gauge.Transform, "Bad Half", MeshShapes.Cube(half), Palette.Crimson, new Vector3(GaugeHalfWidth * 0.5f, 0f, 0f));
+        Piece(gauge.Transform, "Track", MeshShapes.Cube(new Vector3(GaugeHalfWidth * 2f + 0.04f, 0.07f, 0.04f)), Palette.DevilBlack, Vector3.Zero);
+        var fill = Piece(gauge.Transform, "Fill", MeshShapes.Cube(new Vector3(1f, 0.06f, 0.06f)), Palette.Gold, Vector3.Zero);
+        var look = gauge.AddComponent<GaugeLook>();
+        look._moral = moral;
+        look._fill = fill.Transform;
+        look._fillMaterial = fill.SharedMaterial;
+        look._good = Palette.Gold;
+        look._bad = Palette.Crimson;
         var left = new SceneObject("Left Point", gauge.Transform).Transform;
         left.LocalPosition = new Vector3(-GaugeHalfWidth, 0.12f, 0f);
         var right = new SceneObject("Right Point", gauge.Transform).Transform;

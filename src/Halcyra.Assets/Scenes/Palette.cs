@@ -1,3 +1,5 @@
+using Engine.Rendering;
+
 namespace Halcyra.Assets.Scenes;
 
 /// <summary>The game's colours: neutral, angelic and devilish.</summary>
@@ -20,6 +22,12 @@ public static class Palette
     public static readonly Color DevilFog = Hex("#4A2030");
     public static readonly Color DevilWater = Hex("#7A1F3D");
     public static readonly Color Blossom = Hex("#F6A6C1");
+
+    /// <summary>Cream-white tiles set in gold with a gold trim.</summary>
+    public static readonly PavingLook AngelPaving = new(Cream, Gold, Gold, 0.1f, 0f);
+
+    /// <summary>Dark maroon flagstones whose cracks and edge glow crimson.</summary>
+    public static readonly PavingLook DevilPaving = new(Maroon, Ember, Crimson, 1f, 1f);
 
     private static Color Hex(string text) => Color.TryParseHex(text, out var c) ? c : Color.Magenta;
 }

@@ -8,6 +8,9 @@ public static class SceneLook
     /// <summary>The water material's colour, the one the run controller blends towards a start gate's choice.</summary>
     public const string WaterColorProperty = "_WaterColor";
 
+    /// <summary>The calm height of the sea round the islands; levels are checked against it.</summary>
+    public const float SeaLevel = -0.9f;
+
     /// <summary>Sunlight from the upper left of the view, a little from behind.</summary>
     public static DirectionalLight Sun()
     {
@@ -29,7 +32,7 @@ public static class SceneLook
         settings.AmbientColor = new Color(0.48f, 0.52f, 0.6f, 1f);
     }
 
-    public static MeshRenderer Sea(Color color, float size, float y)
+    public static MeshRenderer Sea(Color color, float size)
     {
         var material = new Material(ShaderNames.Water, "Sea");
         material.SetColor(WaterColorProperty, color);
@@ -38,7 +41,7 @@ public static class SceneLook
         // After the land: the sea is big and mostly hidden, so depth testing saves most of its pixels.
         material.RenderQueue = RenderQueue.AlphaTest;
         var sea = new SceneObject("Sea");
-        sea.Transform.LocalPosition = new Vector3(0f, y, size * 0.35f);
+        sea.Transform.LocalPosition = new Vector3(0f, SeaLevel, size * 0.35f);
         sea.AddComponent<MeshFilter>().Mesh = MeshShapes.Plane(new Vector2(size, size), 64);
         var renderer = sea.AddComponent<MeshRenderer>();
         renderer.SharedMaterial = material;

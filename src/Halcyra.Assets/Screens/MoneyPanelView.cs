@@ -5,8 +5,8 @@ namespace Halcyra.Assets.Screens;
 
 /// <summary>
 /// Builds the money counters: the angelic balance at the top left and the demonic one at the top right
-/// of the start page, and the run's gem counter at the right of the gameplay page. Each slides out past
-/// its own screen edge when hidden.
+/// of the start page, and the run's gem counter at the top right of the gameplay page, level with the
+/// meter's caption, clear of the road. Each slides out past its own screen edge when hidden.
 /// </summary>
 public static class MoneyPanelView
 {
@@ -20,8 +20,13 @@ public static class MoneyPanelView
     public static MoneyPanel BuildDaemonMoney(Transform canvasRoot) =>
         Build(canvasRoot, "Daemon Money", UiKit.Sprites.DevilCoin, new Vector2(1f, 1f), -34f, plus: true);
 
-    public static MoneyPanel BuildLevelMoney(Transform canvasRoot) =>
-        Build(canvasRoot, "Level Money", UiKit.Sprites.Gem, new Vector2(1f, 1f), -400f, plus: false);
+    /// <summary>A little smaller than the balances, so it keeps clear of the caption beside it.</summary>
+    public static MoneyPanel BuildLevelMoney(Transform canvasRoot)
+    {
+        var panel = Build(canvasRoot, "Level Money", UiKit.Sprites.Gem, new Vector2(1f, 1f), -268f, plus: false);
+        panel._visual!.Scale = new Vector2(0.8f);
+        return panel;
+    }
 
     private static MoneyPanel Build(Transform canvasRoot, string name, Sprite icon, Vector2 corner, float y, bool plus)
     {

@@ -22,7 +22,7 @@ public static class ShowcaseScene
         SceneKit.Camera(new Vector3(0f, 8.2f, -6.8f), new Vector3(0f, 0f, 10.5f), Palette.Sky, 50f);
         SceneLook.Sun();
         SceneLook.Air(Color.Lerp(Palette.Sky, Palette.AngelFog, 0.6f), 20f, 95f);
-        SceneLook.Sea(Palette.AngelWater, 400f, -0.9f);
+        SceneLook.Sea(Palette.AngelWater, 400f);
         BuildIsland();
         BuildExhibits();
         BuildEffects();

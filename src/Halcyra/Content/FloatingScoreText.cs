@@ -5,12 +5,16 @@ namespace Halcyra.Content;
 
 /// <summary>
 /// The score that rises over a level object and fades. The text leaves its owner while it plays, so an
-/// owner that hides itself at once (a collected coin) does not take the text with it. Every show starts
-/// afresh: fully opaque, from the text's own place under its owner, and a show still running on the same
-/// text is cut off first, so its end cannot hide the new one.
+/// owner that hides itself at once (a collected coin) does not take the text with it. One score shows
+/// at a time: coins come faster than a score rises, and the one before, still rising a little farther
+/// off, would read as a blurred double of the new one, so it vanishes when the next appears. Every show
+/// starts afresh: fully opaque, from the text's own place under its owner, and a show still running on
+/// the same text is cut off first, so its end cannot hide the new one.
 /// </summary>
 public static class FloatingScoreText
 {
+    [ThreadStatic] private static TextLabel? latest;
+
     public const float Rise = 1.5f;
     public const float RiseSeconds = 1f;
     public const float FadeDelay = 0.8f;
@@ -19,6 +23,11 @@ public static class FloatingScoreText
     public static void Show(TextLabel text, string value, Transform owner)
     {
         Flight.CutShort(text);
+        if (latest is { } before && before != text && before.Exists() && before.SceneObject.ActiveSelf)
+        {
+            before.Color = before.Color.WithAlpha(0f);
+        }
+        latest = text;
         text.Text = value;
         text.Color = text.Color.WithAlpha(1f);
         text.SceneObject.SetActive(true);

@@ -59,6 +59,7 @@ public sealed class Character : Behaviour
     private Vector3 _startCameraOffset;
     private bool _isMovement;
     private bool _canMove = true;
+    private TweenHandle _controlCall;
     private VirtualCamera? _cameraTransposer;
     private GameManager? _gameManager;
     private Vector3 _startPosition;
@@ -68,7 +69,6 @@ public sealed class Character : Behaviour
     private ScriptedMoves? _scriptedMoves;
     private PickUpObject? _pickUpObjectInHands;
     private TweenHandle _pickUpDelay;
-    private TweenHandle _stopControl;
 
     /// <summary>How long after the touch a picked-up object reaches her hands.</summary>
     public const float PickUpSeconds = 0.2f;
@@ -296,13 +296,13 @@ public sealed class Character : Behaviour
     {
         SceneObject.SetActive(false);
         Tween.KillAll(Transform);
+        _controlCall.Kill();
+        _canMove = true;
         if (_cameraPoint is not null)
         {
             Tween.KillAll(_cameraPoint);
         }
         DropEverything();
-        _stopControl.Kill();
-        _canMove = true;
         SetColliderEnabled(false);
         Transform.Position = _startPosition;
         // A target left over from the last run would pull her back to where it ended on the first step.
@@ -466,9 +466,9 @@ public sealed class Character : Behaviour
     /// <summary>A second stop replaces the first, so the first cannot give control back early.</summary>
     public void StopControll(float time)
     {
-        _stopControl.Kill();
         _canMove = false;
-        _stopControl = Tween.DelayedCall(time, () => _canMove = true);
+        _controlCall.Kill();
+        _controlCall = Tween.DelayedCall(time, () => _canMove = true);
     }
 
     /// <summary>A larger <paramref name="speedMultiply"/> gives a slower move.</summary>

@@ -190,6 +190,8 @@ public sealed class GameManager : Behaviour
         _environmentManager?.ChangeEnvironment(StoredLevel);
         _worldLook?.PutBack();
         Economy.StartLevel();
+        // Nothing delayed of the old run may land on the new one: a flight's landing would win it.
+        _character?.GetComponent<CharacterFinishMode>()?.CancelFlight();
         // A trap may be holding one of her ragdoll bones: take it back before the old level goes, bone and all.
         _character?.RagdollController?.ResetRagdoll();
         _levelManager?.GenerateCurrentLevel();

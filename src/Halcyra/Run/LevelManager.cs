@@ -57,24 +57,30 @@ public sealed class LevelManager : Component
 
     /// <summary>
     /// The offset A and the resource number N of a zero-based stored level, for S start levels and C loop
-    /// levels. Negative counts count as none: they would make the offset loop run forever.
+    /// levels. Negative counts count as none: they would make the offset loop run forever; a negative level
+    /// maps as level 0.
     /// </summary>
-    public static (int AddValue, int Number) MapLevel(int level, int startCount, int loopCount)
+    /// <remarks>
+    /// The offset comes from the loop "while r &gt; 0: stop if r + A &lt; S + C, else A += S + 1, r -= S + C",
+    /// r starting at the level. After k rounds r = L − k(S + C) and r + A = L − k(C − 1), so the loop stops at
+    /// the first k where either is small enough; counting those rounds directly, in 64 bits, keeps a stored
+    /// level near the top of the int range from taking a billion rounds or overflowing.
+    /// </remarks>
+    public static (long AddValue, int Number) MapLevel(int level, int startCount, int loopCount)
     {
-        var start = Math.Max(0, startCount);
-        var cycle = start + Math.Max(0, loopCount);
-        var addValue = 0;
-        var remaining = level;
-        while (remaining > 0 && cycle > 0)
+        long start = Math.Max(0, startCount);
+        long loops = Math.Max(0, loopCount);
+        var cycle = start + loops;
+        long stored = Math.Max(0, level);
+        var rounds = 0L;
+        if (cycle > 0 && stored >= cycle)
         {
-            if (remaining + addValue < cycle)
-            {
-                break;
-            }
-            addValue += start + 1;
-            remaining -= cycle;
+            var untilSpent = (stored + cycle - 1) / cycle;
+            var untilWithinCycle = loops > 1 ? ((stored - cycle) / (loops - 1)) + 1 : long.MaxValue;
+            rounds = Math.Min(untilSpent, untilWithinCycle);
         }
-        var number = level < start ? level + 1 : (level + addValue + 1) % (cycle + 1);
-        return (addValue, number);
+        var addValue = rounds * (start + 1);
+        var number = stored < start ? stored + 1 : (stored + addValue + 1) % (cycle + 1);
+        return (addValue, (int)number);
     }
 }

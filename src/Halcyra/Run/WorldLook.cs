@@ -13,6 +13,8 @@ namespace Halcyra.Run;
 /// remaining way, so the blend ends close to the targets, not on them. A new choice goes on from the
 /// colours reached.</item>
 /// <item><see cref="PutBack"/> (every restart) stops the blends and sets the start look at once.</item>
+/// <item><see cref="ChosenSide"/> is the side the last start gate chose, for the scenery to dress in; null
+/// before a choice and after a restart.</item>
 /// <item>The finish opens the far plane at once and the fog over <see cref="GameRules.FinishFogSeconds"/>.</item>
 /// <item>The water material is shared with the scene: its colour at <see cref="Init"/> is given back when
 /// the run controller is disabled.</item>
@@ -42,6 +44,8 @@ public sealed class WorldLook : Behaviour
     private Action<float>? _blendStep;
     private Color _startFirstColor;
 
+    public LevelType? ChosenSide { get; private set; }
+
     /// <summary>Takes the camera whose far plane follows the fog, the levels whose road blends, and the water's start colour.</summary>
     public void Init(VirtualCamera? virtualCamera, LevelManager? levelManager)
     {
@@ -55,6 +59,7 @@ public sealed class WorldLook : Behaviour
 
     public void PutBack()
     {
+        ChosenSide = null;
         var render = RenderSettings.Current;
         if (_virtualCamera is not null)
         {
@@ -78,6 +83,12 @@ public sealed class WorldLook : Behaviour
     /// <summary>1 blends to the angelic look, 0 to the devilish one, anything else back to the start colours.</summary>
     public void ChangeEnvironment(int index)
     {
+        ChosenSide = index switch
+        {
+            1 => LevelType.Good,
+            0 => LevelType.Bad,
+            _ => null,
+        };
         switch (index)
         {
             case 1:

@@ -40,6 +40,7 @@ public sealed class LoseScreen : Behaviour
 
     protected override void OnDisable()
     {
+        introCall.Kill();
         if (_restartButton is not null && restartListener is not null)
         {
             _restartButton.OnClick.RemoveListener(restartListener);

@@ -13,7 +13,9 @@ namespace Halcyra.Services;
 /// <item>Until the configuration has arrived the getters answer with the built-in values and log nothing;
 /// afterwards each call asks the remote configuration afresh and logs what it got.</item>
 /// <item>Decimal commas (from the locale or in a remote value) read as dots; a value that still is not a
-/// finite number falls back to the built-in value with a warning.</item>
+/// finite number, or lies outside its sane range, falls back to the built-in value with a warning. The
+/// ranges keep the run playable: she walks forward and can reach every object on her way, steering
+/// follows the finger the right way round, and the camera shows the road.</item>
 /// <item>The start-up callback is released after <c>_waitConfidTime</c> seconds of real time at the latest,
 /// and again when the configuration arrives after that.</item>
 /// </list>
@@ -23,6 +25,10 @@ public sealed class RemoteTuning : Behaviour
     public const string ConfigCharacterHorizontalSensitivity = "char_s_hor";
     public const string ConfigCharacterMovementSpeed = "char_s_fwd";
     public const string ConfigCameraFieldOfView = "cam_fov";
+
+    public static readonly (float Least, float Most) SensitivityRange = (1f, 200f);
+    public static readonly (float Least, float Most) MovementSpeedRange = (1f, 15f);
+    public static readonly (float Least, float Most) FieldOfViewRange = (30f, 100f);
 
     [Serialized] private float _configCharacterHorizontalSensitivity = 50f;
     [Serialized] private float _configCharacterMovementSpeed = 5f;
@@ -42,15 +48,15 @@ public sealed class RemoteTuning : Behaviour
     }
 
     public float GetCharacterHorizontalSensitivity() =>
-        Lookup(ConfigCharacterHorizontalSensitivity, _configCharacterHorizontalSensitivity, "Character horizontal speed ");
+        Lookup(ConfigCharacterHorizontalSensitivity, _configCharacterHorizontalSensitivity, SensitivityRange, "Character horizontal speed ");
 
     public float GetCharacterMovementSpeed() =>
-        Lookup(ConfigCharacterMovementSpeed, _configCharacterMovementSpeed, "Character movement speed ");
+        Lookup(ConfigCharacterMovementSpeed, _configCharacterMovementSpeed, MovementSpeedRange, "Character movement speed ");
 
     public float GetCameraFieldOfView() =>
-        Lookup(ConfigCameraFieldOfView, _configCameraFieldOfView, "Camera FieldOfView ");
+        Lookup(ConfigCameraFieldOfView, _configCameraFieldOfView, FieldOfViewRange, "Camera FieldOfView ");
 
-    private float Lookup(string key, float fallback, string label)
+    private float Lookup(string key, float fallback, (float Least, float Most) range, string label)
     {
         if (!_initialized || GameServices.Current.RemoteConfig is not { } config)
         {
@@ -58,12 +64,18 @@ public sealed class RemoteTuning : Behaviour
         }
         var text = config.GetValueAsString(key, fallback.ToString(CultureInfo.CurrentCulture)).Replace(",", ".");
         Log.Info(label + text);
-        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value))
+        var builtIn = fallback.ToString(CultureInfo.InvariantCulture);
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !float.IsFinite(value))
         {
-            return value;
+            Log.Warning($"Remote config '{key}' is not a number; the built-in {builtIn} serves.");
+            return fallback;
         }
-        Log.Warning($"Remote config '{key}' is not a number; the built-in {fallback.ToString(CultureInfo.InvariantCulture)} serves.");
-        return fallback;
+        if (value < range.Least || value > range.Most)
+        {
+            Log.Warning(string.Create(CultureInfo.InvariantCulture, $"Remote config '{key}' = {value} is outside {range.Least} to {range.Most}; the built-in {builtIn} serves."));
+            return fallback;
+        }
+        return value;
     }
 
     private IEnumerator WaitToInitializeConfigs(Action onComplete)

@@ -51,6 +51,26 @@ public class DataStoreTests
     }
 
     [Theory]
+    [InlineData(-1)]
+    [InlineData(int.MinValue)]
+    [InlineData(int.MaxValue)]
+    public void A_stored_level_out_of_range_is_set_aside_once_with_a_warning_and_reads_as_the_first(int stored)
+    {
+        using var f = new DataFixture();
+        f.Store.SetInt("Level", stored);
+        f.Store.SetInt("AngelMoney", 12);
+
+        Assert.Equal(0, f.Data.Level);
+        Assert.Equal(0, f.Data.Level);
+
+        Assert.Single(f.App.Runner.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains($"stored level {stored} ", StringComparison.Ordinal));
+        Assert.False(f.Store.HasKey("Level"));
+        Assert.Equal(12, f.Data.AngelMoney);
+        f.Data.Level = DataContainer.MostLevel;
+        Assert.Equal(DataContainer.MostLevel, f.Data.Level);
+    }
+
+    [Theory]
     [InlineData(0, false)]
     [InlineData(1, true)]
     [InlineData(-3, true)]

@@ -191,4 +191,79 @@ public class TriggerTests
             ],
             journal.Where(e => !e.Contains("stay")).ToList());
     }
+
+    /// <summary>Thin gates across her way at z = 1 and 3.5 (made in reverse order), and a mover (radius 0.4) whose front is 0.1 m before the first.</summary>
+    private static (CharacterMover Hero, List<string> Journal) HeroBeforeThinGates(HeadlessRunner runner)
+    {
+        var journal = new List<string>();
+        foreach (var (name, z) in new[] { ("Far", 3.5f), ("Near", 1f) })
+        {
+            Scenery.Box(name, new Vector3(0f, 1f, z), new Vector3(2f, 2f, 0.1f), trigger: true).SceneObject.AddComponent<TriggerLog>().Journal = journal;
+        }
+        var hero = Scenery.Mover("Hero", new Vector3(0f, 0f, 0.45f));
+        // Past a physics step, so the world has seen where she stands.
+        runner.Step(3);
+        return (hero, journal);
+    }
+
+    [Theory]
+    [InlineData(1.67f)]
+    [InlineData(4f)]
+    public void A_long_move_in_one_step_meets_every_thin_trigger_on_its_way_in_path_order(float distance)
+    {
+        using var r = new HeadlessRunner();
+        var (hero, journal) = HeroBeforeThinGates(r);
+
+        hero.Move(new Vector3(0f, 0f, distance));
+        r.Step(3);
+
+        var expected = distance > 3.5f
+            ? new[] { "Near:enter:Hero", "Near:exit:Hero", "Far:enter:Hero", "Far:exit:Hero" }
+            : ["Near:enter:Hero", "Near:exit:Hero"];
+        Assert.Equal(expected, journal.Where(e => !e.Contains(":stay:", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_long_move_inside_a_trigger_is_one_stay_per_step()
+    {
+        using var r = new HeadlessRunner();
+        var journal = new List<string>();
+        Scenery.Box("Floor", new Vector3(0f, 0.1f, 0f), new Vector3(2f, 0.2f, 10f), trigger: true).SceneObject.AddComponent<TriggerLog>().Journal = journal;
+        var hero = Scenery.Mover("Hero", new Vector3(0f, 0f, -3f));
+        var steps = hero.SceneObject.AddComponent<StepCounter>();
+        r.Step(3);
+        journal.Clear();
+        steps.Count = 0;
+
+        hero.Move(new Vector3(0f, 0f, 1.67f));
+        r.Step(3);
+
+        Assert.True(steps.Count > 0);
+        Assert.Equal(Enumerable.Repeat("Floor:stay:Hero", steps.Count), journal.Where(e => e.StartsWith("Floor:", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_teleport_is_not_swept_whether_made_while_disabled_or_farther_than_any_step_goes()
+    {
+        using var r = new HeadlessRunner();
+        var (hero, journal) = HeroBeforeThinGates(r);
+
+        hero.Enabled = false;
+        hero.Transform.Position = new Vector3(0f, 0f, 2.2f);
+        hero.Enabled = true;
+        r.Step(3);
+        hero.Transform.Position = new Vector3(0f, 0f, 40f);
+        r.Step(3);
+        hero.Transform.Position = new Vector3(0f, 0f, 0.45f);
+        r.Step(3);
+
+        Assert.Empty(journal);
+    }
+
+    private sealed class StepCounter : Behaviour
+    {
+        public int Count { get; set; }
+
+        protected internal override void OnFixedUpdate() => Count++;
+    }
 }

@@ -159,11 +159,8 @@ public sealed class PreferenceStoreTests : IDisposable
         "{ \"version\": 1, \"ints\": { \"a\": 1 "u8.ToArray(),
         "[1, 2, 3]"u8.ToArray(),
         "{ \"ints\": { \"a\": 1 } }"u8.ToArray(),
-        "{ \"version\": 1, \"ints\": { \"a\": \"one\" } }"u8.ToArray(),
-        "{ \"version\": 1, \"ints\": { \"a\": 1.5 } }"u8.ToArray(),
-        "{ \"version\": 1, \"floats\": { \"a\": \"fast\" } }"u8.ToArray(),
-        "{ \"version\": 1, \"strings\": [] }"u8.ToArray(),
-        (byte[])[.. "{ \"version\": 1, \"strings\": { \"a\": \""u8, 0xFF, 0xFE, .. "\" } }"u8],
+        (byte[])[.. "{ \"version\": 1, \"strings\": { \""u8, 0xFF, 0xFE, .. "\": \"a\" } }"u8],
+        Encoding.UTF8.GetBytes(new string('[', 100) + new string(']', 100)),
         Array.Empty<byte>(),
     };
 
@@ -240,5 +237,66 @@ public sealed class PreferenceStoreTests : IDisposable
         }
 
         Assert.Equal("runner", new PreferenceStore(nested).GetString("name"));
+    }
+
+    public static TheoryData<string, byte[]> FilesWithOneBadValue => new()
+    {
+        { "\"ints\".\"Level\" holds \"2\"", "{ \"version\": 1, \"ints\": { \"Level\": \"2\", \"AngelMoney\": 40 }, \"floats\": { \"volume\": 0.5 } }"u8.ToArray() },
+        { "\"ints\".\"AngelMoney\" holds 12.5", "{ \"version\": 1, \"ints\": { \"AngelMoney\": 12.5, \"Level\": 3 }, \"floats\": { \"volume\": 0.5 } }"u8.ToArray() },
+        { "\"ints\".\"DaemonMoney\" holds 4294967296", "{ \"version\": 1, \"ints\": { \"DaemonMoney\": 4294967296, \"Level\": 3 }, \"floats\": { \"volume\": 0.5 } }"u8.ToArray() },
+        { "\"floats\".\"speed\" holds \"fast\"", "{ \"version\": 1, \"ints\": { \"Level\": 3 }, \"floats\": { \"speed\": \"fast\", \"volume\": 0.5 } }"u8.ToArray() },
+        { "\"strings\" holds []", "{ \"version\": 1, \"ints\": { \"Level\": 3 }, \"floats\": { \"volume\": 0.5 }, \"strings\": [] }"u8.ToArray() },
+        { "\"strings\".\"name\" holds text that is not valid UTF-8", [.. "{ \"version\": 1, \"ints\": { \"Level\": 3 }, \"floats\": { \"volume\": 0.5 }, \"strings\": { \"name\": \""u8, 0xFF, 0xFE, .. "\" } }"u8] },
+    };
+
+    [Theory]
+    [MemberData(nameof(FilesWithOneBadValue))]
+    public void One_bad_value_is_set_aside_alone_and_every_other_value_is_kept(string reason, byte[] content)
+    {
+        File.WriteAllBytes(PrefsPath, content);
+
+        var store = new PreferenceStore(folder.Path);
+
+        Assert.Equal(0.5f, store.GetFloat("volume"));
+        Assert.True(store.GetInt("Level") == 3 || store.GetInt("AngelMoney") == 40, "the good int was dropped");
+        var error = Assert.Single(log.Entries);
+        Assert.Equal(LogLevel.Error, error.Level);
+        Assert.Contains(reason, error.Message, StringComparison.Ordinal);
+        var copy = Assert.Single(Directory.GetFiles(folder.Path, PreferenceStore.FileName + ".corrupt-*"));
+        Assert.Contains(copy, error.Message, StringComparison.Ordinal);
+        Assert.Equal(content, File.ReadAllBytes(copy));
+
+        // The next save writes the file without the bad value, so the next start has nothing to set aside.
+        store.FlushIfDirty();
+        log.Clear();
+        Assert.Equal(0.5f, new PreferenceStore(folder.Path).GetFloat("volume"));
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void A_key_given_twice_keeps_the_last_value_and_says_so()
+    {
+        File.WriteAllText(PrefsPath, "{ \"version\": 1, \"ints\": { \"Level\": 2, \"Level\": 7 }, \"strings\": { \"Level\": \"x\" }, \"floats\": { \"volume\": 0.5 } }");
+
+        var store = new PreferenceStore(folder.Path);
+
+        Assert.Equal("x", store.GetString("Level"));
+        Assert.Equal(0.5f, store.GetFloat("volume"));
+        Assert.Equal(2, log.Entries.Count(e => e.Level == LogLevel.Error && e.Message.Contains("\"Level\" is given more than once", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_folder_in_place_of_the_file_is_set_aside_with_a_message_and_saves_work_again()
+    {
+        Directory.CreateDirectory(PrefsPath);
+
+        using (var store = new PreferenceStore(folder.Path))
+        {
+            store.SetInt("coins", 3);
+        }
+
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("is a folder, not a file", StringComparison.Ordinal));
+        Assert.Single(Directory.GetDirectories(folder.Path, PreferenceStore.FileName + ".corrupt-*"));
+        Assert.Equal(3, new PreferenceStore(folder.Path).GetInt("coins"));
     }
 }

@@ -47,6 +47,43 @@ public class TextTests
     }
 
     [Fact]
+    public void A_pulsing_text_draws_from_a_few_sizes_and_is_exact_again_once_its_size_holds()
+    {
+        using var runner = new HeadlessRunner(width: 1080, height: 1920);
+        var canvas = UiObjects.CreateCanvas("ui");
+        var text = UiObjects.Create<Text>("t", canvas, new Vector2(800f, 300f));
+        text.Value = "PARADISE!";
+        text.FontSize = 60f;
+        text.OutlineWidth = 6f;
+        var ui = World.Current.GetSystem<UiSystem>();
+        var list = new ScreenDrawList();
+        var sizes = new HashSet<string>();
+        string SizeDrawn()
+        {
+            list.Clear();
+            ui.BuildOverlay(list, 1080, 1920);
+            return list.Quads[^1].Texture!.Name.Split(' ')[1];
+        }
+
+        Assert.Equal("60px", SizeDrawn());
+        // A pop from 1 to 1.2 and back, as the banner titles pulse.
+        for (var frame = 0; frame <= 60; frame++)
+        {
+            var scale = 1f + (0.2f * MathF.Sin(frame * MathF.PI / 60f));
+            text.RectTransform.Scale = new Vector2(scale, scale);
+            sizes.Add(SizeDrawn());
+        }
+        Assert.InRange(sizes.Count, 2, 5);
+
+        text.RectTransform.Scale = new Vector2(1.1f, 1.1f);
+        for (var frame = 0; frame < Text.RestingDrawings; frame++)
+        {
+            Assert.NotEqual("66px", SizeDrawn());
+        }
+        Assert.Equal("66px", SizeDrawn());
+    }
+
+    [Fact]
     public void The_games_symbols_come_from_the_font_and_unknown_ones_fall_back_to_a_question_mark()
     {
         var atlas = Fonts.Bold.GetAtlas(32);

@@ -64,6 +64,36 @@ public sealed class FlightTests : IDisposable
         AssertWon(storedLevel);
     }
 
+    /// <summary>A machine that stalls for a second just before each ring: the capped frame carries her 3 units and more, through the ring.</summary>
+    [Fact]
+    public void A_stall_just_before_each_ring_still_counts_it()
+    {
+        var (mode, finishFrame) = RunToTheFinish(0, MoralObjectType.Good);
+        var rings = Rings(finishFrame);
+        var ended = false;
+        mode.OnFlyEnded += () => ended = true;
+        var stalled = new HashSet<MultiplierRing>();
+
+        for (var frame = 0; frame < FlightFrames && !ended; frame++)
+        {
+            var next = rings.FirstOrDefault(r => r.SceneObject.ActiveSelf);
+            if (next is not null && !stalled.Contains(next) && Along(finishFrame, next.Transform.Position) - Along(finishFrame, mode.Transform.Position) < 1.2f)
+            {
+                stalled.Add(next);
+                runner.Platform.Stall(1f);
+            }
+            Steer(mode, finishFrame, next is null ? 0f : Across(finishFrame, next.Transform.Position));
+        }
+
+        Assert.True(ended, "the flight never ended");
+        Assert.Equal(rings.Count, stalled.Count);
+        Assert.Equal(rings.Count, mode.CurrentMultiplier);
+        AssertWon(0);
+    }
+
+    /// <summary>How far along the flight line a point lies.</summary>
+    private static float Along(Transform finishFrame, Vector3 point) => Vector3.Dot(point, -finishFrame.Right);
+
     [Fact]
     public void Flying_wide_of_the_first_ring_ends_the_flight_at_once_with_energy_left_and_no_multiplier()
     {
@@ -109,7 +139,7 @@ public sealed class FlightTests : IDisposable
     {
         var rings = GameManager.Instance!.LevelManager!.CurrentLevel!.SceneObject.GetComponentsInChildren<MultiplierRing>();
         Assert.NotEmpty(rings);
-        return [.. rings.OrderBy(r => Vector3.Dot(r.Transform.Position, -finishFrame.Right))];
+        return [.. rings.OrderBy(r => Along(finishFrame, r.Transform.Position))];
     }
 
     /// <summary>How far across the flight line a point lies from the finish's centre line, along the drag's axis.</summary>

@@ -10,6 +10,8 @@ public class LevelValidationTests
     public static TheoryData<string, string, string, string> BadInputs => new()
     {
         { "\"road\": { \"width\": 8 },", "\"road\": { \"width\": 8 ", "$", "not valid JSON at line 5" },
+        { "\"road\": { \"width\": 8 },", "\"road\": { \"width\": 8 }, \"deep\": " + new string('[', 70) + new string(']', 70) + ",", "$", "not valid JSON at line 4, column 98: The maximum configured depth of 64 has been exceeded" },
+        { "\"road\": { \"width\": 8 },", "\"road\": { \"width\": 8 }, \"road\": { \"width\": 9 },", "$", "not valid JSON: Duplicate property 'road'" },
         { "\"prefab\": \"Tree\"", "\"prefab\": \"Tre\"", "$.placements[1].prefab", "unknown prefab 'Tre'" },
         { "\"road\": { \"width\": 8 }", "\"road\": { }", "$.road.width", "required field is missing" },
         { "\"name\": \"Straight\",", "", "$.name", "required field is missing" },
@@ -39,6 +41,9 @@ public class LevelValidationTests
         { "\"finish\": {", "\"backdrop\": { \"theme\": \"Moon\" }, \"finish\": {", "$.backdrop.theme", "unknown theme 'Moon'" },
         { "\"finish\": {", "\"backdrop\": { \"theme\": \"Meadow\", \"offset\": [5, 12] }, \"finish\": {", "$.backdrop.offset[0]", "5 puts props onto the road" },
         { "\"finish\": {", "\"backdrop\": { \"theme\": \"Meadow\", \"props\": [\"Marker\"] }, \"finish\": {", "$.backdrop.props[0]", "'Marker' is a Corridor prefab" },
+        { "[50, 0, 0]", "[50, -2, 0]", "$.path.anchors[1]", "in the sea (y = -0.9); keep everything at y = -0.5 or higher" },
+        { "[100, 0, 0]]", "[100, -1, 0]]", "$.finish", "the FinishArch stands at y = -1, in the sea" },
+        { "\"offset\": 2", "\"offset\": 2, \"height\": -0.6", "$.placements[0]", "the Marker stands at y = -0.6, in the sea" },
     };
 
     [Theory]

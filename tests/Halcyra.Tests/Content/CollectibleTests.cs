@@ -172,6 +172,25 @@ public class CollectibleTests
     }
 
     [Fact]
+    public void A_new_score_hides_the_one_still_rising_so_they_never_read_doubled()
+    {
+        using var f = new ContentFixture();
+        var owners = new[] { new SceneObject("A"), new SceneObject("B") };
+        var texts = owners.Select(o => ContentFixture.Text("Score", o.Transform)).ToArray();
+
+        FloatingScoreText.Show(texts[0], "+1", owners[0].Transform);
+        f.Runner.Step(20);
+        FloatingScoreText.Show(texts[1], "+1", owners[1].Transform);
+        f.Runner.Step();
+
+        Assert.Equal(0f, texts[0].Color.A);
+        Assert.Equal(1f, texts[1].Color.A);
+        f.Runner.Step(70);
+        Assert.Same(owners[0].Transform, texts[0].Transform.Parent);
+        Assert.False(texts[0].SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void Score_text_of_an_owner_gone_with_its_level_is_removed_after_the_fade()
     {
         using var f = new ContentFixture();

@@ -30,12 +30,15 @@ public class ObstacleTests
         spikes._trigger = spikes.GetComponent<BoxCollider>()!;
         spikes._spikes = new SceneObject("Model", spikes.Transform).Transform;
         spikes._spikes.LocalScale = new Vector3(2f, 3f, 4f);
+        spikes._warning = ContentFixture.Particle(spikes.Transform, "Shimmer");
 
         var armed = new List<bool>();
+        var warning = new List<bool>();
         for (var frame = 0; frame < 252; frame++)
         {
             f.Runner.Step();
             armed.Add(spikes._trigger.Enabled);
+            warning.Add(spikes._warning.IsEmitting);
         }
 
         f.StepSeconds(0.5f);
@@ -46,6 +49,12 @@ public class ObstacleTests
         Assert.True(armed[125]);
         Assert.False(armed[128]);
         Assert.True(armed[235]);
+        // The shimmer warns from 0.6 s before they rise until they stand.
+        Assert.False(warning[60]);
+        Assert.True(warning[72]);
+        Assert.True(warning[110]);
+        Assert.False(warning[118]);
+        Assert.InRange(warning.Count(w => w), 2 * 48 - 2, 2 * 48 + 2);
     }
 
     [Fact]

@@ -20,9 +20,53 @@ public sealed class LevelManagerTests
     [InlineData(14, 12, 0)]
     [InlineData(16, 12, 2)]
     [InlineData(17, 18, 0)]
-    public void MapLevel_follows_the_start_and_loop_table(int level, int addValue, int number)
+    public void MapLevel_follows_the_start_and_loop_table(int level, long addValue, int number)
     {
         Assert.Equal((addValue, number), LevelManager.MapLevel(level, 5, 3));
+    }
+
+    /// <summary>The offset loop as the catalogue defines it, round by round, to check the counted rounds against.</summary>
+    private static (long AddValue, int Number) MapByRounds(int level, int start, int loops)
+    {
+        var cycle = start + loops;
+        long addValue = 0;
+        var remaining = level;
+        while (remaining > 0 && cycle > 0 && remaining + addValue >= cycle)
+        {
+            addValue += start + 1;
+            remaining -= cycle;
+        }
+        return (addValue, (int)(level < start ? level + 1 : (level + addValue + 1) % (cycle + 1)));
+    }
+
+    [Fact]
+    public void MapLevel_counts_the_same_rounds_as_the_loop_for_every_small_catalogue()
+    {
+        for (var start = 0; start <= 6; start++)
+        {
+            for (var loops = 0; loops <= 4; loops++)
+            {
+                for (var level = 0; level <= 300; level++)
+                {
+                    Assert.Equal(MapByRounds(level, start, loops), LevelManager.MapLevel(level, start, loops));
+                }
+            }
+        }
+    }
+
+    /// <summary>A stored 2147483647 overflowed the sum and asked for "Levels/Level-3"; negative levels asked for negative numbers.</summary>
+    [Theory]
+    [InlineData(int.MaxValue, 4, 0)]
+    [InlineData(int.MaxValue - 1, 5, 3)]
+    [InlineData(int.MaxValue, 1, 7)]
+    [InlineData(-5, 4, 0)]
+    [InlineData(int.MinValue, 5, 3)]
+    public void MapLevel_gives_a_catalogue_number_for_any_stored_level(int level, int start, int loops)
+    {
+        var (addValue, number) = LevelManager.MapLevel(level, start, loops);
+
+        Assert.InRange(number, 0, start + loops);
+        Assert.True(addValue >= 0);
     }
 
     [Fact]

@@ -66,7 +66,9 @@ public sealed class AnalyticsTests
 
         send(levelIndex);
 
-        Assert.Contains(game.Runner.Log.Entries, e => e.Level == LogLevel.Info && e.Message == logLine);
+        // One line per event: the service writes the file, the manager logs it.
+        var logged = Assert.Single(game.Runner.Log.Entries, e => e.Message.Contains("level_" + (levelIndex + 1), StringComparison.Ordinal));
+        Assert.Equal((LogLevel.Info, logLine), logged);
         using var record = JsonDocument.Parse(Assert.Single(game.EventLines()));
         Assert.Equal("progression", record.RootElement.GetProperty("type").GetString());
         Assert.Equal(status, record.RootElement.GetProperty("status").GetString());

@@ -10,7 +10,7 @@ public sealed class RemoteTuningTests
     [Fact]
     public void A_configuration_ready_in_time_completes_once_and_the_getters_read_it()
     {
-        using var game = new ServicesFixture("""{ "char_s_hor": "0,75", "char_s_fwd": 7.5, "cam_fov": "wide" }""");
+        using var game = new ServicesFixture("""{ "char_s_hor": "72,5", "char_s_fwd": 7.5, "cam_fov": "wide" }""");
         game.Analytics.Initialize();
         var tuning = new SceneObject("Tuning").AddComponent<RemoteTuning>();
         var completions = 0;
@@ -21,9 +21,9 @@ public sealed class RemoteTuningTests
         Assert.Equal(1, completions);
         Assert.True(game.Runner.Log.Contains(LogLevel.Info, "Remote configs is ready"));
         Assert.True(game.Runner.Log.Contains(LogLevel.Info, "Remote configs load time "));
-        Assert.Equal(0.75f, tuning.GetCharacterHorizontalSensitivity());
+        Assert.Equal(72.5f, tuning.GetCharacterHorizontalSensitivity());
         Assert.Equal(7.5f, tuning.GetCharacterMovementSpeed());
-        Assert.True(game.Runner.Log.Contains(LogLevel.Info, "Character horizontal speed 0.75"));
+        Assert.True(game.Runner.Log.Contains(LogLevel.Info, "Character horizontal speed 72.5"));
         Assert.True(game.Runner.Log.Contains(LogLevel.Info, "Character movement speed 7.5"));
         Assert.Equal(60f, tuning.GetCameraFieldOfView());
         Assert.True(game.Runner.Log.Contains(LogLevel.Warning, "'cam_fov'"));
@@ -58,20 +58,16 @@ public sealed class RemoteTuningTests
 
     [Theory]
     [InlineData("de-DE", "7.5", 7.5f)]
-    [InlineData("de-DE", "0,75", 0.75f)]
-    [InlineData("en-US", "0,75", 0.75f)]
+    [InlineData("de-DE", "2,75", 2.75f)]
+    [InlineData("en-US", "2,75", 2.75f)]
     [InlineData("en-US", "1e1", 10f)]
     [InlineData("en-US", "NaN", 5f)]
     [InlineData("en-US", "", 5f)]
     [InlineData("de-DE", null, 5f)]
     public void Remote_text_reads_with_a_dot_whatever_the_locale_and_bad_text_falls_back(string culture, string? text, float expected)
     {
-        var json = text is null ? "{}" : $$"""{ "char_s_fwd": "{{text}}" }""";
-        using var game = new ServicesFixture(json);
-        game.Analytics.Initialize();
-        var tuning = new SceneObject("Tuning").AddComponent<RemoteTuning>();
-        tuning.Initialize(() => { });
-        game.Runner.Step(2);
+        var (game, tuning) = Ready(text is null ? "{}" : $$"""{ "char_s_fwd": "{{text}}" }""");
+        using var _ = game;
         var previous = CultureInfo.CurrentCulture;
         try
         {
@@ -87,6 +83,37 @@ public sealed class RemoteTuningTests
         Assert.Equal(text is not null && !parsed, game.Runner.Log.Contains(LogLevel.Warning, "'char_s_fwd'"));
     }
 
+    /// <summary>A speed of -5 or 0 never ended the run, 1000 crossed the level in 20 frames; a field of view of 0, -60 or 180 was taken silently.</summary>
+    [Theory]
+    [InlineData("char_s_fwd", "-5", 5f)]
+    [InlineData("char_s_fwd", "0", 5f)]
+    [InlineData("char_s_fwd", "1000", 5f)]
+    [InlineData("char_s_fwd", "15", 15f)]
+    [InlineData("char_s_fwd", "1", 1f)]
+    [InlineData("cam_fov", "0", 60f)]
+    [InlineData("cam_fov", "-60", 60f)]
+    [InlineData("cam_fov", "180", 60f)]
+    [InlineData("cam_fov", "45", 45f)]
+    [InlineData("char_s_hor", "-50", 50f)]
+    [InlineData("char_s_hor", "0", 50f)]
+    [InlineData("char_s_hor", "120", 120f)]
+    public void A_tuned_value_outside_its_range_falls_back_to_the_built_in_with_a_warning(string key, string text, float expected)
+    {
+        var (game, tuning) = Ready($$"""{ "{{key}}": "{{text}}" }""");
+        using var _ = game;
+
+        Func<float> get = key switch
+        {
+            RemoteTuning.ConfigCharacterMovementSpeed => tuning.GetCharacterMovementSpeed,
+            RemoteTuning.ConfigCameraFieldOfView => tuning.GetCameraFieldOfView,
+            _ => tuning.GetCharacterHorizontalSensitivity,
+        };
+
+        Assert.Equal(expected, get());
+        var warned = game.Runner.Log.Contains(LogLevel.Warning, $"'{key}' = {text} is outside");
+        Assert.Equal(expected.ToString(CultureInfo.InvariantCulture) != text, warned);
+    }
+
     [Fact]
     public void A_second_tuning_removes_its_own_object_and_leaves_the_first()
     {
@@ -99,5 +126,16 @@ public sealed class RemoteTuningTests
         Assert.Same(first, RemoteTuning.Instance);
         Assert.True(secondObject.IsDestroyed);
         Assert.Contains(first.SceneObject, game.Runner.World.PersistentScene.Roots);
+    }
+
+    /// <summary>A tuning whose remote configuration (this JSON) has arrived.</summary>
+    private static (ServicesFixture Game, RemoteTuning Tuning) Ready(string json)
+    {
+        var game = new ServicesFixture(json);
+        game.Analytics.Initialize();
+        var tuning = new SceneObject("Tuning").AddComponent<RemoteTuning>();
+        tuning.Initialize(() => { });
+        game.Runner.Step(2);
+        return (game, tuning);
     }
 }

@@ -7,7 +7,8 @@ using Engine.Tweening;
 namespace Halcyra.Run.Finish;
 
 /// <summary>
-/// The older finish arena with a scripted lose: the angel turns away, then the cup breaks and she sinks.
+/// The older finish arena with a scripted lose: the angel turns away while she stands, she despairs, then
+/// the cup breaks and she falls as she sinks.
 /// Nothing in the run calls it: its operations are entry points for scene and animation events. Only the
 /// latest pending step of the sequence is kept, so <see cref="ResetDoVirtualDalay"/> stops it where it stands.
 /// </summary>
@@ -37,14 +38,25 @@ public sealed class FinishController : Behaviour
     public void StartLose()
     {
         _angelAnimator?.SetTrigger("Lose");
-        _delayForAnimation = Tween.DelayedCall(TurnAwaySeconds, () => _delayForAnimation = Tween.DelayedCall(BreakSeconds, BreakCup));
+        Body(CharacterBodyAnimationType.Idle);
+        _delayForAnimation = Tween.DelayedCall(TurnAwaySeconds, () =>
+        {
+            Body(CharacterBodyAnimationType.Fail);
+            _delayForAnimation = Tween.DelayedCall(BreakSeconds, BreakCup);
+        });
     }
 
     public void ResetDoVirtualDalay() => _delayForAnimation.Kill();
 
+    // The arena goes with its level at a restart; its lose steps must not play on the next run.
+    protected override void OnDestroy() => ResetDoVirtualDalay();
+
+    private static void Body(CharacterBodyAnimationType type) => Character?.CharacterAnimationController?.SetTrigger(true, type);
+
     private void BreakCup()
     {
         GameManager.Instance?.LoseScreen?.SceneObject.SetActive(true);
+        Body(CharacterBodyAnimationType.Falling);
         foreach (var particles in _loseParticles)
         {
             particles.Play();

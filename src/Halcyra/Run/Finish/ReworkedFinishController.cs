@@ -8,8 +8,8 @@ namespace Halcyra.Run.Finish;
 /// <list type="bullet">
 /// <item>Every physics step, from the level's creation on, keeps the gate pair of the character's moral side
 /// raised and the other hidden; 0.5 counts as Paradise. Crossing 0.5 again within a raise ends that raise at once.</item>
-/// <item><see cref="StartFinishMode"/> runs once, when the level path ends: the chosen side's gates swing
-/// open and its final person appears.</item>
+/// <item><see cref="StartFinishMode"/> runs once, when the level path ends: she drops whatever she was
+/// animating and walks on, the chosen side's gates swing open and its final person appears.</item>
 /// </list>
 /// </summary>
 public sealed class ReworkedFinishController : Behaviour
@@ -26,6 +26,11 @@ public sealed class ReworkedFinishController : Behaviour
 
     public void StartFinishMode(FinishType finishType)
     {
+        if (GameManager.Instance?.Character?.CharacterAnimationController is { } animation)
+        {
+            animation.ResetCharacterTriggers();
+            animation.SetTrigger(true, CharacterBodyAnimationType.Walk);
+        }
         var data = finishType == FinishType.Hell ? _hellData : _paradiseData;
         FinishGates.SwingBy(data.RightGate, GateSwingDegrees);
         FinishGates.SwingBy(data.LeftGate, -GateSwingDegrees);

@@ -21,6 +21,8 @@ namespace Halcyra.Run.Flight;
 /// <item>Her body keeps its height while her model rises <see cref="_flyHeight"/> above it during the take-off;
 /// the jump down brings both to the height of the finish.</item>
 /// <item>Her loose parts (<see cref="WindAnimation"/>) flutter from the take-off to the jump down.</item>
+/// <item>A restart calls <see cref="CancelFlight"/>: nothing of a flight or its landing (the routine, the landing
+/// call and who waits for it, the drag, the camera's and her model's tweens) reaches the next run.</item>
 /// </list>
 /// </summary>
 public sealed class CharacterFinishMode : Behaviour
@@ -54,6 +56,7 @@ public sealed class CharacterFinishMode : Behaviour
     private TweenHandle _fovTweener;
     private float _currentSpeed;
     private RoutineHandle _flight;
+    private TweenHandle _landingCall;
     private bool _flying;
     private Vector3 _walkCameraOffset;
     private Vector3 _walkLookAt;
@@ -91,10 +94,7 @@ public sealed class CharacterFinishMode : Behaviour
         }
         _flying = false;
         StopRoutine(_flight);
-        foreach (var wind in GetComponentsInChildren<WindAnimation>())
-        {
-            wind.StopAnimation();
-        }
+        StopWind();
         Animation?.SetTrigger(true, CharacterBodyAnimationType.JumpDown);
         if (InputController.Instance is { } input)
         {
@@ -118,7 +118,47 @@ public sealed class CharacterFinishMode : Behaviour
             _fovTweener = TweenFov(_virtualCamera, LandingFov, 1f);
             MoveCamera(_walkCameraOffset, _walkLookAt, 1f);
         }
-        Tween.DelayedCall(LandedSeconds, EndFlight, realTime: true);
+        _landingCall = Tween.DelayedCall(LandedSeconds, EndFlight, realTime: true);
+    }
+
+    /// <summary>Whether a flight or its landing is under way.</summary>
+    public bool IsBusy => _flying || _landingCall.IsActive;
+
+    /// <summary>Ends a flight or landing at once without its end, and puts the camera back as it was for walking.</summary>
+    public void CancelFlight()
+    {
+        if (!IsBusy)
+        {
+            return;
+        }
+        _flying = false;
+        StopRoutine(_flight);
+        _landingCall.Kill();
+        OnFlyEnded = null;
+        StopWind();
+        if (InputController.Instance is { } input)
+        {
+            input.OnMouseHoldEvent -= OnMouseHoldEvent;
+        }
+        _deltaX = 0f;
+        if (_girlVisual is not null)
+        {
+            Tween.KillAll(_girlVisual);
+            _girlVisual.LocalPosition = Vector3.Zero;
+            _girlVisual.LocalRotation = Quaternion.Identity;
+        }
+        _fovTweener.Kill();
+        _cameraOffsetTweener.Kill();
+        _lookAtTweener.Kill();
+        if (_virtualCamera is not null)
+        {
+            _virtualCamera.FieldOfView = LandingFov;
+            _virtualCamera.FollowOffset = _walkCameraOffset;
+            if (_virtualCamera.LookAt is { } target)
+            {
+                target.LocalPosition = _walkLookAt;
+            }
+        }
     }
 
     /// <summary>Pick-ups count only while the energy gathered so far is below 1; the last one may overshoot.</summary>
@@ -219,6 +259,14 @@ public sealed class CharacterFinishMode : Behaviour
         var ended = OnFlyEnded;
         OnFlyEnded = null;
         ended?.Invoke();
+    }
+
+    private void StopWind()
+    {
+        foreach (var wind in GetComponentsInChildren<WindAnimation>())
+        {
+            wind.StopAnimation();
+        }
     }
 
     private static TweenHandle TweenFov(VirtualCamera camera, float fov, float seconds) =>

@@ -8,8 +8,9 @@ namespace Halcyra.Services.Desktop;
 /// <list type="bullet">
 /// <item>Events sent before <see cref="Initialize"/> are dropped with a warning, as a service that has not
 /// started would lose them.</item>
-/// <item>Each event is appended as one JSON line to <see cref="EventsFileName"/> in the data folder and logged;
-/// the path comes from the data folder alone. A failed write is a warning and the game goes on.</item>
+/// <item>Each event is appended as one JSON line to <see cref="EventsFileName"/> in the data folder; the path
+/// comes from the data folder alone. A failed write is a warning and the game goes on. The log line of an
+/// event is the analytics manager's, so each event is logged once.</item>
 /// <item>Starting reads the remote configuration (<see cref="DesktopRemoteConfig"/>); it is ready from then on.</item>
 /// </list>
 /// </summary>
@@ -66,6 +67,5 @@ public sealed class DesktopAnalytics : WorldSystem, IAnalytics
         {
             Log.Warning($"Analytics event not written: {exception.Message}");
         }
-        Log.Info($"Analytics event {line}");
     }
 }

@@ -145,7 +145,8 @@ public sealed class CharacterAnimationWiringTests
         return client;
     }
 
-    private static (CharacterAnimationController Animation, HeroineRig Rig, RagdollController Ragdoll) Wire(Character character)
+    /// <summary>The heroine rig, its animation controller and ragdoll, as the game scene wires them.</summary>
+    internal static (CharacterAnimationController Animation, HeroineRig Rig, RagdollController Ragdoll) Wire(Character character)
     {
         var visual = character.Visual!.SceneObject;
         var rig = HeroineRig.Build(visual);

@@ -29,6 +29,25 @@ public sealed class FinishControllerTests
     }
 
     [Fact]
+    public void She_stands_despairs_and_falls_as_the_lose_sequence_runs()
+    {
+        using var scene = new GameSceneFixture(withCharacter: true);
+        var (animation, rig, _) = Animation.CharacterAnimationWiringTests.Wire(scene.Character);
+        scene.Started();
+        var (arena, _) = Arena(new Vector3(0f, 0f, 6f));
+        var runner = scene.Run.Runner;
+        runner.Step();
+
+        arena.StartLose();
+        Assert.Equal(CharacterBodyAnimationType.Idle, animation.LastAnimationType);
+        runner.Step(20);
+        Assert.Equal(CharacterBodyAnimationType.Fail, animation.LastAnimationType);
+        Assert.Equal("Fail", rig.Animator.GetCurrentStateName(Halcyra.Assets.HeroineControllers.BodyLayer));
+        runner.Step(44);
+        Assert.Equal(CharacterBodyAnimationType.Falling, animation.LastAnimationType);
+    }
+
+    [Fact]
     public void Resetting_the_delay_stops_a_sequence_where_it_stands()
     {
         using var scene = new GameSceneFixture(withCharacter: true).Started();

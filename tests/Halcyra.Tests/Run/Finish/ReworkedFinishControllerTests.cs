@@ -38,6 +38,23 @@ public sealed class ReworkedFinishControllerTests
     }
 
     [Fact]
+    public void Entering_the_arena_drops_every_animation_trigger_and_walks_her_in()
+    {
+        using var finish = new FinishSceneFixture();
+        var (animation, rig, _) = Animation.CharacterAnimationWiringTests.Wire(finish.Scene.Character);
+        finish.Runner.Step();
+        rig.Animator.SetTrigger("Fail");
+        rig.Animator.SetTrigger("MoneyThrow");
+
+        finish.Arena.StartFinishMode(FinishType.Hell);
+
+        Assert.False(rig.Animator.IsTriggerSet("Fail"));
+        Assert.False(rig.Animator.IsTriggerSet("MoneyThrow"));
+        Assert.True(rig.Animator.IsTriggerSet("Walk"));
+        Assert.Equal(CharacterBodyAnimationType.Walk, animation.LastAnimationType);
+    }
+
+    [Fact]
     public void The_gate_pair_of_the_moral_side_rises_and_swaps_as_the_value_crosses_neutral()
     {
         using var finish = new FinishSceneFixture();
