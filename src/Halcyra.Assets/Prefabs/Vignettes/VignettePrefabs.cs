@@ -22,6 +22,7 @@ internal sealed class VignettePrefabs
     public const string StreetMusician = "StreetMusician";
     public const string Hoop = "Hoop";
     public const string ShyCouple = "ShyCouple";
+    public const string FlowerBed = "FlowerBed";
 
     private static readonly PersonLook Musician = new(1.7f, PrefabKit.Hex("#C98B62"), PrefabKit.Hex("#4F7CC9"), PrefabKit.Hex("#3A3F58"), PrefabKit.Hex("#2B1E16"), Cap: true);
     private static readonly PersonLook Boy = new(1.25f, PrefabKit.Hex("#F1C7A4"), PrefabKit.Hex("#E86A3C"), PrefabKit.Hex("#35507A"), PrefabKit.Hex("#6B4226"), Cap: true);
@@ -53,6 +54,7 @@ internal sealed class VignettePrefabs
         registry.Register(new Prefab(StreetMusician, PrefabZone.Vignette, 0f, layout, vignettes.StreetMusicianGroup));
         registry.Register(new Prefab(Hoop, PrefabZone.Vignette, 0f, layout, vignettes.HoopGroup));
         registry.Register(new Prefab(ShyCouple, PrefabZone.Vignette, 0f, layout, vignettes.ShyCoupleGroup));
+        registry.Register(new Prefab(FlowerBed, PrefabZone.Vignette, 0f, layout, vignettes.FlowerBedGroup));
     }
 
     /// <summary>A hot dog on the road; ahead, a hungry pup on one side and a bin on the other.</summary>
@@ -156,6 +158,60 @@ internal sealed class VignettePrefabs
         couple._action = new SceneEvent();
         couple._action.Bind(kiss, static k => k.PlayLoveParticles());
         return root;
+    }
+
+    /// <summary>
+    /// A watering can on the good side of the road and shears on the other; ahead, across the middle, a bed
+    /// of closed flowers. Watered, they open and stand tall; cut, they droop and shrink.
+    /// </summary>
+    private SceneObject FlowerBedGroup(PrefabArguments arguments)
+    {
+        var (root, goodX, ahead) = Root(FlowerBed, arguments);
+        var can = props.PickUp(root.Transform, "Watering Can", new Vector3(goodX * 0.5f, 0f, 0f), CharacterAnimationType.Watering, CanModel);
+        var shears = props.PickUp(root.Transform, "Shears", new Vector3(-goodX * 0.5f, 0f, 0f), CharacterAnimationType.Cut, ShearsModel);
+        var bed = props.Choice(root.Transform, "Flower Bed", new Vector3(0f, 0f, ahead), InteractObjectType.Item,
+            (can, MoralObjectType.Good, DeedPoints), (shears, MoralObjectType.Bad, DeedPoints));
+        var kit = props.Kit;
+        kit.Part(bed.Transform, kit.Cube, PrefabKit.Hex("#7A5234"), new Vector3(0f, 0.1f, 0f), new Vector3(2.4f, 0.2f, 1.2f));
+        var bloom = new List<ObjectChanger>();
+        var wilt = new List<ObjectChanger>();
+        Color[] petals = [PrefabKit.Hex("#FF7FA8"), PrefabKit.Hex("#FFD23F"), PrefabKit.Hex("#B388FF"), PrefabKit.Hex("#FF9F43"), PrefabKit.Hex("#7FD3F7")];
+        for (var i = 0; i < petals.Length; i++)
+        {
+            var stem = PrefabKit.Pivot("Stem", bed.Transform, new Vector3(-0.9f + i * 0.45f, 0.2f, (i % 2 - 0.5f) * 0.4f));
+            kit.Part(stem.Transform, kit.Cylinder, PrefabKit.Hex("#3F8F43"), new Vector3(0f, 0.3f, 0f), new Vector3(0.05f, 0.6f, 0.05f));
+            var head = PrefabKit.Pivot("Flower", stem.Transform, new Vector3(0f, 0.62f, 0f));
+            head.Transform.LocalScale = new Vector3(0.45f);
+            kit.Part(head.Transform, kit.Ball, petals[i], Vector3.Zero, new Vector3(0.34f, 0.16f, 0.34f));
+            kit.Part(head.Transform, kit.Ball, Gold, new Vector3(0f, 0.05f, 0f), new Vector3(0.12f));
+            bloom.Add(new ObjectChanger { _changeObject = head.Transform, _isDoScale = true, _scaleValue = new Vector3(1.3f), _scaleTime = 0.6f, _easyScale = Engine.Tweening.Ease.OutBack });
+            wilt.Add(new ObjectChanger { _changeObject = stem.Transform, _isDoLocalRotation = true, _localRotationAngle = new Vector3(0f, 0f, i % 2 == 0 ? 70f : -70f), _localRotateTime = 0.8f });
+            wilt.Add(new ObjectChanger { _changeObject = head.Transform, _isDoScale = true, _scaleValue = new Vector3(0.25f), _scaleTime = 0.8f });
+        }
+        bed._receiveGroupInteracts =
+        [
+            new ReceiveGroupInteract { MoralObjectType = MoralObjectType.Good, _objectChangers = bloom },
+            new ReceiveGroupInteract { MoralObjectType = MoralObjectType.Bad, _objectChangers = wilt },
+        ];
+        return root;
+    }
+
+    private void CanModel(Transform model)
+    {
+        var kit = props.Kit;
+        var green = PrefabKit.Hex("#4DB6AC");
+        kit.Part(model, kit.Cylinder, green, Vector3.Zero, new Vector3(0.22f, 0.24f, 0.22f));
+        kit.Part(model, kit.Cylinder, green, new Vector3(0f, 0.06f, 0.2f), new Vector3(0.04f, 0.3f, 0.04f), new Vector3(55f, 0f, 0f));
+        kit.Part(model, kit.Ring, Iron, new Vector3(0f, 0.14f, -0.02f), new Vector3(0.18f), new Vector3(0f, 90f, 90f));
+    }
+
+    private void ShearsModel(Transform model)
+    {
+        var kit = props.Kit;
+        kit.Part(model, kit.Cube, Steel, new Vector3(-0.03f, 0f, 0.12f), new Vector3(0.03f, 0.02f, 0.26f), new Vector3(0f, 8f, 0f));
+        kit.Part(model, kit.Cube, Steel, new Vector3(0.03f, 0f, 0.12f), new Vector3(0.03f, 0.02f, 0.26f), new Vector3(0f, -8f, 0f));
+        kit.Part(model, kit.Ring, Crimson, new Vector3(-0.06f, 0f, -0.06f), new Vector3(0.1f));
+        kit.Part(model, kit.Ring, Crimson, new Vector3(0.06f, 0f, -0.06f), new Vector3(0.1f));
     }
 
     private static (SceneObject Root, float GoodX, float Ahead) Root(string name, PrefabArguments arguments)
