@@ -3,10 +3,19 @@ using Raylib_cs;
 
 namespace Engine.Desktop;
 
-/// <summary>Our keys and raylib's, pair by pair.</summary>
+/// <summary>Our keys and raylib's, pair by pair: the keyboard's, then the first gamepad's buttons.</summary>
 internal static class KeyMapping
 {
     public static readonly (Key Key, KeyboardKey Raylib)[] Pairs = Build();
+
+    public static readonly (Key Key, GamepadButton Raylib)[] GamepadPairs =
+    [
+        (Key.GamepadSouth, GamepadButton.RightFaceDown),
+        (Key.GamepadUp, GamepadButton.LeftFaceUp),
+        (Key.GamepadDown, GamepadButton.LeftFaceDown),
+        (Key.GamepadLeft, GamepadButton.LeftFaceLeft),
+        (Key.GamepadRight, GamepadButton.LeftFaceRight),
+    ];
 
     private static (Key, KeyboardKey)[] Build()
     {

@@ -5,9 +5,9 @@ using Raylib_cs;
 namespace Engine.Desktop;
 
 /// <summary>
-/// Mouse and touch as the primary pointer, and the keyboard. The left button is the pointer; when the
-/// machine reports touches, the first touch is. Positions are turned into drawable pixels with the
-/// origin at the bottom left.
+/// Mouse and touch as the primary pointer, the keyboard, and the first gamepad's south button, d-pad and
+/// left stick. The left button is the pointer; when the machine reports touches, the first touch is.
+/// Positions are turned into drawable pixels with the origin at the bottom left.
 /// </summary>
 public sealed class RaylibInput : IInputDevice
 {
@@ -41,6 +41,12 @@ public sealed class RaylibInput : IInputDevice
         {
             state.SetKey(key, Raylib.IsKeyDown(raylibKey));
         }
+        var pad = Raylib.IsGamepadAvailable(0);
+        foreach (var (key, button) in KeyMapping.GamepadPairs)
+        {
+            state.SetKey(key, pad && Raylib.IsGamepadButtonDown(0, button));
+        }
+        state.SetLeftStickX(pad ? Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX) : 0f);
     }
 
     private static Vector2 ToBottomLeft(Vector2 windowPoint)

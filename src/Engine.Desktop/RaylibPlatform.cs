@@ -16,6 +16,8 @@ namespace Engine.Desktop;
 /// <item>Window sizes are clamped to 160..7680 × 160..4320.</item>
 /// <item>Escape belongs to the game: raylib's exit key is switched off. F11 toggles fullscreen.</item>
 /// <item>Focus and minimise changes are reported as events; what to do about them (pausing) is the game's call.</item>
+/// <item>A start position is kept on the monitor: a corner off its edges (a monitor unplugged since) moves back.</item>
+/// <item><see cref="Placement"/> keeps the windowed place and size while fullscreen, so they can be restored.</item>
 /// <item>The frame rate follows the world clock's <c>TargetFrameRate</c> (0 or less: uncapped).</item>
 /// </list>
 /// </summary>
@@ -26,6 +28,7 @@ public sealed class RaylibPlatform : IPlatform, IWindow, IFrameClock, IDisposabl
     private readonly FramePacer pacer = new();
     private bool focused = true;
     private bool minimized;
+    private WindowPlacement windowed;
     private bool disposed;
 
     public RaylibPlatform(RaylibPlatformOptions options)
@@ -45,6 +48,14 @@ public sealed class RaylibPlatform : IPlatform, IWindow, IFrameClock, IDisposabl
         Raylib.InitWindow(width, height, options.Title);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(160, 160);
+        if (options.Position is { } position)
+        {
+            var monitor = Raylib.GetCurrentMonitor();
+            var x = Math.Clamp(position.X, 0, Math.Max(0, Raylib.GetMonitorWidth(monitor) - 80));
+            var y = Math.Clamp(position.Y, 0, Math.Max(0, Raylib.GetMonitorHeight(monitor) - 80));
+            Raylib.SetWindowPosition(x, y);
+        }
+        windowed = CurrentWindowed();
         if (options.Fullscreen)
         {
             ToggleFullscreen();
@@ -83,6 +94,8 @@ public sealed class RaylibPlatform : IPlatform, IWindow, IFrameClock, IDisposabl
 
     public bool IsFullscreen => Raylib.IsWindowFullscreen();
 
+    public WindowPlacement Placement => windowed with { Fullscreen = IsFullscreen };
+
     /// <summary>The length of the frame that ended last, waiting included.</summary>
     public float FrameMilliseconds => (float)pacer.FrameMilliseconds;
 
@@ -111,6 +124,14 @@ public sealed class RaylibPlatform : IPlatform, IWindow, IFrameClock, IDisposabl
 
     public void ToggleFullscreen() => Raylib.ToggleFullscreen();
 
+    public void SetFullscreen(bool fullscreen)
+    {
+        if (fullscreen != IsFullscreen)
+        {
+            ToggleFullscreen();
+        }
+    }
+
     public float NextFrameDelta(int targetFrameRate)
     {
         // The renderer waits out each frame's period as it presents it.
@@ -120,6 +141,10 @@ public sealed class RaylibPlatform : IPlatform, IWindow, IFrameClock, IDisposabl
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
             ToggleFullscreen();
+        }
+        if (!IsFullscreen && !minimized)
+        {
+            windowed = CurrentWindowed();
         }
         var nowFocused = Raylib.IsWindowFocused();
         if (nowFocused != focused)
@@ -134,6 +159,12 @@ public sealed class RaylibPlatform : IPlatform, IWindow, IFrameClock, IDisposabl
             MinimizedChanged?.Invoke(minimized);
         }
         return delta;
+    }
+
+    private static WindowPlacement CurrentWindowed()
+    {
+        var position = Raylib.GetWindowPosition();
+        return new WindowPlacement((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
     }
 
     public void Dispose()

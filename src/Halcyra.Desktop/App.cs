@@ -35,6 +35,7 @@ public sealed class App(LaunchOptions options, string dataFolder)
     private const int AutoplaySettleFrames = 60;
 
     private int? levelBeforeOverride;
+    private bool startPageTimed;
 
     public LaunchOptions Options { get; } = options;
 
@@ -58,7 +59,11 @@ public sealed class App(LaunchOptions options, string dataFolder)
         }
         var frames = Options.Frames ?? HeadlessDefaultFrames;
         var started = Stopwatch.GetTimestamp();
-        host.Run(frames);
+        for (var frame = 0; frame < frames && host.IsRunning; frame++)
+        {
+            host.RunFrame();
+            TimeStartPage();
+        }
         var seconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
         Log.Info($"Headless: {frames} frames in {seconds:0.000} s ({frames / Math.Max(seconds, 1e-9):0} frames per second)");
         LogProgress();
@@ -84,6 +89,7 @@ public sealed class App(LaunchOptions options, string dataFolder)
             var frameStarted = Stopwatch.GetTimestamp();
             var frameStartedAt = clock.UnscaledElapsed;
             host.RunFrame();
+            TimeStartPage();
             frames++;
             stretch.Frames++;
             if (runStarted is null && GameManager.Instance?.GameState == GameState.Gameplay)
@@ -136,6 +142,18 @@ public sealed class App(LaunchOptions options, string dataFolder)
 
     private static string Speed(double simulated, double wall) => string.Create(CultureInfo.InvariantCulture, $"{simulated / Math.Max(wall, 1e-9):0}× real time");
 
+    /// <summary>Once: how long the player waited from launching the process to the start page's first frame.</summary>
+    private void TimeStartPage()
+    {
+        if (startPageTimed || GameManager.Instance?.GameState != GameState.SwipeToStart)
+        {
+            return;
+        }
+        startPageTimed = true;
+        var seconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Start page in {seconds:0.000} s from launch"));
+    }
+
     private AutoplayBot? Bot() => Options.Autoplay is { } side ? new AutoplayBot(side, Options.Levels, Options.Seed ?? 0) : null;
 
     /// <summary>Where the player left the run, which tells a scripted mouse whether its presses and drags reached her.</summary>
@@ -171,13 +189,7 @@ public sealed class App(LaunchOptions options, string dataFolder)
         RaylibPlatform platform;
         try
         {
-            platform = new RaylibPlatform(new RaylibPlatformOptions
-            {
-                Width = Options.Width,
-                Height = Options.Height,
-                Fullscreen = Options.Fullscreen,
-                CollectStatistics = Options.Statistics || Options.Measure,
-            });
+            platform = new RaylibPlatform(WindowMemory.Choose(Options, WindowMemory.Load(dataFolder)));
         }
         catch (DisplayUnavailableException exception)
         {
@@ -206,6 +218,7 @@ public sealed class App(LaunchOptions options, string dataFolder)
                 }
                 measurement?.BeforeFrame();
                 host.RunFrame();
+                TimeStartPage();
                 measurement?.AfterFrame(frame);
                 while (bot is not null && bot.Outcomes.Count > reported)
                 {
@@ -219,6 +232,7 @@ public sealed class App(LaunchOptions options, string dataFolder)
                 }
             }
             measurement?.Report();
+            WindowMemory.Save(dataFolder, platform.Placement);
             LogProgress();
             if (bot is null && RunAtClose() is { } run)
             {
@@ -240,6 +254,10 @@ public sealed class App(LaunchOptions options, string dataFolder)
     private void LoadScene(GameHost host)
     {
         host.World.GetSystem<AudioSystem>().Muted = Options.Mute;
+        if (Options.Mute)
+        {
+            Log.Info("Muted by --mute: no sound this session; the stored sound settings stay as they are.");
+        }
         host.World.GetSystem<LocalRewardedBreaks>().IsEnabled = !Options.NoBreaks;
         var scenes = host.World.Scenes;
         Action<Scene> showcase = Options.Gallery ? ShowcaseScene.BuildWithGallery : ShowcaseScene.Build;

@@ -3,7 +3,10 @@ using Halcyra.Run;
 
 namespace Halcyra.Desktop;
 
-/// <summary>Reads the flags; an unknown flag or a bad value is an error with a message that names it.</summary>
+/// <summary>
+/// Reads the flags, each value either the next argument or joined on with '=' (<c>--level=3</c>); an
+/// unknown flag, a bad value or a value on a flag that takes none is an error with a message that names it.
+/// </summary>
 public static class CommandLine
 {
     public const string Usage = """
@@ -45,8 +48,20 @@ public static class CommandLine
         for (var i = 0; i < args.Count; i++)
         {
             var flag = args[i];
+            string? joined = null;
+            if (flag.StartsWith("--", StringComparison.Ordinal) && flag.IndexOf('=') is > 2 and var equals)
+            {
+                joined = flag[(equals + 1)..];
+                flag = flag[..equals];
+            }
             string? Next()
             {
+                if (joined is not null)
+                {
+                    var value = joined;
+                    joined = null;
+                    return value;
+                }
                 if (i + 1 >= args.Count)
                 {
                     return null;
@@ -99,7 +114,7 @@ public static class CommandLine
                     break;
                 case "--validate-levels":
                     options = options with { ValidateLevels = true };
-                    if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    if (joined is not null || (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)))
                     {
                         options = options with { LevelFolder = Next() };
                     }
@@ -109,14 +124,14 @@ public static class CommandLine
                     {
                         return false;
                     }
-                    options = options with { Width = width };
+                    options = options with { Width = width, WindowSizeGiven = true };
                     break;
                 case "--height":
                     if (!TryInt(flag, Next(), 1, int.MaxValue, out var height, out error))
                     {
                         return false;
                     }
-                    options = options with { Height = height };
+                    options = options with { Height = height, WindowSizeGiven = true };
                     break;
                 case "--level":
                     if (!TryInt(flag, Next(), 1, 10_000, out var level, out error))
@@ -163,6 +178,11 @@ public static class CommandLine
                 default:
                     error = $"Unknown option '{flag}'. See --help.";
                     return false;
+            }
+            if (joined is not null)
+            {
+                error = $"{flag} takes no value, not '{joined}'.";
+                return false;
             }
         }
         if (options.Headless && options.ScreenshotPath is not null)

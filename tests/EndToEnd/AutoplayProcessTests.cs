@@ -40,6 +40,8 @@ public sealed class AutoplayProcessTests : IDisposable
         {
             Assert.Single(good.Split('\n'), l => l.Contains($"Autoplay good, level {level}: Win"));
         }
+        // The third level's win asks for a review once; the bot says not now and plays on.
+        Assert.Single(good.Split('\n'), l => l.Contains("Review prompt shown"));
         var progress = Regex.Match(good, @"Progress: level=(\d+) angel=(\d+) demon=(\d+) keys=(\d+)");
         Assert.True(progress.Success, good);
         Assert.Equal("3", progress.Groups[1].Value);
@@ -61,11 +63,12 @@ public sealed class AutoplayProcessTests : IDisposable
     }
 
     [Fact]
-    public void A_frame_cap_ends_the_run_early_and_the_line_says_it_did_not_end()
+    public void A_frame_cap_ends_the_run_early_and_the_line_says_it_did_not_end_and_mute_says_so()
     {
-        var (exitCode, output) = GameProcess.Run(["--headless", "--autoplay", "evil", "--level", "2", "--frames", "300", "--data-dir", data]);
+        var (exitCode, output) = GameProcess.Run(["--headless", "--autoplay", "evil", "--level=2", "--frames", "300", "--mute", "--data-dir", data]);
 
         Assert.True(exitCode == 0, output);
+        Assert.Contains("Muted by --mute: no sound this session", output);
         Assert.Contains("Autoplay evil, level 2: the run did not end, state Gameplay; 300 frames", output);
         Assert.DoesNotContain("the run itself", output);
     }

@@ -15,10 +15,20 @@ public class CommandLineTests
 
         Assert.Equal(new LaunchOptions
         {
-            Width = 720, Height = 1280, Fullscreen = true, DataDirectory = "/tmp/h", ResetProgress = true, Level = 3, Seed = -42,
+            Width = 720, Height = 1280, WindowSizeGiven = true, Fullscreen = true, DataDirectory = "/tmp/h", ResetProgress = true, Level = 3, Seed = -42,
             Mute = true, Autoplay = LevelType.Bad, Frames = 300, ScreenshotPath = "shot.png", Showcase = true, Statistics = true,
             ValidateLevels = true,
         }, o);
+    }
+
+    [Fact]
+    public void A_value_may_be_joined_on_with_an_equals_sign_and_keeps_any_equals_signs_of_its_own()
+    {
+        string[] args = ["--level=3", "--data-dir=/tmp/a=b", "--autoplay=good", "--frames", "20", "--validate-levels=/tmp/levels"];
+
+        Assert.True(CommandLine.TryParse(args, out var o, out var error), error);
+
+        Assert.Equal((3, "/tmp/a=b", LevelType.Good, 20, "/tmp/levels"), (o.Level, o.DataDirectory, o.Autoplay, o.Frames, o.LevelFolder));
     }
 
     [Fact]
@@ -52,6 +62,9 @@ public class CommandLineTests
     [InlineData("--autoplay", "--autoplay needs a side: good or evil")]
     [InlineData("--autoplay angel", "good or evil, not 'angel'")]
     [InlineData("--headless --screenshot a.png", "needs a window")]
+    [InlineData("--mute=yes", "--mute takes no value, not 'yes'")]
+    [InlineData("--level=", "--level needs a whole number, not ''")]
+    [InlineData("--seed=x", "--seed needs a whole number, not 'x'")]
     public void Bad_input_is_refused_with_a_message_naming_it(string line, string expected)
     {
         Assert.False(CommandLine.TryParse(line.Split(' '), out _, out var error));

@@ -6,7 +6,11 @@
 #   3. level 1 played by a real mouse through xdotool (press on the start page, hold, drag sideways),
 #      whose log must show that the run started and that she walked and steered;
 #   4. level 1 won by a real mouse held to the finish, then on through the win page (claim, continue)
-#      to level 2's start page, whose log must show the reward paid and the progress stored.
+#      to level 2's start page, whose log must show the reward paid and the progress stored;
+#   5. level 1 paused with Escape mid-run (the pause overlay's screenshot taken from the X display),
+#      resumed with Escape and walked to its win;
+#   6. level 1 played from the keyboard alone: Space held to the finish, then Tab and Enter through the
+#      win page to level 2's start page.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 
@@ -130,4 +134,65 @@ grep -q "Reward paid" "$out/win.log" || { tail -n 20 "$out/win.log"; fail "no re
 grep -qE "Progress: level=1 (angel=[1-9][0-9]* demon|angel=[0-9]+ demon=[1-9])" "$out/win.log" || { tail -n 20 "$out/win.log"; fail "the next level and the money were not stored"; }
 echo "smoke: $(grep -o "Progress: .*" "$out/win.log")"
 check_picture "$artifacts/mouse-level2.png"
+echo "smoke: level 1 paused with Escape mid-run, resumed and won"
+export GAME_DATA="$out/pause" GAME_SHOT="$artifacts/pause-level1.png"
+rm -f "$GAME_SHOT"
+windowed bash -c '
+  "$@" --level 1 --reset-progress --frames 3600 --data-dir "$GAME_DATA" &
+  game=$!
+  log="$GAME_DATA/halcyra.log"
+  window=$(xdotool search --sync --name "^Halcyra$" | head -n 1)
+  wait_for() { for _ in $(seq "$2"); do grep -q "$1" "$log" 2>/dev/null && return 0; sleep 0.2; done; return 1; }
+  wait_for "Character movement speed" 100
+  sleep 0.5
+  xdotool mousemove --window "$window" 270 580 mousedown 1
+  sleep 3
+  # Keys too are held a moment, so the frame that polls sees them down.
+  xdotool keydown Escape sleep 0.15 keyup Escape
+  wait_for "Game paused" 25 || echo "smoke: no pause"
+  sleep 0.5
+  if command -v import >/dev/null 2>&1; then import -window "$window" "$GAME_SHOT"; fi
+  sleep 1.5
+  xdotool keydown Escape sleep 0.15 keyup Escape
+  wait_for "Game resumed" 25 || echo "smoke: no resume"
+  wait_for "Complete level_1" 600 || echo "smoke: no win in time"
+  xdotool mouseup 1
+  wait "$game"
+' mouse "${game[@]}" > "$out/pause.log" 2>&1 || { tail -n 20 "$out/pause.log"; fail "the paused run exited with an error"; }
+grep -q "Game paused: Escape" "$out/pause.log" || { tail -n 20 "$out/pause.log"; fail "Escape did not pause the run"; }
+grep -q "Game resumed" "$out/pause.log" || { tail -n 20 "$out/pause.log"; fail "Escape did not resume the run"; }
+grep -q "Complete level_1" "$out/pause.log" || { tail -n 20 "$out/pause.log"; fail "the resumed run was not won"; }
+if [ -f "$GAME_SHOT" ]; then check_picture "$GAME_SHOT"; else echo "smoke: no ImageMagick import, the pause overlay was not photographed"; fi
+
+echo "smoke: level 1 played from the keyboard alone"
+export GAME_DATA="$out/keys" GAME_SHOT="$artifacts/keys-level2.png"
+windowed bash -c '
+  "$@" --level 1 --reset-progress --frames 5400 --screenshot "$GAME_SHOT" --data-dir "$GAME_DATA" &
+  game=$!
+  log="$GAME_DATA/halcyra.log"
+  window=$(xdotool search --sync --name "^Halcyra$" | head -n 1)
+  wait_for() { for _ in $(seq "$2"); do grep -q "$1" "$log" 2>/dev/null && return 0; sleep 0.2; done; return 1; }
+  key() { xdotool keydown "$1" sleep 0.15 keyup "$1"; sleep 0.3; }
+  wait_for "Character movement speed" 100
+  # The pointer rests over the window so its keys go there; it is never pressed.
+  xdotool mousemove --window "$window" 270 300
+  sleep 0.5
+  xdotool keydown space
+  wait_for "Complete level_1" 600 || echo "smoke: no win in time"
+  xdotool keyup space
+  sleep 2
+  # The wheel page of the first level has one control: Claim; then Continue in its place.
+  key Tab
+  key Return
+  wait_for "Reward paid" 50 || echo "smoke: no reward paid"
+  sleep 1
+  key Tab
+  key Return
+  wait "$game"
+' keys "${game[@]}" > "$out/keys.log" 2>&1 || { tail -n 20 "$out/keys.log"; fail "the keyboard run exited with an error"; }
+grep -q "Start level_1" "$out/keys.log" || { tail -n 20 "$out/keys.log"; fail "Space did not start the run"; }
+grep -q "Complete level_1" "$out/keys.log" || { tail -n 20 "$out/keys.log"; fail "the keyboard did not walk her to the finish"; }
+grep -qE "Progress: level=1 " "$out/keys.log" || { tail -n 20 "$out/keys.log"; fail "Tab and Enter did not take the win page on to level 2"; }
+echo "smoke: $(grep -o "Progress: .*" "$out/keys.log")"
+check_picture "$GAME_SHOT"
 echo "smoke: passed"

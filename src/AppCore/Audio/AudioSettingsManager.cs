@@ -5,8 +5,9 @@ using Engine.Core;
 namespace AppCore.Audio;
 
 /// <summary>
-/// The master settings layer. The master and music volumes come from the store when the service starts
-/// and go back to it on every later change (every tween step included); loading them writes nothing.
+/// The master settings layer. The master and music volumes and the master mute come from the store when the
+/// service starts and go back to it on every later change (every tween step included); loading them writes
+/// nothing.
 /// </summary>
 public sealed class AudioSettingsManager : Behaviour, IAudioSettingsManager
 {
@@ -33,6 +34,8 @@ public sealed class AudioSettingsManager : Behaviour, IAudioSettingsManager
         }
         music.Layer.Volume = data.MusicVolume;
         _settings.Volume = data.MasterVolume;
+        _settings.Mute = data.Muted;
+        _settings.OnMute += mute => data.Muted = mute;
         _settings.OnVolumeChanged += volume => data.MasterVolume = volume;
         music.Layer.OnVolumeChanged += volume => data.MusicVolume = volume;
     }

@@ -87,6 +87,24 @@ public sealed class DataContainer(IDataManager dataManager)
         set => Store.SetInt(PrefsKey.RewardedBreaks, value.ToInt());
     }
 
+    /// <summary>The player's mute switch, on the master layer; off unless switched on.</summary>
+    public bool Muted
+    {
+        get => Store.GetInt(PrefsKey.Muted, false.ToInt()).ToBool();
+        set => Store.SetInt(PrefsKey.Muted, value.ToInt());
+    }
+
+    /// <summary>
+    /// Forgets every stored value but the player's settings (volumes, mute, vibration, breaks) and whether
+    /// the review prompt was shown: it asks once per installation, not once per fresh start.
+    /// </summary>
+    public void ResetProgress()
+    {
+        var (master, music, muted, vibrations, breaks, asked) = (MasterVolume, MusicVolume, Muted, Vibrations, RewardedBreaks, RateUsShown);
+        Store.Clear();
+        (MasterVolume, MusicVolume, Muted, Vibrations, RewardedBreaks, RateUsShown) = (master, music, muted, vibrations, breaks, asked);
+    }
+
     public int GoodSkinId
     {
         get => Store.GetInt(PrefsKey.GoodSkinId, 0);

@@ -17,4 +17,5 @@ public enum PrefsKey
     BadSkinId = 12,
     LoadSkinValue = 13,
     RewardedBreaks = 14,
+    Muted = 21,
 }

@@ -36,7 +36,11 @@ public sealed class RaylibAudioDevice : IAudioDevice
     /// <summary>Opens the default sound device; false, with a silent device and one info line, when there is none.</summary>
     public static bool TryCreate(out IAudioDevice device)
     {
+        AlsaErrors.Silence();
+        // The missing device gets our own line below, not raylib's warning besides.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
             Log.Info("Audio: no sound device is ready; the game plays silently.");

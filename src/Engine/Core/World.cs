@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using Engine.Hosting;
 using Engine.Input;
 using Engine.Resources;
 using Engine.Storage;
@@ -49,6 +50,9 @@ public sealed class World
     public int ScreenWidth { get; internal set; }
 
     public int ScreenHeight { get; internal set; }
+
+    /// <summary>The window the host runs in; none in a bare test world.</summary>
+    public IWindow? Window { get; internal set; }
 
     /// <summary>The player's stored preferences; the host flushes changes at the end of every frame.</summary>
     public PreferenceStore Preferences { get; internal set; } = null!;

@@ -45,6 +45,7 @@ public sealed class GameHost : IDisposable
         World.GetSystem<AudioSystem>().Device = platform.Audio;
         World.ScreenWidth = platform.Window.Width;
         World.ScreenHeight = platform.Window.Height;
+        World.Window = platform.Window;
     }
 
     public World World { get; }

@@ -29,6 +29,8 @@ public sealed class HeadlessInput : IInputDevice
 
     public void SetKey(Key key, bool down, int frame = 0) => Add(frame, s => s.SetKey(key, down));
 
+    public void SetLeftStickX(float x, int frame = 0) => Add(frame, s => s.SetLeftStickX(x));
+
     public void Poll(InputState state)
     {
         polledFrames++;

@@ -35,7 +35,14 @@ public sealed class HeadlessPlatform(int width = 540, int height = 960) : IPlatf
 
     public bool CloseRequested => false;
 
-    public bool IsFocused => true;
+    /// <summary>Tests set these to play a window going to the background or minimised.</summary>
+    public bool IsFocused { get; set; } = true;
+
+    public bool IsMinimized { get; set; }
+
+    public bool IsFullscreen { get; private set; }
+
+    public void SetFullscreen(bool fullscreen) => IsFullscreen = fullscreen;
 
     public void Render(World world) => RenderedFrames++;
 

@@ -11,4 +11,10 @@ public interface IWindow
     bool CloseRequested { get; }
 
     bool IsFocused { get; }
+
+    bool IsMinimized { get; }
+
+    bool IsFullscreen { get; }
+
+    void SetFullscreen(bool fullscreen);
 }

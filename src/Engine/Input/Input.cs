@@ -25,6 +25,8 @@ public static class Input
         set => State.MultiTouchEnabled = value;
     }
 
+    public static float LeftStickX => State.LeftStickX;
+
     public static bool GetKey(Key key) => State.IsKeyDown(key);
 
     public static bool GetKeyDown(Key key) => State.WasKeyPressed(key);

@@ -30,6 +30,9 @@ public sealed class InputState
     /// <summary>When off, the device reports one touch at most; set by the game, read by the device.</summary>
     public bool MultiTouchEnabled { get; set; } = true;
 
+    /// <summary>The first gamepad's left stick across, -1 (left) to 1 (right); 0 without a gamepad.</summary>
+    public float LeftStickX { get; private set; }
+
     public bool IsKeyDown(Key key) => keysDown[(int)key];
 
     public bool WasKeyPressed(Key key) => keysPressed[(int)key];
@@ -68,6 +71,8 @@ public sealed class InputState
     }
 
     public void SetTouchCount(int count) => TouchCount = MultiTouchEnabled ? count : Math.Min(count, 1);
+
+    public void SetLeftStickX(float x) => LeftStickX = float.IsNaN(x) ? 0f : Math.Clamp(x, -1f, 1f);
 
     public void SetKey(Key key, bool down)
     {

@@ -7,7 +7,8 @@ namespace Engine.UI;
 /// A widget the pointer can work. It responds only while <see cref="Interactable"/>, active and inside
 /// interactable canvas groups; otherwise it still covers what is beneath it but does nothing. Its look
 /// tints <see cref="TargetGraphic"/>: normal, pressed (while the pointer that pressed it is down) and
-/// disabled, and it shrinks to <see cref="PressScale"/> while pressed.
+/// disabled, and it shrinks to <see cref="PressScale"/> while pressed and grows to <see cref="FocusScale"/>
+/// while it has the keyboard's focus.
 /// </summary>
 public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler
 {
@@ -19,6 +20,8 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     [Serialized] private float pressScale = 0.95f;
 
     private RectTransform? rectTransform;
+
+    public const float FocusScale = 1.1f;
 
     public bool Interactable
     {
@@ -58,6 +61,19 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
 
     public bool IsPressed { get; private set; }
 
+    /// <summary>Set by <see cref="UiKeyboardFocus"/>.</summary>
+    public bool IsFocused
+    {
+        get => isFocused;
+        internal set
+        {
+            isFocused = value;
+            ShowScale();
+        }
+    }
+
+    private bool isFocused;
+
     public RectTransform RectTransform => rectTransform ??= GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
 
     /// <summary>Responds to the pointer now: interactable, active, and every canvas group above allows it.</summary>
@@ -96,9 +112,14 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     private void SetPressed(bool pressed)
     {
         IsPressed = pressed;
+        ShowScale();
+    }
+
+    private void ShowScale()
+    {
         if (!IsDestroyed)
         {
-            RectTransform.FeedbackScale = pressed ? pressScale : 1f;
+            RectTransform.FeedbackScale = IsPressed ? pressScale : isFocused ? FocusScale : 1f;
         }
     }
 }

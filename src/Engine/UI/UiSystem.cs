@@ -40,7 +40,12 @@ public sealed class UiSystem : WorldSystem, IScreenOverlay
     /// <summary>Pointer-target graphics of the last pass, bottom to top.</summary>
     internal IReadOnlyList<Graphic> Targets => targets;
 
-    protected internal override void OnAttached() => World.GetSystem<ScreenOverlays>().Add(this);
+    protected internal override void OnAttached()
+    {
+        World.GetSystem<ScreenOverlays>().Add(this);
+        // The keyboard reaches whatever UI there is.
+        World.GetSystem<UiKeyboardFocus>();
+    }
 
     internal void Add(Canvas canvas)
     {

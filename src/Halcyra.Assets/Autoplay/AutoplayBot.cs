@@ -102,9 +102,14 @@ public sealed class AutoplayBot(LevelType side, int levels = 1, int seed = 0)
                     Outcome = Read(manager.GameState, character, level);
                     outcomes.Add(Outcome);
                 }
+                else if (manager.GameState == GameState.Win && manager.RateUsPrompt?.GetComponent<RateUsPanel>() is { IsActiveAndEnabled: true } prompt)
+                {
+                    // Over the win page, the review prompt comes first; the bot has no opinion to give.
+                    Click(state, prompt._notNowButton);
+                }
                 else if (manager.GameState == GameState.Win && manager.WinScreen is { IsOpen: true } page)
                 {
-                    PlayWinPage(state, page);
+                    Click(state, WinPageControl(page));
                 }
                 else
                 {
@@ -121,7 +126,7 @@ public sealed class AutoplayBot(LevelType side, int levels = 1, int seed = 0)
     /// One control at a time: a press, then its release over the same place, which is a click; it reads
     /// each state of the page for a moment first, as a player does.
     /// </summary>
-    private void PlayWinPage(InputState state, WinPage page)
+    private void Click(InputState state, Selectable? target)
     {
         if (down)
         {
@@ -132,7 +137,6 @@ public sealed class AutoplayBot(LevelType side, int levels = 1, int seed = 0)
         {
             return;
         }
-        var target = WinPageControl(page);
         if (target is not null && ScreenCentre(target.RectTransform) is { } at)
         {
             Press(state, at);

@@ -28,7 +28,7 @@ public static class GameHud
         ("Sinner", 0.2f),
     ];
 
-    public sealed record StartPage(SceneObject Root, Text LevelNumber, PressToStart Press, Button Booster);
+    public sealed record StartPage(SceneObject Root, Text LevelNumber, PressToStart Press, Button Booster, Button Settings);
 
     public static StartPage BuildStartPage(Transform canvas)
     {
@@ -42,11 +42,13 @@ public static class GameHud
 
         var number = LevelCaption(page, -150f, 96f);
 
-        Outlined(UiKit.Label(page, "HOLD TO WALK", 104f, Bottom, new Vector2(0f, 300f), new Vector2(1000f, 140f)));
+        Outlined(UiKit.Label(page, "HOLD TO WALK", 104f, Bottom, new Vector2(0f, 380f), new Vector2(1000f, 140f)));
         HandHint(page);
         // Over the press area, so pressing it asks for the booster instead of starting the run.
         var booster = UiKit.VideoButton(page, "Wings", UiPalette.Purple, new Vector2(1f, 0.5f), new Vector2(-40f, -330f), new Vector2(340f, 130f), 54f);
-        return new StartPage(page.SceneObject, number, press, booster);
+        // The bottom row's right slot; shop and rooms take the slots left of it.
+        var settings = UiKit.IconButton(page, UiKit.Sprites.Gear, "SETTINGS", UiPalette.Purple, Bottom, new Vector2(240f, 190f), 150f);
+        return new StartPage(page.SceneObject, number, press, booster, settings);
     }
 
     /// <summary>"LEVEL n" across the top of a page; returns the number's label for the run controller to write.</summary>

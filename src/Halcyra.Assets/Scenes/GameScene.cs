@@ -81,6 +81,8 @@ public static class GameScene
         yield return 0.4f;
 
         var canvas = UiObjects.CreateCanvas("Canvas", null, 0, 1f);
+        // A window narrower than the portrait shows the whole HUD smaller rather than cutting its sides off.
+        canvas.SceneObject.GetComponent<CanvasScaler>()!.Expand = true;
         var root = canvas.Transform;
         var startPage = GameHud.BuildStartPage(root);
         var gameplay = UiObjects.CreateStretched("Gameplay Page", canvas.SceneObject.GetComponent<RectTransform>()!);
@@ -94,10 +96,16 @@ public static class GameScene
         var coinAnimation = CoinAnimationView.Build(root, angelMoney, daemonMoney);
         var win = WinPageView.Build(root);
         win._winParticle = Effects.Confetti(camera.Transform);
+        var rateUs = RateUsPanelView.Build(root);
         var lose = LoseScreenView.Build(root);
         lose.SceneObject.AddComponent<PageCover>()._page = gameplay.SceneObject.AddComponent<CanvasGroup>();
         var loseLevel = GameHud.LevelCaption(lose.SceneObject.GetComponent<RectTransform>()!, LoseLevelY, 60f);
         var fade = FadeScreenView.Build(root);
+        // The settings open over the pause as well as over the start page.
+        var pause = PausePageView.Build(root);
+        var settings = SettingsPanelView.Build(root);
+        pause._settingsPanel = settings.SceneObject;
+        startPage.Settings.OnClick.Scene.Bind(settings.SceneObject, static panel => panel.SetActive(true));
         yield return 0.6f;
 
         var character = HeroineBuilder.Build(followCamera, meter, meterGroup);
@@ -139,6 +147,7 @@ public static class GameScene
         manager._fadeScreen = fade;
         manager._coinAnimation = coinAnimation;
         manager._energyView = energy;
+        manager._rateUs = rateUs.SceneObject;
         var look = manager._worldLook = manager.SceneObject.AddComponent<WorldLook>();
         look._startFogColor = StartFog;
         look._startFogDistance = StartFogDistance;
@@ -167,6 +176,7 @@ public static class GameScene
             button.SceneObject.AddComponent<AudioButton>()._audioClip = bank.Click;
         }
         startPage.Booster.SceneObject.AddComponent<AudioButton>()._audioClip = bank.Click;
+        startPage.Settings.SceneObject.AddComponent<AudioButton>()._audioClip = bank.Click;
         var music = MusicPlayer.Create(bank.Music);
         startPage.Press._onPress.Bind(bank.Click, static click => SoundPlayer.Play(click));
         // After her own death sound has landed, as the banner unfolds.

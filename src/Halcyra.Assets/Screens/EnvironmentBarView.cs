@@ -22,7 +22,8 @@ public static class EnvironmentBarView
         var root = ViewTemplate.Create("Environment Bar");
         var width = (Steps * StepSpacing) + IconDiameter;
         // Low on the page, under the hold hint: the top of the screen is where the start gates stand.
-        var strip = UiObjects.CreateRect("Strip", root, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(width, IconDiameter));
+        // Under "LEVEL n", as the start page is laid out, leaving the bottom row to the shop, rooms and settings.
+        var strip = UiObjects.CreateRect("Strip", root, new Vector2(0.5f, 1f), new Vector2(0f, -255f), new Vector2(width, IconDiameter));
 
         var lineStart = StepDiameter * 0.5f;
         var lineLength = Steps * StepSpacing;

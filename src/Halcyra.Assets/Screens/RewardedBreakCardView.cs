@@ -33,6 +33,7 @@ public static class RewardedBreakCardView
     public static RewardedBreakCard Build()
     {
         var canvas = UiObjects.CreateCanvas("Rewarded Break", null, SortOrder, 1f);
+        canvas.SceneObject.GetComponent<CanvasScaler>()!.Expand = true;
         var root = canvas.SceneObject.GetComponent<RectTransform>()!;
         var card = canvas.SceneObject.AddComponent<RewardedBreakCard>();
 

@@ -74,6 +74,9 @@ public sealed class GameManager : Behaviour
 
     public Button? StartBoosterButton => _startBoosterButton;
 
+    /// <summary>The review prompt, when the scene has one.</summary>
+    public SceneObject? RateUsPrompt => _rateUs;
+
     public FadeScreen? FadeScreen => _fadeScreen;
 
     public CoinAnimation? CoinAnimation => _coinAnimation;
@@ -210,8 +213,7 @@ public sealed class GameManager : Behaviour
         {
             _chestScreen.SetActive(true);
         }
-        // A player who wants no breaks is not offered what needs one.
-        _startBoosterButton?.SceneObject.SetActive(AdvertisingManager.Instance?.BreaksOffered ?? false);
+        ShowStartBooster();
         if (_character is not null)
         {
             if (_character.Visual is { } visual)
@@ -220,6 +222,21 @@ public sealed class GameManager : Behaviour
             }
             _character.Enabled = true;
         }
+    }
+
+    /// <summary>A player who wants no breaks is not offered what needs one.</summary>
+    public void ShowStartBooster() => _startBoosterButton?.SceneObject.SetActive(AdvertisingManager.Instance?.BreaksOffered ?? false);
+
+    /// <summary>True while she walks or flies: the only time there is anything to pause.</summary>
+    public bool IsRunMoving => _gameState == GameState.Gameplay || (_gameState == GameState.Win && _winScreen is not { SceneObject.ActiveSelf: true });
+
+    /// <summary>The settings' reset: the progress goes, the settings stay, and the first level's start page opens.</summary>
+    public void ResetProgress()
+    {
+        Data?.ResetProgress();
+        Economy.ShowStoredMoney();
+        RestartLevel();
+        Log.Info("Progress reset.");
     }
 
     /// <summary>Opens the win page with the reward of a finished run; <paramref name="multiplier"/> is the flight's, 1 without one.</summary>
@@ -290,6 +307,7 @@ public sealed class GameManager : Behaviour
             return;
         }
         _rateUs.SetActive(true);
+        Log.Info("Review prompt shown");
         if (Data is { } data)
         {
             data.RateUsShown = true;

@@ -21,10 +21,13 @@ public sealed class GameServices : WorldSystem
 
     public IRewardedBreaks? RewardedBreaks { get; private set; }
 
+    public IStoreReview? StoreReview { get; private set; }
+
     public static GameServices Current => World.Current.GetSystem<GameServices>();
 
-    public void Register(IAnalytics analytics, IRemoteConfig remoteConfig, ISocialStartup socialStartup, IRewardedBreaks rewardedBreaks)
+    public void Register(IAnalytics analytics, IRemoteConfig remoteConfig, ISocialStartup socialStartup, IRewardedBreaks rewardedBreaks, IStoreReview storeReview)
     {
+        StoreReview = storeReview ?? throw new ArgumentNullException(nameof(storeReview));
         RewardedBreaks = rewardedBreaks ?? throw new ArgumentNullException(nameof(rewardedBreaks));
         Analytics = analytics ?? throw new ArgumentNullException(nameof(analytics));
         RemoteConfig = remoteConfig ?? throw new ArgumentNullException(nameof(remoteConfig));

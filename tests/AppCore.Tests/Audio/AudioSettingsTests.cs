@@ -30,21 +30,22 @@ public class AudioSettingsTests
     }
 
     [Fact]
-    public void Volumes_are_stored_on_every_change_and_come_back_after_a_restart()
+    public void Volumes_and_the_master_mute_are_stored_on_every_change_and_come_back_after_a_restart()
     {
         var folder = Directory.CreateTempSubdirectory("halcyra-audio-").FullName;
         try
         {
             using (var first = new AudioFixture(folder))
             {
-                Assert.Equal((1f, 1f), (first.Master.Settings.Volume, first.Groups.MusicGroup.Settings.Volume));
+                Assert.Equal((1f, 1f, false), (first.Master.Settings.Volume, first.Groups.MusicGroup.Settings.Volume, first.Master.Settings.Mute));
                 first.Master.SetVolume(0.3f);
                 first.Groups.MusicGroup.SetVolume(0.6f);
-                Assert.Equal((0.3f, 0.6f), (first.Data.MasterVolume, first.Data.MusicVolume));
+                first.Master.SetMute(true);
+                Assert.Equal((0.3f, 0.6f, true), (first.Data.MasterVolume, first.Data.MusicVolume, first.Data.Muted));
             }
             using var second = new AudioFixture(folder);
 
-            Assert.Equal((0.3f, 0.6f), (second.Master.Settings.Volume, second.Groups.MusicGroup.Settings.Volume));
+            Assert.Equal((0.3f, 0.6f, true), (second.Master.Settings.Volume, second.Groups.MusicGroup.Settings.Volume, second.Master.Settings.Mute));
         }
         finally
         {

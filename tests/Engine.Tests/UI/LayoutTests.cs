@@ -56,6 +56,20 @@ public class LayoutTests
         Assert.Equal(1f, scaler.ScaleFactorFor(2160, 960), 4);
     }
 
+    [Theory]
+    [InlineData(540, 960, 0.5f)]
+    [InlineData(360, 960, 1f / 3f)]
+    [InlineData(1280, 720, 0.375f)]
+    public void Expand_takes_the_smaller_scale_so_the_whole_reference_layout_fits(int width, int height, float scale)
+    {
+        using var runner = new HeadlessRunner();
+        var scaler = new SceneObject("s").AddComponent<CanvasScaler>();
+        scaler.MatchWidthOrHeight = 1f;
+        scaler.Expand = true;
+
+        Assert.Equal(scale, scaler.ScaleFactorFor(width, height), 4);
+    }
+
     [Fact]
     public void Pivot_scale_and_rotation_place_children_and_screen_points_map_back()
     {

@@ -12,7 +12,7 @@ public sealed class GameServicesTests
         using var runner = new HeadlessRunner();
         var analytics = new RecordedAnalytics();
         var config = new ReadyConfig(new() { [RemoteTuning.ConfigCameraFieldOfView] = "42" });
-        runner.World.GetSystem<GameServices>().Register(analytics, config, new ReadyStartup(), new Economy.ScriptedBreaks());
+        runner.World.GetSystem<GameServices>().Register(analytics, config, new ReadyStartup(), new Economy.ScriptedBreaks(), new Halcyra.Services.Desktop.LocalStoreReview());
         var manager = new SceneObject("Analytics").AddComponent<AnalyticsManager>();
         var tuning = new SceneObject("Tuning").AddComponent<RemoteTuning>();
         tuning.Initialize(() => { });

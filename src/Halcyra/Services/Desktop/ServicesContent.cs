@@ -17,7 +17,7 @@ public static class ServicesContent
         ArgumentNullException.ThrowIfNull(world);
         var analytics = world.GetSystem<DesktopAnalytics>();
         analytics.ContentFolder = contentFolder;
-        world.GetSystem<GameServices>().Register(analytics, analytics.RemoteConfig, world.GetSystem<LocalSocialSdk>(), world.GetSystem<LocalRewardedBreaks>());
+        world.GetSystem<GameServices>().Register(analytics, analytics.RemoteConfig, world.GetSystem<LocalSocialSdk>(), world.GetSystem<LocalRewardedBreaks>(), world.GetSystem<LocalStoreReview>());
         var manager = SceneObject.CreateTemplate(nameof(AnalyticsManager));
         var controller = manager.AddComponent<AnalyticsManager>();
         world.Resources.Register(AnalyticsManagerPath, manager);
