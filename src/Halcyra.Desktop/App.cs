@@ -182,7 +182,7 @@ public sealed class App(LaunchOptions options, string dataFolder)
         var finish = outcome.Finish?.ToString() ?? "no finish";
         var flight = outcome.Flew ? $"flew ×{outcome.Multiplier}" : "no flight";
         return string.Create(CultureInfo.InvariantCulture,
-            $"Autoplay {name}, level {outcome.Level}: {outcome.State}, moral {outcome.MoralValue:0.000}, {finish}, {flight}");
+            $"Autoplay {name}, level {outcome.Level}: {outcome.State}, moral {outcome.MoralValue:0.000}, {finish}, {flight} deeds good={outcome.GoodDeeds} evil={outcome.EvilDeeds}");
     }
 
     private int RunWindowed()

@@ -4,7 +4,7 @@ using Halcyra.Run;
 
 namespace Halcyra.Desktop;
 
-/// <summary>The level files checked from the command line, for designers and CI.</summary>
+/// <summary>The level files checked from the command line, for designers and CI: the first problem, or a summary line per level.</summary>
 internal static class LevelCheck
 {
     public static int Run(string folder)
@@ -13,6 +13,14 @@ internal static class LevelCheck
         {
             Console.Error.WriteLine(problem);
             return Program.ExitBadArguments;
+        }
+        var prefabs = GameScene.Prefabs();
+        foreach (var file in LevelValidator.LevelFiles(folder))
+        {
+            if (LevelLoader.LoadFile(file, prefabs).Template is { } level)
+            {
+                Console.WriteLine(LevelSummary.Of(Path.GetFileNameWithoutExtension(file), level));
+            }
         }
         Console.WriteLine($"Every level in {folder} is valid.");
         return Program.ExitOk;

@@ -23,7 +23,7 @@ public sealed class AutoplayProcessTests : IDisposable
 
         Assert.True(exitCode == 0, output);
         var line = Assert.Single(output.Split('\n'), l => l.Contains("Autoplay good, level 1:"));
-        var result = Regex.Match(line, @"Win, moral 0\.\d{3}, Paradise, (flew ×\d+|no flight); \d+ frames, ([\d.]+) s simulated in ([\d.]+) s wall \(\d+× real time\); the run itself ([\d.]+) s in ([\d.]+) s \(\d+× real time\)");
+        var result = Regex.Match(line, @"Win, moral 0\.\d{3}, Paradise, (flew ×\d+|no flight) deeds good=\d+ evil=\d+; \d+ frames, ([\d.]+) s simulated in ([\d.]+) s wall \(\d+× real time\); the run itself ([\d.]+) s in ([\d.]+) s \(\d+× real time\)");
         Assert.True(result.Success, line);
         double Figure(int group) => double.Parse(result.Groups[group].Value, CultureInfo.InvariantCulture);
         // The run starts at the press on the start page, after the boot and the scene's start.

@@ -95,12 +95,13 @@ public sealed class WindowedSmokeTests : IDisposable
     }
 
     [Fact]
-    public void The_shipped_levels_pass_the_level_check()
+    public void The_shipped_levels_pass_the_level_check_with_a_summary_line_each()
     {
         var (exitCode, output) = GameProcess.Run(["--validate-levels"]);
 
         Assert.True(exitCode == 0, output);
         Assert.Contains("is valid", output);
+        Assert.Matches(@"Level2: gates=\d+ coins=\d+ gems=\d+ keys=\d+ traps=\d+ pick-ups=[1-9]\d* people=[1-9]\d* vignettes=[1-9]\d*", output);
     }
 
     [Fact]

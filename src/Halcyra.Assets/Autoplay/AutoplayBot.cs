@@ -79,6 +79,10 @@ public sealed class AutoplayBot(LevelType side, int levels = 1, int seed = 0)
             Outcome = null;
             flying = landed = false;
         }
+        else if (survey is { IsComplete: false } && manager.GameState == GameState.SwipeToStart)
+        {
+            survey = LevelSurvey.Of(level, Side);
+        }
         var size = new Vector2(screenWidth, screenHeight);
         switch (manager.GameState)
         {
@@ -252,7 +256,8 @@ public sealed class AutoplayBot(LevelType side, int levels = 1, int seed = 0)
             : null;
         var multiplier = flying ? character.GetComponent<CharacterFinishMode>()?.CurrentMultiplier ?? 0 : 1;
         var levelNumber = (AppCore.Data.DataManager.Instance?.DataContainer.Level ?? 0) + 1;
-        return new RunOutcome(state, character.CharacterMoral?.MoralValue ?? 0.5f, finish, flying, multiplier, levelNumber);
+        return new RunOutcome(state, character.CharacterMoral?.MoralValue ?? 0.5f, finish, flying, multiplier, levelNumber,
+            survey?.GoodDeeds ?? 0, survey?.EvilDeeds ?? 0);
     }
 
     private void Drag(InputState state, Vector2 size, float drag)

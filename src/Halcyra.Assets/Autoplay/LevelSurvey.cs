@@ -10,6 +10,9 @@ namespace Halcyra.Assets.Autoplay;
 /// What the bot makes of a level when it first sees it: every object on the road that matters to a run of
 /// its side, placed in the road's frame, and the flight's rings. Worths are per plan step (half a unit of
 /// road): a trap is never worth touching, the other side's gate nearly never, its coins and floors a little.
+/// In a vignette it wants the first pick-up that some choice there takes for its side, and that choice; it
+/// keeps clear of the other pick-ups and choices. It counts the vignettes' deeds of each side as they are
+/// done.
 /// </summary>
 internal sealed class LevelSurvey
 {
@@ -21,6 +24,7 @@ internal sealed class LevelSurvey
     private const float Coin = 6f;
     private const float FloorStep = 3.6f;
     private const float Treasure = -2f;
+    private const float RightPickUp = -60f;
 
     /// <summary>Aim well inside what she wants, stay well clear of what she does not.</summary>
     private const float Reach = HerRadius - 0.15f;
@@ -63,6 +67,10 @@ internal sealed class LevelSurvey
                 Add(choice, wanted ? RightGate : WrongGate, wanted ? Reach : Clear);
             }
         }
+        foreach (var group in level.SceneObject.GetComponentsInChildren<InteractGroup>())
+        {
+            AddVignette(group, good);
+        }
         foreach (var floor in level.SceneObject.GetComponentsInChildren<FloorObstacle>())
         {
             var wanted = (floor._type == FloorObstacle.GoodFloor) == good;
@@ -87,6 +95,13 @@ internal sealed class LevelSurvey
 
     public MultiplierRing[] Rings { get; }
 
+    /// <summary>False until every choice of the level has made its trigger (when it first runs); the bot looks again until then.</summary>
+    public bool IsComplete { get; private set; } = true;
+
+    public int GoodDeeds { get; private set; }
+
+    public int EvilDeeds { get; private set; }
+
     public static LevelSurvey? Of(Level level, LevelType side)
     {
         var follower = level.ManualPathFollower;
@@ -104,6 +119,43 @@ internal sealed class LevelSurvey
             }
         }
     }
+
+    private void AddVignette(InteractGroup group, bool good)
+    {
+        group.OnInteractedObject += type =>
+        {
+            if (IsGood(type))
+            {
+                GoodDeeds++;
+            }
+            else
+            {
+                EvilDeeds++;
+            }
+        };
+        var items = group.GetComponentsInChildren<PickUpObject>();
+        var choices = group.GetComponentsInChildren<InteractObject>().Where(c => c.InteractObjectType != InteractObjectType.Gate).ToList();
+        var wanted = items.FirstOrDefault(item => choices.Any(c => ServesSide(c, item, good)));
+        foreach (var item in items)
+        {
+            Add(item, item == wanted ? RightPickUp : WrongGate, item == wanted ? Reach : Clear);
+        }
+        foreach (var choice in choices)
+        {
+            if (choice.GetComponent<Collider>() is null)
+            {
+                IsComplete = false;
+            }
+            var right = wanted is not null && ServesSide(choice, wanted, good);
+            Add(choice, right ? RightGate : WrongGate, right ? Reach : Clear);
+        }
+    }
+
+    /// <summary>Whether handing the item over at the choice is a deed the choice lists, of the bot's side.</summary>
+    private static bool ServesSide(InteractObject choice, PickUpObject item, bool good) =>
+        choice._moralObjectDatas.Any(d => d.InteractableObject == item && IsGood(d.MoralObjectType) == good);
+
+    private static bool IsGood(MoralObjectType type) => type is MoralObjectType.Good or MoralObjectType.SuperGood;
 
     private void Add(Component component, float worth, float margin, bool moves = false)
     {

@@ -10,10 +10,7 @@ public static class LevelValidator
         {
             return new LevelError(folder, "$", "the level folder is missing");
         }
-        var files = Directory.GetFiles(folder, "*" + LevelLoader.Extension)
-            .OrderBy(f => Path.GetFileName(f).Length)
-            .ThenBy(f => f, StringComparer.Ordinal)
-            .ToList();
+        var files = LevelFiles(folder);
         if (files.Count == 0)
         {
             return new LevelError(folder, "$", "no level files (LevelN.json) in the folder");
@@ -28,6 +25,10 @@ public static class LevelValidator
         }
         return null;
     }
+
+    /// <summary>The level files of a folder in level order (Level2 before Level10).</summary>
+    public static IReadOnlyList<string> LevelFiles(string folder) =>
+        [.. Directory.GetFiles(folder, "*" + LevelLoader.Extension).OrderBy(f => Path.GetFileName(f).Length).ThenBy(f => f, StringComparer.Ordinal)];
 
     /// <summary>
     /// The level numbers the level manager can ask for with these start and loop counts that have no file.

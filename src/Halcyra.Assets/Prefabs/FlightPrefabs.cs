@@ -73,6 +73,11 @@ internal sealed class FlightPrefabs(PrefabKit kit)
         sparkles.StartColorOverLife = Gold;
         look.Add(sparkles, Warning, Ember);
 
+        var burst = PrefabKit.Burst(root.Transform, "Pass Burst", centre, Gold, 40, 6f, 0.25f);
+        burst.Shape = ParticleShape.Sphere;
+        burst.ShapeRadius = RingRadius;
+        look.Add(burst, Crimson, Ember);
+        ring._passBurst = burst.SceneObject.AddComponent<ParticleSystemPro>();
         var body = new Vector3(0f, TriggerHeight * 0.5f, 0f);
         ring._multiplierTrigger = Volume(root.Transform, "Middle", body, new Vector3(1f, TriggerHeight, (PassReach - BodyRadius) * 2f));
         ring._missTrigger = Volume(root.Transform, "Miss", body + new Vector3(-2f, 0f, 0f), new Vector3(1f, TriggerHeight, MissHalfWidth * 2f));

@@ -6,6 +6,7 @@ using Engine.Resources;
 using Engine.UI;
 using Halcyra.Assets.Levels;
 using Halcyra.Assets.Prefabs;
+using Halcyra.Assets.Prefabs.Vignettes;
 using Halcyra.Assets.Scenery;
 using Halcyra.Assets.Screens;
 using Halcyra.Assets.Sounds;
@@ -53,6 +54,7 @@ public static class GameScene
         var prefabs = new PrefabRegistry();
         BackdropProps.Register(prefabs);
         GameplayPrefabs.Register(prefabs);
+        VignettePrefabs.Register(prefabs);
         return prefabs;
     }
 
@@ -130,6 +132,9 @@ public static class GameScene
         var levels = new SceneObject("Levels").AddComponent<LevelManager>();
         levels._countStartLevels = StartLevels;
         levels._countLoopLevels = LoopLevels;
+        // She meets a vignette's choice well before reaching it, so her action ends (and the outcome shows)
+        // as she passes it rather than behind the camera.
+        levels._offsetCenterTriggerInteractObjects = 3.5f;
         LevelMissingNotice.Build(root, levels);
 
         var manager = new SceneObject("Game Manager").AddComponent<GameManager>();

@@ -56,12 +56,17 @@ public static class HeroineBuilder
         var rig = HeroineRig.Build(visual);
         character._visual = visual.Transform;
         character._bonusWings = [Wing(visual.Transform, -1f), Wing(visual.Transform, 1f)];
-        var animation = root.AddComponent<CharacterAnimationController>();
+        Ribbon(rig.Bones[HeroineSkeleton.Ponytail]);
+        // On the animator's object: the action clips' events call it there.
+        var animation = visual.AddComponent<CharacterAnimationController>();
         animation._characterAnimator = rig.Animator;
         animation._pickUpParentAnimator = rig.HandAnchorAnimator;
         character._characterAnimationController = animation;
         character._iKPlayer = rig.Animator.SceneObject.AddComponent<IKPlayer>();
         character._ragdollController = Ragdoll(rig);
+        character._pickUpParent = rig.Carry;
+        // A grey puff where her hands were, when a marker takes what she carries away.
+        character._forciblyDeletePickUpInHandParticle = PrefabKit.Burst(root.Transform, "Hands Emptied", new Vector3(0f, 0.9f, 0.3f), Palette.White with { A = 0.7f }, 14, 1.5f, 0.2f);
 
         var cameraPoint = new SceneObject("Camera Point").Transform;
         character._cameraPoint = cameraPoint;
@@ -105,8 +110,25 @@ public static class HeroineBuilder
         wing.Transform.LocalScale = new Vector3(0.55f, 0.9f, 0.12f);
         wing.Transform.LocalEulerAngles = new Vector3(0f, -20f * side, 35f * side);
         wing.SharedMaterial = new Material(ShaderNames.Lit, "Wing") { Color = Palette.White };
+        var flutter = wing.SceneObject.AddComponent<WindAnimation>();
+        flutter._toPos = new Vector3(0f, 0f, 18f * side);
+        flutter._rotateSpeed = 0.35f;
         wing.SceneObject.SetActive(false);
         return wing.SceneObject;
+    }
+
+    /// <summary>A gold ribbon tied round her ponytail; its tails flutter while she flies.</summary>
+    private static void Ribbon(Transform ponytail)
+    {
+        var knot = Piece(ponytail, "Hair Ribbon", MeshShapes.Sphere(0.5f, 8, 5, flat: true), Palette.Gold, new Vector3(0f, -0.02f, -0.03f));
+        knot.Transform.LocalScale = new Vector3(0.09f, 0.07f, 0.07f);
+        var tails = new SceneObject("Ribbon Tails", ponytail);
+        tails.Transform.LocalPosition = new Vector3(0f, -0.05f, -0.05f);
+        var tail = Piece(tails.Transform, "Ribbon Tail", MeshShapes.Cube(new Vector3(0.05f, 0.16f, 0.01f)), Palette.Gold, new Vector3(0f, -0.08f, 0f));
+        tail.Transform.LocalEulerAngles = new Vector3(-20f, 0f, 0f);
+        var wind = tails.AddComponent<WindAnimation>();
+        wind._toPos = new Vector3(35f, 0f, 25f);
+        wind._rotateSpeed = 0.22f;
     }
 
     /// <summary>A dark track the arrow slides along, filled in the side's colour up to the arrow (see <see cref="GaugeLook"/>).</summary>

@@ -42,6 +42,29 @@ internal static class DeedSounds
         return Finish("evil-deed", buffer, 0.26f);
     }
 
+    /// <summary>The good chord rolled up two octaves with a shimmer of high bells on top: a deed that shines.</summary>
+    public static AudioClip SuperGoodDeed()
+    {
+        int[] notes = [72, 76, 79, 84, 88, 91, 96];
+        var buffer = Silence(1.55f);
+        for (var i = 0; i < notes.Length; i++)
+        {
+            At(buffer, Bell(Hz(notes[i]), 1.2f, 0.35f, 1f), i * 0.05f);
+        }
+        return Finish("super-good-deed", buffer, 0.36f);
+    }
+
+    /// <summary>The sly bass an octave lower, with a gong-like metal hit: a deed that lands hard.</summary>
+    public static AudioClip SuperEvilDeed()
+    {
+        var buffer = Silence(1.1f);
+        var growl = AudioSynth.Sweep(Waveform.Saw, Hz(33), Hz(33) * 0.94f, 0.8f, new Envelope(0.01f, 0.1f, 0.7f, 0.35f), 0.9f);
+        AudioSynth.LowPass(growl, 1100f, 200f);
+        At(buffer, growl, 0f);
+        At(buffer, Metal(Hz(45), [1f, 2.3f, 3.7f], 1f, 0.3f, 0.5f), 0.02f);
+        return Finish("super-evil-deed", buffer, 0.3f);
+    }
+
     /// <summary>A tiny soft tick, present but never louder than the game around it.</summary>
     public static AudioClip Click()
     {

@@ -40,6 +40,20 @@ public sealed class SoundBank
 
     public AudioClip EvilDeed { get; } = DeedSounds.EvilDeed();
 
+    public AudioClip SuperGoodDeed { get; } = DeedSounds.SuperGoodDeed();
+
+    public AudioClip SuperEvilDeed { get; } = DeedSounds.SuperEvilDeed();
+
+    public AudioClip Chomp { get; } = ActionSounds.Chomp();
+
+    public AudioClip Toss { get; } = ActionSounds.Toss();
+
+    public AudioClip Splash { get; } = ActionSounds.Splash();
+
+    public AudioClip Snip { get; } = ActionSounds.Snip();
+
+    public AudioClip Gulp { get; } = ActionSounds.Gulp();
+
     public AudioClip Click { get; } = DeedSounds.Click();
 
     public AudioClip WireDeath { get; } = DeathSounds.Wire();
@@ -66,7 +80,8 @@ public sealed class SoundBank
 
     public IEnumerable<AudioClip> All =>
     [
-        AngelCoin, DaemonCoin, Gem, Key, Pop, GateWhoosh, GoodDeed, EvilDeed, Click, WireDeath, MantrapDeath,
+        AngelCoin, DaemonCoin, Gem, Key, Pop, GateWhoosh, GoodDeed, EvilDeed, SuperGoodDeed, SuperEvilDeed,
+        Chomp, Toss, Splash, Snip, Gulp, Click, WireDeath, MantrapDeath,
         CylinderDeath, BlowDeath, LoseSting, TakeOff, .. RingDings, ParadiseFanfare, HellFanfare, Music,
     ];
 }

@@ -1,8 +1,8 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using AppCore.Data;
 using AppCore.Haptics;
 using AppCore.Input;
+using Engine.Animation;
 using Engine.Cameras;
 using Engine.Hosting;
 using Engine.Physics;
@@ -22,6 +22,11 @@ namespace Halcyra.Run;
 /// <item>A solid blocker on the "Obstacle" layer stops a sideways step just outside its surface.</item>
 /// <item><see cref="DisableMovement"/> (a scripted path move) blocks input and the per-frame movement.</item>
 /// <item>Every reset puts her back at the position she had at <see cref="Init"/>, with a fresh moral value.</item>
+/// <item>She carries at most one object. It reaches her hands <see cref="PickUpSeconds"/> after the touch; a
+/// death, a reset or a second pick-up in that window cancels the hand-over. Death, reset, a new pick-up and
+/// the level's markers destroy what she carries.</item>
+/// <item>A choice that takes the carried object is scored when her action with it ends (at once for an object
+/// with no action); the start bonus replaces the points of the first deed or gate that scores after it.</item>
 /// </list>
 /// </summary>
 public sealed class Character : Behaviour
@@ -46,6 +51,8 @@ public sealed class Character : Behaviour
     [Serialized] public float _clampXPosition = 3.5f;
     [Serialized] public int _bonusPointsValue = GameRules.StartBonusPoints;
     [Serialized] public List<SceneObject> _bonusWings = [];
+    [Serialized] public Transform? _pickUpParent;
+    [Serialized] public ParticleSystem? _forciblyDeletePickUpInHandParticle;
     private Road? _currentRoad;
     private Vector3 _nextPosition;
     private Vector3 _lastPosition;
@@ -60,6 +67,11 @@ public sealed class Character : Behaviour
     private LevelType _type;
     private bool _hasBonus;
     private ScriptedMoves? _scriptedMoves;
+    private PickUpObject? _pickUpObjectInHands;
+    private TweenHandle _pickUpDelay;
+
+    /// <summary>How long after the touch a picked-up object reaches her hands.</summary>
+    public const float PickUpSeconds = 0.2f;
 
     /// <summary>True while a scripted path move runs; blocks input and the per-frame movement.</summary>
     public bool DisableMovement;
@@ -109,18 +121,70 @@ public sealed class Character : Behaviour
         }
     }
 
-    /// <summary>Meets a choice object. Walk-through gates score at once; choices that use a carried object come with the pick-ups.</summary>
-    [SuppressMessage("Style", "IDE0060", Justification = "The carried objects, still to come, are used up by the deeds that set it.")]
+    public PickUpObject? GetObjectInHends() => _pickUpObjectInHands.Exists() ? _pickUpObjectInHands : null;
+
+    /// <summary>Takes an object into her hands: what she carried goes, the pick-up plays, and the object is hers a moment later.</summary>
+    public void PickUp(PickUpObject pickUpObject)
+    {
+        DestroybjectInHands();
+        _characterAnimationController?.CallActionAnimation(CharacterAnimationType.PickUp);
+        _pickUpDelay.Kill();
+        _pickUpDelay = Tween.DelayedCall(PickUpSeconds, () => HandOver(pickUpObject));
+        _gameManager?.CallTaptic();
+    }
+
+    public void DestroybjectInHands()
+    {
+        if (_pickUpObjectInHands.Exists())
+        {
+            _pickUpObjectInHands!.SceneObject.Destroy();
+        }
+        _pickUpObjectInHands = null;
+    }
+
+    /// <summary>
+    /// Meets a choice object. Walk-through gates score at once; other choices need something in her hands,
+    /// play its action and score when the action ends (<see cref="Deed"/>).
+    /// </summary>
     public void InteractWithObject(InteractObject interactObject, bool needThrowObject)
     {
-        var moral = interactObject.GetMoralType(null);
-        if (interactObject.InteractObjectType != InteractObjectType.Gate)
+        var carried = GetObjectInHends();
+        var moral = interactObject.GetMoralType(carried);
+        if (interactObject.InteractObjectType == InteractObjectType.Gate)
+        {
+            var points = TakeBonus() ?? GameRules.GatePoints;
+            _characterMoral?.AddMoral(moral, points, false);
+            interactObject.Interact(moral, points, null);
+            _gameManager?.CallTaptic();
+            return;
+        }
+        if (carried is null)
         {
             return;
         }
-        var points = TakeBonus() ?? GameRules.GatePoints;
-        _characterMoral?.AddMoral(moral, points, false);
-        interactObject.Interact(moral, points, null);
+        var deed = new Deed(this, interactObject, carried, moral, needThrowObject);
+        if (_characterAnimationController is not { } animation)
+        {
+            deed.Complete();
+        }
+        else
+        {
+            animation.CallActionAnimation(carried.CharacterAnimationType);
+            animation.OnEndAnimation += deed.Complete;
+            animation.OnSomeAction += deed.ActionMoment;
+            if (carried.CharacterAnimationType == CharacterAnimationType.Nan)
+            {
+                animation.SetDefaultLayerWeights();
+            }
+            else
+            {
+                carried.TryStartAction(ActionState.StartAnimation);
+            }
+        }
+        if (needThrowObject && _pickUpObjectInHands == carried)
+        {
+            _pickUpObjectInHands = null;
+        }
         _gameManager?.CallTaptic();
     }
 
@@ -140,6 +204,74 @@ public sealed class Character : Behaviour
             }
         }
         return _bonusPointsValue;
+    }
+
+    private void HandOver(PickUpObject pickUpObject)
+    {
+        if (!pickUpObject.Exists())
+        {
+            return;
+        }
+        _pickUpObjectInHands = pickUpObject;
+        var held = pickUpObject.Transform;
+        held.SetParent(_pickUpParent, keepWorldPose: false);
+        held.LocalPosition = Vector3.Zero;
+        held.LocalRotation = QuaternionX.Euler(pickUpObject.RotationAfterPickUp);
+        held.LocalPosition = pickUpObject.LocalPositionAfterPickUp;
+        if (_iKPlayer is not null)
+        {
+            if (pickUpObject.LeftHandIk is { } left)
+            {
+                _iKPlayer.SetNewIkTarget(IkGoal.LeftHand, left);
+            }
+            if (pickUpObject.RightHandIk is { } right)
+            {
+                _iKPlayer.SetNewIkTarget(IkGoal.RightHand, right);
+            }
+        }
+    }
+
+    /// <summary>Drops what she carries or is about to carry, and forgets the deed her action was going to complete.</summary>
+    private void DropEverything()
+    {
+        _pickUpDelay.Kill();
+        DestroybjectInHands();
+        if (_characterAnimationController is { } animation)
+        {
+            animation.OnEndAnimation = null;
+            animation.OnSomeAction = null;
+        }
+    }
+
+    /// <summary>One use of a carried object at a choice, from the start of her action to its scoring.</summary>
+    private sealed class Deed(Character character, InteractObject choice, PickUpObject carried, MoralObjectType moral, bool needThrowObject)
+    {
+        public void ActionMoment()
+        {
+            if (carried.Exists())
+            {
+                carried.TryStartAction(ActionState.SomeAction);
+            }
+        }
+
+        public void Complete()
+        {
+            var points = character.TakeBonus() ?? choice.GetMoralData(moral)?.AddMoralPoints ?? 0;
+            character._characterMoral?.AddMoral(moral, points, false);
+            if (choice.Exists())
+            {
+                choice.Interact(moral, points, carried.Exists() ? carried : null);
+            }
+            if (!carried.Exists())
+            {
+                return;
+            }
+            carried.TryStartAction(ActionState.EndAnimation);
+            if (needThrowObject)
+            {
+                carried.SceneObject.Destroy();
+            }
+        }
     }
 
     public void Init()
@@ -170,6 +302,7 @@ public sealed class Character : Behaviour
         {
             Tween.KillAll(_cameraPoint);
         }
+        DropEverything();
         SetColliderEnabled(false);
         Transform.Position = _startPosition;
         // A target left over from the last run would pull her back to where it ended on the first step.
@@ -303,6 +436,7 @@ public sealed class Character : Behaviour
         {
             return;
         }
+        DropEverything();
         if ((_gameManager ?? GameManager.Instance) is { } manager)
         {
             manager.GameState = GameState.Lose;
@@ -329,6 +463,7 @@ public sealed class Character : Behaviour
         }
     }
 
+    /// <summary>A second stop replaces the first, so the first cannot give control back early.</summary>
     public void StopControll(float time)
     {
         _canMove = false;
@@ -396,7 +531,11 @@ public sealed class Character : Behaviour
             _nextPosition = frame.TransformPoint(local with { X = Math.Clamp(local.X, -_clampXPosition, _clampXPosition) });
         }
         // Passing a marker consumes it even with empty hands.
-        level?.CheckDeleteObjectInHandDistacne(Transform);
+        if (level?.CheckDeleteObjectInHandDistacne(Transform) == true && GetObjectInHends() is not null)
+        {
+            DestroybjectInHands();
+            _forciblyDeletePickUpInHandParticle?.Play();
+        }
     }
 
     private void TurnVisual(Vector3 position, ManualPathFollower? follower, GameState state)

@@ -26,7 +26,7 @@ public sealed class AutoplayTests
 
     [Theory]
     [MemberData(nameof(LevelsAndSides))]
-    public void The_bot_wins_every_level_on_its_side_and_flies_first_when_it_ends_far_from_neutral(int level, LevelType side)
+    public void The_bot_wins_every_level_on_its_side_does_its_vignettes_deeds_and_flies_first_when_it_ends_far_from_neutral(int level, LevelType side)
     {
         var bot = new AutoplayBot(side);
         using var game = new PlayedGame(level, bot: bot);
@@ -43,6 +43,15 @@ public sealed class AutoplayTests
 
         var outcome = bot.Outcome!;
         Assert.Equal(GameState.Win, outcome.State);
+        // Every vignette that has a use for its side gets one from the bot, and none gets the other side's.
+        var offered = PlayedGame.Level.SceneObject.GetComponentsInChildren<InteractObject>(includeInactive: true)
+            .Where(c => c._moralObjectDatas.Any(d => (d.MoralObjectType is MoralObjectType.Good or MoralObjectType.SuperGood) == (side == LevelType.Good)))
+            .Select(c => c.GetComponentInParent<InteractGroup>(includeInactive: true))
+            .Distinct()
+            .Count();
+        var (ours, theirs) = side == LevelType.Good ? (outcome.GoodDeeds, outcome.EvilDeeds) : (outcome.EvilDeeds, outcome.GoodDeeds);
+        Assert.True(ours >= offered, $"{ours} deeds of its side in {offered} vignettes with a use for it");
+        Assert.Equal(0, theirs);
         // She walks the finish path on the arena's plaza, not falling through it.
         Assert.InRange(heightOverArena!.Value, -0.3f, 0.3f);
         // Steering for the middle of the next ring, the pilot passes most of the zone's rings.

@@ -1,6 +1,7 @@
 using Engine.Core;
 using Halcyra.Assets.Levels;
 using Halcyra.Assets.Prefabs;
+using Halcyra.Assets.Prefabs.Vignettes;
 using Halcyra.Assets.Scenery;
 
 namespace Halcyra.Assets.Tests.Prefabs;
@@ -13,6 +14,7 @@ internal static class PrefabFixture
         var prefabs = new PrefabRegistry();
         BackdropProps.Register(prefabs);
         GameplayPrefabs.Register(prefabs);
+        VignettePrefabs.Register(prefabs);
         return prefabs;
     }
 

@@ -93,7 +93,7 @@ public class CollectibleTests
     }
 
     [Fact]
-    public void Score_text_rises_facing_the_camera_then_fades_and_returns_hidden_to_its_owner()
+    public void Score_text_rises_facing_the_camera_then_fades_and_returns_hidden_to_its_place_under_its_owner()
     {
         using var f = new ContentFixture();
         var owner = new SceneObject("Owner");
@@ -114,11 +114,38 @@ public class CollectibleTests
         Assert.InRange(text.Color.A, 0.01f, 0.99f);
 
         f.Runner.Step(12);
-        Assert.Equal(2.5f, text.Transform.Position.Y, 2);
         Assert.Equal(0f, text.Color.A);
         Assert.False(text.SceneObject.ActiveSelf);
         Assert.Same(owner.Transform, text.Transform.Parent);
-        Assert.Equal(new Vector3(3f, 2.5f, 4f), text.Transform.Position);
+        Assert.Equal(new Vector3(3f, 1f, 4f), text.Transform.Position);
+    }
+
+    /// <summary>A second show must not start invisible (the last fade's alpha) nor be hidden by the first show's end.</summary>
+    [Fact]
+    public void Score_text_shown_again_starts_opaque_from_its_place_and_the_first_shows_end_cannot_hide_it()
+    {
+        using var f = new ContentFixture();
+        var owner = new SceneObject("Owner");
+        var text = ContentFixture.Text("Score", owner.Transform);
+        FloatingScoreText.Show(text, "+1", owner.Transform);
+        f.Runner.Step(70);
+        Assert.Equal(0f, text.Color.A);
+
+        FloatingScoreText.Show(text, "+2", owner.Transform);
+        Assert.Equal(1f, text.Color.A);
+        Assert.Equal(1f, text.Transform.Position.Y, 3);
+        f.Runner.Step(40);
+        FloatingScoreText.Show(text, "+3", owner.Transform);
+        Assert.Equal(1f, text.Transform.Position.Y, 3);
+        f.Runner.Step(20);
+
+        Assert.True(text.SceneObject.ActiveSelf);
+        Assert.Equal(1f, text.Color.A);
+        Assert.Equal("+3", text.Text);
+        Assert.InRange(text.Transform.Position.Y, 1.3f, 1.7f);
+        f.Runner.Step(40);
+        Assert.False(text.SceneObject.ActiveSelf);
+        Assert.Same(owner.Transform, text.Transform.Parent);
     }
 
     /// <summary>Shows one after another and overlapping, so a finished score's motion is reused while another still plays.</summary>

@@ -232,6 +232,48 @@ public sealed class CharacterTests
         Assert.True(scene.Run.Runner.Log.Contains(LogLevel.Info, "Speed 7.5"));
     }
 
+    [Fact]
+    public void Passing_a_marker_takes_what_she_carries_away_with_a_puff()
+    {
+        using var scene = Playing();
+        var hands = scene.Character._pickUpParent = new SceneObject("Hands", scene.Character.Transform).Transform;
+        var puff = scene.Character._forciblyDeletePickUpInHandParticle = new SceneObject("Puff", hands).AddComponent<Engine.Rendering.ParticleSystem>();
+        puff.PlayOnEnable = false;
+        var carried = new SceneObject("Beer").AddComponent<Halcyra.Content.PickUpObject>();
+        var marker = new SceneObject("Marker").Transform;
+        marker.Position = new Vector3(0f, 0f, 3f);
+        scene.Manager.LevelManager!.CurrentLevel!._deleteObjectInHandsAfterReachingPath.Add(marker);
+        scene.Character.PickUp(carried);
+        scene.Run.Runner.Step(20);
+        Assert.Same(carried, scene.Character.GetObjectInHends());
+
+        Hold(scene, 60);
+
+        Assert.True(carried.IsDestroyed);
+        Assert.Null(scene.Character.GetObjectInHends());
+        Assert.True(puff.IsPlaying);
+        Assert.Empty(scene.Manager.LevelManager.CurrentLevel._deleteObjectInHandsAfterReachingPath);
+    }
+
+    /// <summary>The first stop's end must not hand control back while a later, longer stop still runs.</summary>
+    [Fact]
+    public void A_second_stop_of_her_control_keeps_her_still_until_its_own_end()
+    {
+        using var scene = Playing();
+        scene.Character.StopControll(0.5f);
+        Hold(scene, 18);
+        scene.Character.StopControll(0.5f);
+        scene.Run.Runner.Step(18);
+        var stopped = scene.Follower.DistanceTravelled;
+        scene.Run.Runner.Step(6);
+        Assert.Equal(0f, stopped);
+        Assert.Equal(0f, scene.Follower.DistanceTravelled);
+
+        scene.Run.Runner.Step(20);
+
+        Assert.True(scene.Follower.DistanceTravelled > 0.5f);
+    }
+
     private static GameSceneFixture Playing()
     {
         var scene = new GameSceneFixture(withCharacter: true).Started();

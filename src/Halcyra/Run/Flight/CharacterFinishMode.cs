@@ -3,6 +3,7 @@ using AppCore.Input;
 using Engine.Cameras;
 using Engine.Timing;
 using Engine.Tweening;
+using Halcyra.Content;
 
 namespace Halcyra.Run.Flight;
 
@@ -19,6 +20,7 @@ namespace Halcyra.Run.Flight;
 /// second flight in one session never pays the rings of the first.</item>
 /// <item>Her body keeps its height while her model rises <see cref="_flyHeight"/> above it during the take-off;
 /// the jump down brings both to the height of the finish.</item>
+/// <item>Her loose parts (<see cref="WindAnimation"/>) flutter from the take-off to the jump down.</item>
 /// <item>A restart calls <see cref="CancelFlight"/>: nothing of a flight or its landing (the routine, the landing
 /// call and who waits for it, the drag, the camera's and her model's tweens) reaches the next run.</item>
 /// </list>
@@ -77,6 +79,10 @@ public sealed class CharacterFinishMode : Behaviour
             _fovTweener = TweenFov(_virtualCamera, _flyFov, FovSeconds);
         }
         _flight = StartRoutine(Fly());
+        foreach (var wind in GetComponentsInChildren<WindAnimation>())
+        {
+            wind.PlayAnimation();
+        }
     }
 
     /// <summary>Ends a running flight; without one (a ring's rim brushed on foot) there is nothing to land from.</summary>
@@ -88,6 +94,7 @@ public sealed class CharacterFinishMode : Behaviour
         }
         _flying = false;
         StopRoutine(_flight);
+        StopWind();
         Animation?.SetTrigger(true, CharacterBodyAnimationType.JumpDown);
         if (InputController.Instance is { } input)
         {
@@ -128,6 +135,7 @@ public sealed class CharacterFinishMode : Behaviour
         StopRoutine(_flight);
         _landingCall.Kill();
         OnFlyEnded = null;
+        StopWind();
         if (InputController.Instance is { } input)
         {
             input.OnMouseHoldEvent -= OnMouseHoldEvent;
@@ -251,6 +259,14 @@ public sealed class CharacterFinishMode : Behaviour
         var ended = OnFlyEnded;
         OnFlyEnded = null;
         ended?.Invoke();
+    }
+
+    private void StopWind()
+    {
+        foreach (var wind in GetComponentsInChildren<WindAnimation>())
+        {
+            wind.StopAnimation();
+        }
     }
 
     private static TweenHandle TweenFov(VirtualCamera camera, float fov, float seconds) =>

@@ -6,7 +6,8 @@ namespace Halcyra.Run.Flight;
 
 /// <summary>
 /// A ring of the flight zone, placed at a random spot across the corridor. Flying through its middle adds 1
-/// to the multiplier and to the flight speed; touching its rim ends the flight. Either way the ring is spent.
+/// to the multiplier and to the flight speed; touching its rim ends the flight. Either way the ring is spent,
+/// and only by her: a stray collider (a bone of her lifted model, a passing body) leaves it be.
 /// </summary>
 public sealed class MultiplierRing : Component
 {
@@ -14,6 +15,9 @@ public sealed class MultiplierRing : Component
     [Serialized] public SepareteTrigger? _multiplierTrigger;
     [Serialized] public SepareteTrigger? _missTrigger;
     [Serialized] public float _speedIncrease = 1f;
+
+    /// <summary>The burst of a ring passed, which leaves the ring to play on as it hides.</summary>
+    [Serialized] public ParticleSystemPro? _passBurst;
 
     private static RandomSource Random => WorldRandom.Current;
 
@@ -32,19 +36,25 @@ public sealed class MultiplierRing : Component
 
     public void OnMultiplier(Collider collider)
     {
-        DeactivateTriggers();
-        if (collider.GetComponent<CharacterFinishMode>() is { } finishMode)
+        if (collider.GetComponent<CharacterFinishMode>() is not { } finishMode)
         {
-            finishMode.CurrentMultiplier += 1;
-            finishMode.IncreaseSpeed(_speedIncrease);
+            return;
         }
+        DeactivateTriggers();
+        finishMode.CurrentMultiplier += 1;
+        finishMode.IncreaseSpeed(_speedIncrease);
+        _passBurst?.PlayerAndDestroy();
         SceneObject.SetActive(false);
     }
 
     public void OnMiss(Collider collider)
     {
+        if (collider.GetComponent<CharacterFinishMode>() is not { } finishMode)
+        {
+            return;
+        }
         DeactivateTriggers();
-        collider.GetComponent<CharacterFinishMode>()?.StopFly();
+        finishMode.StopFly();
     }
 
     private void DeactivateTriggers()

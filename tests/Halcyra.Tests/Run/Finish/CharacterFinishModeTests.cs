@@ -127,6 +127,11 @@ public sealed class CharacterFinishModeTests
         mode.OnFlyEnded += () => ended++;
         finish.Runner.Step(TakeOffFrames);
 
+        var stray = new SceneObject("Bone").AddComponent<SphereCollider>();
+        var brushed = Ring();
+        brushed.OnMultiplier(stray);
+        brushed.OnMiss(stray);
+        Assert.True(brushed.SceneObject.ActiveSelf);
         for (var i = 0; i < 5; i++)
         {
             var ring = Ring();
