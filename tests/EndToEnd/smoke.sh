@@ -122,12 +122,13 @@ windowed bash -c '
   wait_for "Complete level_1" 600 || echo "smoke: no win in time"
   xdotool mouseup 1
   sleep 2
-  # Claim and Continue share their place on the page, under the wheel. A click is held a moment: a press
+  # Claim sits under the wheel; after the payment the outfit-unlock bar offers Continue. A click is held a moment: a press
   # and release between two frames never reaches the window.
   xdotool mousemove --window "$window" 270 655 mousedown 1 sleep 0.15 mouseup 1
   wait_for "Reward paid" 50 || echo "smoke: no reward paid"
-  sleep 1
-  xdotool mousemove --window "$window" 270 655 mousedown 1 sleep 0.15 mouseup 1
+  # Then the outfit-unlock bar fills and offers its own Continue, low on the page.
+  sleep 2.5
+  xdotool mousemove --window "$window" 270 835 mousedown 1 sleep 0.15 mouseup 1
   wait "$game"
 ' mouse "${game[@]}" > "$out/win.log" 2>&1 || { tail -n 20 "$out/win.log"; fail "the winning mouse run exited with an error"; }
 grep -q "Reward paid" "$out/win.log" || { tail -n 20 "$out/win.log"; fail "no reward was paid"; }
@@ -185,7 +186,9 @@ windowed bash -c '
   key Tab
   key Return
   wait_for "Reward paid" 50 || echo "smoke: no reward paid"
-  sleep 1
+  # The outfit-unlock bar fills, then offers its bonus (when a break is ready) above its Continue.
+  sleep 2.5
+  key Tab
   key Tab
   key Return
   wait "$game"
