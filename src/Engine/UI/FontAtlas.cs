@@ -45,6 +45,9 @@ public sealed class FontAtlas
 
     public float LineHeight { get; }
 
+    /// <summary>The glyphs rasterised so far.</summary>
+    internal int GlyphCount => glyphs.Count;
+
     public int PageCount
     {
         get

@@ -138,6 +138,22 @@ public sealed class Text : Graphic
         Arrange(key, rasterPixelsPerUnit);
     }
 
+    /// <summary>
+    /// Rasterises the glyphs of the value and of <paramref name="characters"/> at the size this text takes on a
+    /// canvas of <paramref name="pixelsPerUnit"/>, so a page that first shows mid-game draws without making atlases.
+    /// </summary>
+    public void Prepare(float pixelsPerUnit, string characters = "")
+    {
+        var pixelSize = Math.Max(1, (int)MathF.Round(fontSize * pixelsPerUnit));
+        var atlas = EffectiveFont.GetAtlas(pixelSize);
+        var outlineAtlas = outlineWidth > 0f ? EffectiveFont.GetAtlas(pixelSize, Math.Max(1, (int)MathF.Round(outlineWidth * pixelsPerUnit))) : null;
+        foreach (var rune in (value + characters).EnumerateRunes())
+        {
+            atlas.GetGlyph(rune.Value);
+            outlineAtlas?.GetGlyph(rune.Value);
+        }
+    }
+
     /// <summary>The nearest of eight pixel sizes an octave: what a changing size is drawn from.</summary>
     internal static int AnimatedPixelSize(int exact) =>
         Math.Max(1, (int)MathF.Round(MathF.Pow(2f, MathF.Round(MathF.Log2(exact) * 8f) / 8f)));

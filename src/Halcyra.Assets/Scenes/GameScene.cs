@@ -101,6 +101,11 @@ public static class GameScene
         win._winParticle = Effects.Confetti(camera.Transform);
         var rateUs = RateUsPanelView.Build(root);
         var lose = LoseScreenView.Build(root);
+        // The result pages first show mid-game: their glyphs are made now, behind the splash, not in that frame.
+        foreach (var text in win.GetComponentsInChildren<Text>(includeInactive: true).Concat(lose.GetComponentsInChildren<Text>(includeInactive: true)))
+        {
+            text.Prepare(canvas.ScaleFactor, "0123456789+×%");
+        }
         lose.SceneObject.AddComponent<PageCover>()._page = gameplay.SceneObject.AddComponent<CanvasGroup>();
         var loseLevel = GameHud.LevelCaption(lose.SceneObject.GetComponent<RectTransform>()!, LoseLevelY, 60f);
         var fade = FadeScreenView.Build(root);

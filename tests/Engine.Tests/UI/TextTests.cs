@@ -47,6 +47,29 @@ public class TextTests
     }
 
     [Fact]
+    public void A_prepared_text_draws_its_first_time_without_rasterising_a_glyph()
+    {
+        using var runner = new HeadlessRunner(width: 1080, height: 1920);
+        var canvas = UiObjects.CreateCanvas("ui");
+        var text = UiObjects.Create<Text>("t", canvas, new Vector2(800f, 300f));
+        text.Font = Font.BuiltIn;
+        text.FontSize = 41f;
+        text.OutlineWidth = 3f;
+        text.Value = "+0";
+        text.Prepare(canvas.ScaleFactor, "0123456789");
+        var atlas = Font.BuiltIn.GetAtlas(41);
+        var outlined = Font.BuiltIn.GetAtlas(41, 3);
+        var glyphs = (atlas.GlyphCount, outlined.GlyphCount);
+
+        text.Value = "+1290";
+        var list = new ScreenDrawList();
+        World.Current.GetSystem<UiSystem>().BuildOverlay(list, 1080, 1920);
+
+        Assert.Equal(glyphs, (atlas.GlyphCount, outlined.GlyphCount));
+        Assert.True(list.Count > 0);
+    }
+
+    [Fact]
     public void A_pulsing_text_draws_from_a_few_sizes_and_is_exact_again_once_its_size_holds()
     {
         using var runner = new HeadlessRunner(width: 1080, height: 1920);
