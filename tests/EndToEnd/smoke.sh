@@ -65,6 +65,24 @@ PY
   echo "smoke: $shot is a picture ($colours distinct byte values)"
 }
 
+# What every scripted run shares, sourced by each: the game started in the background on the start page
+# (setting her speed is the last step of building the level), its window, and waits on its log.
+# A press and release between two frames never reaches the window, so clicks and keys are held a moment.
+export DRIVE="$out/drive.sh"
+cat > "$DRIVE" <<'LIB'
+wait_for() { for _ in $(seq "$2"); do grep -q "$1" "$log" 2>/dev/null && return 0; sleep 0.2; done; return 1; }
+start_game() {
+  "$@" --data-dir "$GAME_DATA" &
+  game=$!
+  log="$GAME_DATA/halcyra.log"
+  window=$(xdotool search --sync --name "^Halcyra$" | head -n 1)
+  wait_for "Character movement speed" 100
+  sleep 0.5
+}
+click() { xdotool mousemove --window "$window" "$1" "$2" mousedown 1 sleep 0.15 mouseup 1; }
+key() { xdotool keydown "$1" sleep 0.15 keyup "$1"; sleep 0.3; }
+LIB
+
 echo "smoke: the showcase"
 windowed "${game[@]}" --showcase --frames 300 --screenshot "$artifacts/showcase.png" --data-dir "$out/showcase"
 check_picture "$artifacts/showcase.png"
@@ -79,15 +97,8 @@ check_picture "$artifacts/autoplay-level1.png"
 echo "smoke: level 1 played by a real mouse"
 export GAME_DATA="$out/mouse" GAME_SHOT="$artifacts/mouse-level1.png"
 windowed bash -c '
-  "$@" --level 1 --reset-progress --frames 1200 --screenshot "$GAME_SHOT" --data-dir "$GAME_DATA" &
-  game=$!
-  window=$(xdotool search --sync --name "^Halcyra$" | head -n 1)
-  # Setting her speed is the last step of building the level, just before the start page shows.
-  for _ in $(seq 100); do
-    grep -q "Character movement speed" "$GAME_DATA/halcyra.log" 2>/dev/null && break
-    sleep 0.2
-  done
-  sleep 0.5
+  . "$DRIVE"
+  start_game "$@" --level 1 --reset-progress --frames 1200 --screenshot "$GAME_SHOT"
   xdotool mousemove --window "$window" 270 580 mousedown 1
   sleep 1.5
   for x in 262 254 246 238 230 222 214 206 198 190; do
@@ -109,26 +120,20 @@ check_picture "$artifacts/mouse-level1.png"
 echo "smoke: level 1 won by a real mouse and on through the win page"
 export GAME_DATA="$out/win" GAME_SHOT="$artifacts/mouse-level2.png"
 windowed bash -c '
+  . "$DRIVE"
   # The frame cap ends the game on the next level'"'"'s start page; it is far more than the walk and the page need.
-  "$@" --level 1 --reset-progress --frames 5400 --screenshot "$GAME_SHOT" --data-dir "$GAME_DATA" &
-  game=$!
-  log="$GAME_DATA/halcyra.log"
-  window=$(xdotool search --sync --name "^Halcyra$" | head -n 1)
-  wait_for() { for _ in $(seq "$2"); do grep -q "$1" "$log" 2>/dev/null && return 0; sleep 0.2; done; return 1; }
-  wait_for "Character movement speed" 100
-  sleep 0.5
+  start_game "$@" --level 1 --reset-progress --frames 5400 --screenshot "$GAME_SHOT"
   # Level 1 has no traps: held straight down the middle she walks to the finish.
   xdotool mousemove --window "$window" 270 580 mousedown 1
   wait_for "Complete level_1" 600 || echo "smoke: no win in time"
   xdotool mouseup 1
   sleep 2
-  # Claim sits under the wheel; after the payment the outfit-unlock bar offers Continue. A click is held a moment: a press
-  # and release between two frames never reaches the window.
-  xdotool mousemove --window "$window" 270 655 mousedown 1 sleep 0.15 mouseup 1
+  # Claim sits under the wheel.
+  click 270 655
   wait_for "Reward paid" 50 || echo "smoke: no reward paid"
   # Then the outfit-unlock bar fills and offers its own Continue, low on the page.
   sleep 2.5
-  xdotool mousemove --window "$window" 270 835 mousedown 1 sleep 0.15 mouseup 1
+  click 270 835
   wait "$game"
 ' mouse "${game[@]}" > "$out/win.log" 2>&1 || { tail -n 20 "$out/win.log"; fail "the winning mouse run exited with an error"; }
 grep -q "Reward paid" "$out/win.log" || { tail -n 20 "$out/win.log"; fail "no reward was paid"; }
@@ -139,22 +144,16 @@ echo "smoke: level 1 paused with Escape mid-run, resumed and won"
 export GAME_DATA="$out/pause" GAME_SHOT="$artifacts/pause-level1.png"
 rm -f "$GAME_SHOT"
 windowed bash -c '
-  "$@" --level 1 --reset-progress --frames 3600 --data-dir "$GAME_DATA" &
-  game=$!
-  log="$GAME_DATA/halcyra.log"
-  window=$(xdotool search --sync --name "^Halcyra$" | head -n 1)
-  wait_for() { for _ in $(seq "$2"); do grep -q "$1" "$log" 2>/dev/null && return 0; sleep 0.2; done; return 1; }
-  wait_for "Character movement speed" 100
-  sleep 0.5
+  . "$DRIVE"
+  start_game "$@" --level 1 --reset-progress --frames 3600
   xdotool mousemove --window "$window" 270 580 mousedown 1
   sleep 3
-  # Keys too are held a moment, so the frame that polls sees them down.
-  xdotool keydown Escape sleep 0.15 keyup Escape
+  key Escape
   wait_for "Game paused" 25 || echo "smoke: no pause"
   sleep 0.5
   if command -v import >/dev/null 2>&1; then import -window "$window" "$GAME_SHOT"; fi
   sleep 1.5
-  xdotool keydown Escape sleep 0.15 keyup Escape
+  key Escape
   wait_for "Game resumed" 25 || echo "smoke: no resume"
   wait_for "Complete level_1" 600 || echo "smoke: no win in time"
   xdotool mouseup 1
@@ -168,16 +167,10 @@ if [ -f "$GAME_SHOT" ]; then check_picture "$GAME_SHOT"; else echo "smoke: no Im
 echo "smoke: level 1 played from the keyboard alone"
 export GAME_DATA="$out/keys" GAME_SHOT="$artifacts/keys-level2.png"
 windowed bash -c '
-  "$@" --level 1 --reset-progress --frames 5400 --screenshot "$GAME_SHOT" --data-dir "$GAME_DATA" &
-  game=$!
-  log="$GAME_DATA/halcyra.log"
-  window=$(xdotool search --sync --name "^Halcyra$" | head -n 1)
-  wait_for() { for _ in $(seq "$2"); do grep -q "$1" "$log" 2>/dev/null && return 0; sleep 0.2; done; return 1; }
-  key() { xdotool keydown "$1" sleep 0.15 keyup "$1"; sleep 0.3; }
-  wait_for "Character movement speed" 100
+  . "$DRIVE"
+  start_game "$@" --level 1 --reset-progress --frames 5400 --screenshot "$GAME_SHOT"
   # The pointer rests over the window so its keys go there; it is never pressed.
   xdotool mousemove --window "$window" 270 300
-  sleep 0.5
   xdotool keydown space
   wait_for "Complete level_1" 600 || echo "smoke: no win in time"
   xdotool keyup space

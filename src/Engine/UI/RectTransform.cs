@@ -123,6 +123,17 @@ public sealed class RectTransform : Component
     /// <summary>The parent element, or null at a canvas root.</summary>
     public RectTransform? ParentRect => Transform.Parent?.SceneObject.GetComponent<RectTransform>();
 
+    /// <summary>The middle of the element in world space: the screen pixel a press on it lands on, for overlay canvases.</summary>
+    public Vector2 WorldCentre
+    {
+        get
+        {
+            Span<Vector3> corners = stackalloc Vector3[4];
+            GetWorldCorners(corners);
+            return new Vector2((corners[0].X + corners[2].X) * 0.5f, (corners[0].Y + corners[2].Y) * 0.5f);
+        }
+    }
+
     /// <summary>The four corners (bottom left, top left, top right, bottom right) in world space: screen pixels for overlay canvases.</summary>
     public void GetWorldCorners(Span<Vector3> corners)
     {

@@ -87,7 +87,7 @@ public sealed class UiKeyboardFocus : WorldSystem
 
     private void Press(Selectable selectable)
     {
-        pointer.Position = pointer.PressPosition = Centre(selectable.RectTransform);
+        pointer.Position = pointer.PressPosition = selectable.RectTransform.WorldCentre;
         selectable.OnPointerDown(pointer);
         selectable.OnPointerUp(pointer);
         if (selectable is IPointerClickHandler click)
@@ -105,7 +105,7 @@ public sealed class UiKeyboardFocus : WorldSystem
             {
                 continue;
             }
-            var hit = ui.Raycast(Centre(selectable.RectTransform));
+            var hit = ui.Raycast(selectable.RectTransform.WorldCentre);
             if (hit is not null && hit.GetComponentInParent<Selectable>() == selectable)
             {
                 reachable.Add(selectable);
@@ -113,16 +113,9 @@ public sealed class UiKeyboardFocus : WorldSystem
         }
         reachable.Sort(static (a, b) =>
         {
-            var (pa, pb) = (Centre(a.RectTransform), Centre(b.RectTransform));
+            var (pa, pb) = (a.RectTransform.WorldCentre, b.RectTransform.WorldCentre);
             // Screen y grows upwards: the higher control reads first.
             return MathF.Abs(pa.Y - pb.Y) > 1f ? pb.Y.CompareTo(pa.Y) : pa.X.CompareTo(pb.X);
         });
-    }
-
-    private static Vector2 Centre(RectTransform rect)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        rect.GetWorldCorners(corners);
-        return new Vector2((corners[0].X + corners[2].X) * 0.5f, (corners[0].Y + corners[2].Y) * 0.5f);
     }
 }

@@ -137,9 +137,9 @@ public sealed class AutoplayBot(LevelType side, int levels = 1, int seed = 0)
         {
             return;
         }
-        if (target is not null && ScreenCentre(target.RectTransform) is { } at)
+        if (target is not null)
         {
-            Press(state, at);
+            Press(state, target.RectTransform.WorldCentre);
             readingFrames = 0;
         }
     }
@@ -165,17 +165,10 @@ public sealed class AutoplayBot(LevelType side, int levels = 1, int seed = 0)
             ? group.SceneObject.GetComponentInChildren<Button>()
             : null;
         var wantsMultiply = ((seed + outcomes.Count) & 1) == 1;
-        return wantsMultiply ? multiply ?? noThanks : noThanks ?? (StoredLevelIsFirst ? multiply : null);
+        return wantsMultiply ? multiply ?? noThanks : noThanks ?? (StoredLevel == 0 ? multiply : null);
     }
 
-    private static bool StoredLevelIsFirst => (AppCore.Data.DataManager.Instance?.DataContainer.Level ?? 0) == 0;
-
-    private static Vector2? ScreenCentre(RectTransform rect)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        rect.GetWorldCorners(corners);
-        return new Vector2((corners[0].X + corners[2].X) * 0.5f, (corners[0].Y + corners[2].Y) * 0.5f);
-    }
+    private static int StoredLevel => AppCore.Data.DataManager.Instance?.DataContainer.Level ?? 0;
 
     private void PressToStart(InputState state, Vector2 size)
     {
@@ -255,7 +248,7 @@ public sealed class AutoplayBot(LevelType side, int levels = 1, int seed = 0)
             : arena?._hellData.FinalPerson?.ActiveSelf == true ? FinishType.Hell
             : null;
         var multiplier = flying ? character.GetComponent<CharacterFinishMode>()?.CurrentMultiplier ?? 0 : 1;
-        var levelNumber = (AppCore.Data.DataManager.Instance?.DataContainer.Level ?? 0) + 1;
+        var levelNumber = StoredLevel + 1;
         return new RunOutcome(state, character.CharacterMoral?.MoralValue ?? 0.5f, finish, flying, multiplier, levelNumber,
             survey?.GoodDeeds ?? 0, survey?.EvilDeeds ?? 0);
     }

@@ -73,10 +73,7 @@ public sealed class CoinAnimation : Behaviour
         {
             return copy.AnchoredPosition;
         }
-        Span<Vector3> corners = stackalloc Vector3[4];
-        counter.GetWorldCorners(corners);
-        var centre = new Vector2((corners[0].X + corners[2].X) * 0.5f, (corners[0].Y + corners[2].Y) * 0.5f);
-        if (!parent.ScreenPointToLocal(centre, out var local))
+        if (!parent.ScreenPointToLocal(counter.WorldCentre, out var local))
         {
             return copy.AnchoredPosition;
         }
