@@ -73,14 +73,16 @@ public static class LevelBuilder
         var scenery = new SceneObject("Scenery", root.Transform);
         scenery.AddComponent<StaticGeometry>();
         var placements = new SceneObject("Placements", root.Transform);
-        foreach (var placement in definition.Placements)
+        var onRoad = new List<(PlacementDefinition, SceneObject)>();
+        foreach (var placement in definition.Placements.Concat(definition.Vignettes))
         {
-            Place(placement, placement.Prefab.Zone == PrefabZone.Roadside ? scenery : placements, spline, definition.File, errors);
+            var roadside = placement.Prefab.Zone == PrefabZone.Roadside;
+            if (Place(placement, roadside ? scenery : placements, spline, definition.File, errors) is { } copy && !roadside)
+            {
+                onRoad.Add((placement, copy));
+            }
         }
-        foreach (var vignette in definition.Vignettes)
-        {
-            Place(vignette, placements, spline, definition.File, errors);
-        }
+        TrapLanes.Check(definition.File, onRoad, spline, definition.Corridor, errors);
         if (definition.Backdrop is { } backdrop)
         {
             Scatter(backdrop, definition.Road.Width * 0.5f, scenery, spline, definition.File, errors);
@@ -251,13 +253,15 @@ public static class LevelBuilder
 
     private static readonly string UnderTheSea = Invariant($"in the sea (y = {SceneLook.SeaLevel:0.##}); keep everything at y = {LowestGround:0.##} or higher");
 
-    private static void Place(PlacementDefinition placement, SceneObject parent, SplinePath spline, string file, List<LevelError> errors)
+    private static SceneObject? Place(PlacementDefinition placement, SceneObject parent, SplinePath spline, string file, List<LevelError> errors)
     {
-        if (Make(placement.Prefab, placement.Arguments, parent, placement.Place, file, errors) is { } copy)
+        var copy = Make(placement.Prefab, placement.Arguments, parent, placement.Place, file, errors);
+        if (copy is not null)
         {
             var (position, rotation) = Pose(placement, spline);
             copy.Transform.SetPositionAndRotation(position, rotation);
         }
+        return copy;
     }
 
     /// <summary>A copy of the prefab's template under the parent. Factories are the game's code, so one that fails is this file's error, not a crash.</summary>

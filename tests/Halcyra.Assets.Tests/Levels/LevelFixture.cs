@@ -1,4 +1,6 @@
 using Engine.Core;
+using Engine.Physics;
+using Halcyra.Content;
 using Halcyra.Assets.Levels;
 using Halcyra.Assets.Scenery;
 
@@ -9,6 +11,9 @@ internal static class LevelFixture
 {
     public const string Marker = "Marker";
 
+    /// <summary>A plain trap reaching half its length to each side of its offset, half a unit along the road.</summary>
+    public const string Trap = "Trap";
+
     public static string ShippedFolder => Path.Combine(AppContext.BaseDirectory, "content", "levels");
 
     public static PrefabRegistry Prefabs()
@@ -16,6 +21,15 @@ internal static class LevelFixture
         var prefabs = new PrefabRegistry();
         BackdropProps.Register(prefabs);
         prefabs.Register(new Prefab(Marker, PrefabZone.Corridor, 0.5f, [], _ => SceneObject.CreateTemplate(Marker)));
+        prefabs.Register(new Prefab(Trap, PrefabZone.Corridor, 0f, [PrefabParameter.Number("length", 0.5f, 7f, 1f)], arguments =>
+        {
+            var trap = SceneObject.CreateTemplate(Trap);
+            trap.AddComponent<Obstacle>();
+            var box = trap.AddComponent<BoxCollider>();
+            box.IsTrigger = true;
+            box.Size = new System.Numerics.Vector3(arguments.Number("length"), 1f, 0.5f);
+            return trap;
+        }));
         return prefabs;
     }
 

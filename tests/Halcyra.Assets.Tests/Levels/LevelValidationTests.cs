@@ -44,7 +44,30 @@ public class LevelValidationTests
         { "[50, 0, 0]", "[50, -2, 0]", "$.path.anchors[1]", "in the sea (y = -0.9); keep everything at y = -0.5 or higher" },
         { "[100, 0, 0]]", "[100, -1, 0]]", "$.finish", "the FinishArch stands at y = -1, in the sea" },
         { "\"offset\": 2", "\"offset\": 2, \"height\": -0.6", "$.placements[0]", "the Marker stands at y = -0.6, in the sea" },
+        { "\"scale\": 1.2", "\"scale\": 1.2, \"scale\": 1.3", "$", "not valid JSON: Duplicate property 'scale'" },
+        { "\"placements\": [", "\"placements\": [" + string.Concat(Enumerable.Repeat("{ \"prefab\": \"Marker\", \"distance\": 1 },", 1000)), "$.placements", "1002 entries; a level holds at most 1000" },
+        { "\"name\": \"Straight\",", "\"name\": \"Straight\", // " + new string('x', 1_000_000), "$", "bytes; a level file is at most 1000000 bytes" },
+        { "\"placements\": [", "\"placements\": [" + TrapAt(6, 0), "$.placements[0].distance", "the Trap reaches to 5.8 from the start; traps stand at least 10 units" },
+        { "\"placements\": [", "\"placements\": [" + TrapAt(50, -2, 3.5f) + TrapAt(50, 2, 3.5f), "$.placements[0]", "the Trap at 50 and the Trap at 50 close the corridor ±3.5" },
+        // Left, then right a unit and a half on: no room to weave between them.
+        { "\"placements\": [", "\"placements\": [" + TrapAt(50, -1.5f, 4) + TrapAt(52, 1.5f, 4), "$.placements[0]", "the Trap at 50 and the Trap at 52 close the corridor" },
     };
+
+    private static string TrapAt(float distance, float offset, float length = 1f) =>
+        FormattableString.Invariant($"{{ \"prefab\": \"Trap\", \"distance\": {distance}, \"offset\": {offset}, \"parameters\": {{ \"length\": {length} }} }},");
+
+    [Theory]
+    [InlineData(50f, -1.5f, 4f, 56f, 1.5f, 4f)]
+    [InlineData(50f, -2.1f, 2.6f, 50f, 2.1f, 2.6f)]
+    public void Traps_that_leave_her_a_lane_build(float firstAt, float firstOffset, float firstLength, float secondAt, float secondOffset, float secondLength)
+    {
+        var json = LevelFixture.Straight.Replace("\"placements\": [", "\"placements\": [" + TrapAt(firstAt, firstOffset, firstLength) + TrapAt(secondAt, secondOffset, secondLength), StringComparison.Ordinal);
+
+        var (template, errors) = LevelLoader.Load(File, json, LevelFixture.Prefabs());
+
+        Assert.Empty(errors);
+        Assert.NotNull(template);
+    }
 
     [Theory]
     [MemberData(nameof(BadInputs))]

@@ -1,0 +1,79 @@
+using Engine.Paths;
+using Engine.Physics;
+using Halcyra.Assets.Scenes;
+using Halcyra.Content;
+
+namespace Halcyra.Assets.Levels;
+
+/// <summary>
+/// Checks that the traps of a built level leave her a way through. Rules:
+/// <list type="bullet">
+/// <item>No trap reaches nearer the start than <see cref="FirstTrapDistance"/>: two seconds of walking
+/// to see it coming.</item>
+/// <item>Traps whose stretches of road come within <see cref="SteerRoom"/> of each other are one wall:
+/// she cannot weave between them, so together they must leave a lane across the corridor at least
+/// <see cref="Lane"/> wide, measured from her centre with her body around it.</item>
+/// </list>
+/// Extents come from the traps' own trigger shapes, read in the road's frame.
+/// </summary>
+public static class TrapLanes
+{
+    public const float FirstTrapDistance = 10f;
+    public const float SteerRoom = 2f;
+    public const float Lane = 0.2f;
+
+    public static void Check(string file, IReadOnlyList<(PlacementDefinition Placement, SceneObject Copy)> placed, SplinePath road, float corridor, List<LevelError> errors)
+    {
+        var traps = new List<(PlacementDefinition Placement, RoadExtent Extent)>();
+        foreach (var (placement, copy) in placed)
+        {
+            foreach (var obstacle in copy.GetComponentsInChildren<Obstacle>(includeInactive: true))
+            {
+                if (obstacle.GetComponent<Collider>() is { } shape)
+                {
+                    traps.Add((placement, RoadExtent.Of(shape, road, EndOfPathInstruction.Stop)));
+                }
+            }
+        }
+        foreach (var (placement, extent) in traps.Where(t => t.Extent.AlongMin < FirstTrapDistance))
+        {
+            errors.Add(new LevelError(file, placement.Place + ".distance",
+                Invariant($"the {placement.Prefab.Name} reaches to {extent.AlongMin:0.#} from the start; traps stand at least {FirstTrapDistance:0} units (two seconds of walking) in")));
+        }
+        traps.Sort((a, b) => a.Extent.AlongMin.CompareTo(b.Extent.AlongMin));
+        for (var first = 0; first < traps.Count;)
+        {
+            var last = first;
+            var reach = traps[first].Extent.AlongMax;
+            while (last + 1 < traps.Count && traps[last + 1].Extent.AlongMin - reach < SteerRoom)
+            {
+                last++;
+                reach = MathF.Max(reach, traps[last].Extent.AlongMax);
+            }
+            var wall = traps.GetRange(first, last - first + 1);
+            if (WidestLane(wall.Select(t => t.Extent), corridor) < Lane)
+            {
+                var names = string.Join(" and ", wall.Select(t => Invariant($"the {t.Placement.Prefab.Name} at {t.Placement.Distance:0.#}")));
+                errors.Add(new LevelError(file, wall[0].Placement.Place,
+                    Invariant($"{names} close the corridor ±{corridor:0.##}: leave her a lane at least {Lane:0.#} wide past them, with {SteerRoom:0} units between traps she must steer round one by one")));
+            }
+            first = last + 1;
+        }
+    }
+
+    /// <summary>The widest stretch of the corridor her centre can pass through with no blocked band touching her body.</summary>
+    private static float WidestLane(IEnumerable<RoadExtent> wall, float corridor)
+    {
+        var blocked = wall.Select(e => (From: e.LateralMin - HeroineBuilder.Radius, To: e.LateralMax + HeroineBuilder.Radius)).OrderBy(b => b.From);
+        var widest = 0f;
+        var free = -corridor;
+        foreach (var (from, to) in blocked)
+        {
+            widest = MathF.Max(widest, MathF.Min(from, corridor) - free);
+            free = MathF.Max(free, to);
+        }
+        return MathF.Max(widest, corridor - free);
+    }
+
+    private static string Invariant(FormattableString text) => text.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}
