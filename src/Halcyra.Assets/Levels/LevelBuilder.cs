@@ -106,7 +106,56 @@ public static class LevelBuilder
             return (null, errors);
         }
         level._gates = [.. placements.GetComponentsInChildren<StartGate>(includeInactive: true)];
+        root.AddComponent<LevelFootprint>().SetDiscs(Footprint(definition, spline, root));
         return (level, []);
+    }
+
+    /// <summary>Apart from the road's own reach, the start island behind the start line, the plaza and the flight's cloud bank.</summary>
+    private const float FootprintStep = 4f;
+    private const float StartIslandLength = 18f;
+    private const float ArenaMargin = 6f;
+    private const float FlightHalfWidth = 10f;
+
+    /// <summary>
+    /// Discs along the road as wide as its roadside props reach, back over the start island, along the arena's
+    /// finish path, and along the flight out to where she lands: all the ground the backdrop must leave free.
+    /// </summary>
+    private static List<Vector4> Footprint(LevelDefinition definition, SplinePath spline, SceneObject root)
+    {
+        var halfWidth = definition.Road.Width * 0.5f;
+        var reach = definition.Placements.Where(p => p.Prefab.Zone == PrefabZone.Roadside)
+            .Select(p => MathF.Abs(p.Offset) + p.Prefab.Footprint)
+            .Append(halfWidth + definition.Corridor)
+            .Append(definition.Backdrop is { } backdrop ? backdrop.MaxOffset + backdrop.Props.Max(p => p.Footprint) : 0f)
+            .Max();
+        var discs = new List<Vector4>();
+        void Along(Vector3 from, Vector3 direction, float length, float radius)
+        {
+            for (var along = 0f; along <= length; along += FootprintStep)
+            {
+                discs.Add(new Vector4(from + direction * along, radius));
+            }
+        }
+        for (var along = 0f; along <= spline.Length; along += FootprintStep)
+        {
+            discs.Add(new Vector4(spline.GetPointAtDistance(along, EndOfPathInstruction.Stop), reach));
+        }
+        Along(spline.GetPointAtDistance(0f, EndOfPathInstruction.Stop), -Heading(spline, 0f), StartIslandLength, reach);
+        if (root.GetComponentInChildren<ReworkedFinishController>() is { FinishPatch: { } finishPath } arena)
+        {
+            // The plaza is wider than the road, with its gate pairs and final persons standing out to its sides.
+            var plaza = reach + ArenaMargin;
+            for (var along = 0f; along <= finishPath.Length; along += FootprintStep)
+            {
+                discs.Add(new Vector4(finishPath.GetPointAtDistance(along, EndOfPathInstruction.Stop), plaza));
+            }
+            if (definition.Flight is { } flight)
+            {
+                var takeOff = finishPath.GetPointAtDistance(finishPath.Length, EndOfPathInstruction.Stop);
+                Along(takeOff, -QuaternionX.Right(arena.Transform.Rotation), flight.Length + CloudsPastTheZone, MathF.Max(reach, FlightHalfWidth));
+            }
+        }
+        return discs;
     }
 
     /// <summary>
