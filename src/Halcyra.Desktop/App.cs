@@ -8,6 +8,7 @@ using Engine.Desktop;
 using Engine.Hosting;
 using Engine.Storage;
 using Halcyra.Assets.Autoplay;
+using Halcyra.Assets.Levels;
 using Halcyra.Assets.Scenes;
 using Halcyra.Economy;
 using Halcyra.Desktop.Showcase;
@@ -261,6 +262,7 @@ public sealed class App(LaunchOptions options, string dataFolder)
             Log.Info("Muted by --mute: no sound this session; the stored sound settings stay as they are.");
         }
         host.World.GetSystem<LocalRewardedBreaks>().IsEnabled = !Options.NoBreaks;
+        host.World.GetSystem<LevelWatch>().Enabled = Options.Watch;
         var scenes = host.World.Scenes;
         Action<Scene> showcase = Options.Gallery ? ShowcaseScene.BuildWithGallery : ShowcaseScene.Build;
         scenes.Register(ShowcaseScene.Name, showcase);
@@ -274,7 +276,7 @@ public sealed class App(LaunchOptions options, string dataFolder)
             scenes.Load(ShowcaseScene.Name);
             return;
         }
-        GameBoot.Start(host.World, Path.Combine(AppContext.BaseDirectory, "content"));
+        GameBoot.Start(host.World, Path.Combine(AppContext.BaseDirectory, "content"), Options.WatchFolder is { } folder ? Path.GetFullPath(folder) : null);
     }
 
     /// <summary>Progress lives in the preference store, so these flags act on it before anything reads it.</summary>

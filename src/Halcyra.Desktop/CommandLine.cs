@@ -35,6 +35,10 @@ public static class CommandLine
                                   once she has walked 120 frames, with a report at the end
           --capped                with --measure: keep the 60 fps cap
           --stats                 log frame-time percentiles and draw calls
+          --watch [DIR]           play the level files of DIR (default: the shipped ones)
+                                  and rebuild the level being played each time its file
+                                  is saved (mid-run she stays where she is); a file with
+                                  an error keeps the last good level and shows the error
           --validate-levels [DIR] check every level file (of DIR instead of the shipped
                                   ones); exit 1 with the file, place and reason of the
                                   first error
@@ -69,6 +73,10 @@ public static class CommandLine
                 i++;
                 return args[i];
             }
+
+            // A folder may follow the flag; the next flag is not one.
+            string? OptionalValue() =>
+                joined is not null || (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) ? Next() : null;
 
             switch (flag)
             {
@@ -109,15 +117,14 @@ public static class CommandLine
                 case "--capped":
                     options = options with { Capped = true };
                     break;
+                case "--watch":
+                    options = options with { Watch = true, WatchFolder = OptionalValue() };
+                    break;
                 case "--stats":
                     options = options with { Statistics = true };
                     break;
                 case "--validate-levels":
-                    options = options with { ValidateLevels = true };
-                    if (joined is not null || (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)))
-                    {
-                        options = options with { LevelFolder = Next() };
-                    }
+                    options = options with { ValidateLevels = true, LevelFolder = OptionalValue() };
                     break;
                 case "--width":
                     if (!TryInt(flag, Next(), 1, int.MaxValue, out var width, out error))

@@ -62,6 +62,12 @@ public sealed record LaunchOptions
 
     public bool Help { get; init; }
 
+    /// <summary>Rebuild the level being played whenever its file is saved.</summary>
+    public bool Watch { get; init; }
+
+    /// <summary>With <see cref="Watch"/>: the folder to play and watch the level files of (the one being edited); null: the shipped ones.</summary>
+    public string? WatchFolder { get; init; }
+
     /// <summary>Check the level files and exit, without a window.</summary>
     public bool ValidateLevels { get; init; }
 

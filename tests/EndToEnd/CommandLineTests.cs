@@ -32,13 +32,17 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void The_level_check_takes_a_folder_when_one_follows_it()
+    public void The_level_check_and_the_watch_take_a_folder_when_one_follows_them()
     {
         Assert.True(CommandLine.TryParse(["--validate-levels", "/tmp/levels", "--mute"], out var given, out _));
         Assert.True(CommandLine.TryParse(["--validate-levels", "--mute"], out var shipped, out _));
+        Assert.True(CommandLine.TryParse(["--watch", "content/levels", "--level", "2"], out var watched, out _));
+        Assert.True(CommandLine.TryParse(["--watch", "--level", "2"], out var watchedShipped, out _));
 
         Assert.Equal((true, "/tmp/levels", true), (given.ValidateLevels, given.LevelFolder, given.Mute));
         Assert.Equal((true, null, true), (shipped.ValidateLevels, shipped.LevelFolder, shipped.Mute));
+        Assert.Equal((true, "content/levels", 2), (watched.Watch, watched.WatchFolder, watched.Level));
+        Assert.Equal((true, null, 2), (watchedShipped.Watch, watchedShipped.WatchFolder, watchedShipped.Level));
     }
 
     [Fact]

@@ -141,6 +141,10 @@ public static class GameScene
         // as she passes it rather than behind the camera.
         levels._offsetCenterTriggerInteractObjects = 3.5f;
         LevelMissingNotice.Build(root, levels);
+        if (LevelWatch.Current is { Enabled: true } watch)
+        {
+            LevelWatcher.Build(root, levels, watch.Folder, Prefabs());
+        }
 
         var manager = new SceneObject("Game Manager").AddComponent<GameManager>();
         manager._character = character;
