@@ -24,7 +24,7 @@ namespace Halcyra.Desktop;
 /// by default the boot of the app foundation (the first scene with its splash) changing to the game
 /// scene; or straight to the showcase. A measurement times either one.
 /// </summary>
-public sealed class App(LaunchOptions options, string dataFolder)
+public sealed class App(LaunchOptions options, string dataFolder, RunTape? tape = null)
 {
     /// <summary>A screenshot without a frame count is taken once the scene has settled.</summary>
     private const int DefaultScreenshotFrame = 60;
@@ -52,26 +52,32 @@ public sealed class App(LaunchOptions options, string dataFolder)
     {
         var platform = new HeadlessPlatform(Options.Width, Options.Height);
         var bot = Bot();
-        using var host = new GameHost(bot is null ? platform : new AutoplayPlatform(platform, bot), dataFolder);
+        using var host = new GameHost(Taped(bot is null ? platform : new AutoplayPlatform(platform, bot)), dataFolder);
         LoadScene(host);
         if (bot is not null)
         {
             var result = RunAutoplayHeadless(host, bot);
             LogProgress();
-            return result;
+            return EndTape(result);
         }
-        var frames = Options.Frames ?? HeadlessDefaultFrames;
+        var frames = tape is { IsReplay: true } ? tape.RecordedFrames : Options.Frames ?? HeadlessDefaultFrames;
         var started = Stopwatch.GetTimestamp();
         for (var frame = 0; frame < frames && host.IsRunning; frame++)
         {
             host.RunFrame();
+            tape?.AfterFrame();
             TimeStartPage();
         }
         var seconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
         Log.Info($"Headless: {frames} frames in {seconds:0.000} s ({frames / Math.Max(seconds, 1e-9):0} frames per second)");
         LogProgress();
-        return Program.ExitOk;
+        return EndTape(Program.ExitOk);
     }
+
+    private IPlatform Taped(IPlatform platform) => tape?.Wrap(platform) ?? platform;
+
+    /// <summary>A replay that went differently from its recording fails the session; a recording gets its hash.</summary>
+    private int EndTape(int result) => tape is null || tape.End() || result != Program.ExitOk ? result : Program.ExitReplayDiffered;
 
     /// <summary>
     /// Plays until the bot has played its levels or lost (or the frame cap); a loss, or a run that never ends
@@ -92,6 +98,7 @@ public sealed class App(LaunchOptions options, string dataFolder)
             var frameStarted = Stopwatch.GetTimestamp();
             var frameStartedAt = clock.UnscaledElapsed;
             host.RunFrame();
+            tape?.AfterFrame();
             TimeStartPage();
             frames++;
             stretch.Frames++;
@@ -201,14 +208,14 @@ public sealed class App(LaunchOptions options, string dataFolder)
         }
         using (platform)
         {
-            using var host = new GameHost(bot is null ? platform : new AutoplayPlatform(platform, bot), dataFolder);
+            using var host = new GameHost(Taped(bot is null ? platform : new AutoplayPlatform(platform, bot)), dataFolder);
             var recovery = new FaultRecovery(host, Path.Combine(dataFolder, Program.LogFileName));
             host.World.Clock.TargetFrameRate = 60;
             platform.FocusChanged += focused => Log.Info(focused ? "Window focused" : "Window lost focus");
             platform.MinimizedChanged += minimized => Log.Info(minimized ? "Window minimised" : "Window restored");
             LoadScene(host);
             var measurement = Options.Measure ? new Measurement(platform, host.World.Clock, Options.Showcase ? () => true : Measurement.Walking, uncapped: !Options.Capped) : null;
-            var lastFrame = Options.Frames;
+            var lastFrame = tape is { IsReplay: true } ? tape.RecordedFrames : Options.Frames;
             var reported = 0;
             var settling = false;
             for (var frame = 1; host.IsRunning && (lastFrame is null || frame <= lastFrame); frame++)
@@ -221,6 +228,7 @@ public sealed class App(LaunchOptions options, string dataFolder)
                 }
                 measurement?.BeforeFrame();
                 host.RunFrame();
+                tape?.AfterFrame();
                 TimeStartPage();
                 measurement?.AfterFrame(frame);
                 while (bot is not null && bot.Outcomes.Count > reported)
@@ -251,7 +259,7 @@ public sealed class App(LaunchOptions options, string dataFolder)
             }
         }
         Log.Info("Halcyra closed");
-        return bot?.Outcome?.State == GameState.Lose ? Program.ExitAutoplayFailed : Program.ExitOk;
+        return EndTape(bot?.Outcome?.State == GameState.Lose ? Program.ExitAutoplayFailed : Program.ExitOk);
     }
 
     private void LoadScene(GameHost host)
@@ -270,14 +278,17 @@ public sealed class App(LaunchOptions options, string dataFolder)
         if (Options.Seed is { } seed)
         {
             host.World.GetSystem<WorldRandom>().Seed(seed);
+            tape?.Begin(host.World, seed, Options.Width, Options.Height, LevelsFolder);
         }
         if (Options.Showcase || Options.Gallery)
         {
             scenes.Load(ShowcaseScene.Name);
             return;
         }
-        GameBoot.Start(host.World, Path.Combine(AppContext.BaseDirectory, "content"), Options.WatchFolder is { } folder ? Path.GetFullPath(folder) : null);
+        GameBoot.Start(host.World, Path.Combine(AppContext.BaseDirectory, "content"), LevelsFolder);
     }
+
+    private string LevelsFolder => Options.WatchFolder is { } folder ? Path.GetFullPath(folder) : Path.Combine(AppContext.BaseDirectory, "content", "levels");
 
     /// <summary>Progress lives in the preference store, so these flags act on it before anything reads it.</summary>
     private void ApplyProgressOptions()

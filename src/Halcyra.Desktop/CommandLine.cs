@@ -39,6 +39,12 @@ public static class CommandLine
                                   and rebuild the level being played each time its file
                                   is saved (mid-run she stays where she is); a file with
                                   an error keeps the last good level and shows the error
+          --record FILE           write the run's input, frame times, seed, stored progress
+                                  and level file hashes to FILE, and its hash at the end
+          --replay FILE           play back a recorded run exactly (headless or in a
+                                  window) with its seed and progress, then say whether it
+                                  went as recorded (exit code 5 if not) and which level
+                                  files changed since
           --validate-levels [DIR] check every level file (of DIR instead of the shipped
                                   ones); exit 1 with the file, place and reason of the
                                   first error
@@ -175,6 +181,20 @@ public static class CommandLine
                     }
                     options = options with { DataDirectory = folder };
                     break;
+                case "--record":
+                    if (!TryText(flag, Next(), out var record, out error))
+                    {
+                        return false;
+                    }
+                    options = options with { RecordPath = record };
+                    break;
+                case "--replay":
+                    if (!TryText(flag, Next(), out var replay, out error))
+                    {
+                        return false;
+                    }
+                    options = options with { ReplayPath = replay };
+                    break;
                 case "--screenshot":
                     if (!TryText(flag, Next(), out var file, out error))
                     {
@@ -191,6 +211,11 @@ public static class CommandLine
                 error = $"{flag} takes no value, not '{joined}'.";
                 return false;
             }
+        }
+        if (options.ReplayPath is not null && (options.RecordPath is not null || options.Autoplay is not null || options.Level is not null || options.ResetProgress))
+        {
+            error = "--replay plays the recorded run from its own start; it cannot be combined with --record, --autoplay, --level or --reset-progress.";
+            return false;
         }
         if (options.Headless && options.ScreenshotPath is not null)
         {

@@ -62,6 +62,12 @@ public sealed record LaunchOptions
 
     public bool Help { get; init; }
 
+    /// <summary>Write the run's input, frame times and seed to this file.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>Play back the run recorded in this file instead of reading the mouse and keys.</summary>
+    public string? ReplayPath { get; init; }
+
     /// <summary>Rebuild the level being played whenever its file is saved.</summary>
     public bool Watch { get; init; }
 

@@ -69,6 +69,9 @@ public class CommandLineTests
     [InlineData("--mute=yes", "--mute takes no value, not 'yes'")]
     [InlineData("--level=", "--level needs a whole number, not ''")]
     [InlineData("--seed=x", "--seed needs a whole number, not 'x'")]
+    [InlineData("--record", "--record needs a path")]
+    [InlineData("--replay run.rec --autoplay good", "--replay plays the recorded run from its own start")]
+    [InlineData("--replay run.rec --level 3", "cannot be combined with --record, --autoplay, --level")]
     public void Bad_input_is_refused_with_a_message_naming_it(string line, string expected)
     {
         Assert.False(CommandLine.TryParse(line.Split(' '), out _, out var error));
