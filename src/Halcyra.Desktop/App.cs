@@ -140,7 +140,7 @@ public sealed class App(LaunchOptions options, string dataFolder, RunTape? tape 
         var wall = Stopwatch.GetElapsedTime(stretch.StartedTimestamp).TotalSeconds;
         var simulated = now - stretch.StartedAt;
         var line = string.Create(CultureInfo.InvariantCulture,
-            $"{ResultLine(bot.Side, outcome)}; {stretch.Frames} frames, {simulated:0.0} s simulated in {wall:0.00} s wall ({Speed(simulated, wall)})");
+            $"{ResultLine(bot, outcome)}; {stretch.Frames} frames, {simulated:0.0} s simulated in {wall:0.00} s wall ({Speed(simulated, wall)})");
         if (runStarted is { } runStart && outcome is not null)
         {
             var runWall = Stopwatch.GetElapsedTime(runStart).TotalSeconds;
@@ -164,7 +164,7 @@ public sealed class App(LaunchOptions options, string dataFolder, RunTape? tape 
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Start page in {seconds:0.000} s from launch"));
     }
 
-    private AutoplayBot? Bot() => Options.Autoplay is { } side ? new AutoplayBot(side, Options.Levels, Options.Seed ?? 0) : null;
+    private AutoplayBot? Bot() => Options.Autoplay is { } side ? new AutoplayBot(side, Options.Levels, Options.Seed ?? 0, steers: !Options.AutoplayStraight) : null;
 
     /// <summary>Where the player left the run, which tells a scripted mouse whether its presses and drags reached her.</summary>
     private static string? RunAtClose()
@@ -179,9 +179,9 @@ public sealed class App(LaunchOptions options, string dataFolder, RunTape? tape 
             $"Run at close: {manager.GameState}, {follower.DistanceTravelled:0.00} units along the path, {MathF.Abs(offset):0.00} {side} of its centre line");
     }
 
-    private static string ResultLine(LevelType side, RunOutcome? outcome)
+    private static string ResultLine(AutoplayBot bot, RunOutcome? outcome)
     {
-        var name = side == LevelType.Good ? "good" : "evil";
+        var name = !bot.Steers ? "straight" : bot.Side == LevelType.Good ? "good" : "evil";
         if (outcome is null)
         {
             var level = (DataManager.Instance?.DataContainer.Level ?? 0) + 1;
@@ -233,7 +233,7 @@ public sealed class App(LaunchOptions options, string dataFolder, RunTape? tape 
                 measurement?.AfterFrame(frame);
                 while (bot is not null && bot.Outcomes.Count > reported)
                 {
-                    Log.Info(ResultLine(bot.Side, bot.Outcomes[reported++]));
+                    Log.Info(ResultLine(bot, bot.Outcomes[reported++]));
                 }
                 // A measurement times the run itself; the next level's build would only blur it.
                 if (bot is not null && (bot.Done || (measurement is not null && bot.Outcomes.Count > 0)) && !settling)

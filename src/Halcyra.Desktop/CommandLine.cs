@@ -21,9 +21,11 @@ public static class CommandLine
           --seed N                seed for the game's randomness
           --mute                  no sound
           --no-breaks             offer no rewarded breaks (the plain rewards stay)
-          --autoplay good|evil    a bot plays the level for that side and on through its
+          --autoplay good|evil|straight
+                                  a bot plays the level for that side and on through its
                                   win page, logs how the run ended and quits (exit code 3
-                                  if it lost)
+                                  if it lost); straight holds the centre line without
+                                  steering, to see which levels' traps get in the way
           --levels N              with --autoplay: play N levels on through the win page
                                   (default 1), one result line each
           --frames N              quit after N frames
@@ -102,7 +104,13 @@ public static class CommandLine
                     options = options with { NoBreaks = true };
                     break;
                 case "--autoplay":
-                    if (!TrySide(flag, Next(), out var side, out error))
+                    var sideName = Next();
+                    if (sideName == "straight")
+                    {
+                        options = options with { Autoplay = LevelType.Good, AutoplayStraight = true };
+                        break;
+                    }
+                    if (!TrySide(flag, sideName, out var side, out error))
                     {
                         return false;
                     }
@@ -254,8 +262,8 @@ public static class CommandLine
         {
             "good" => (LevelType.Good, ""),
             "evil" => (LevelType.Bad, ""),
-            null => (LevelType.Good, $"{flag} needs a side: good or evil."),
-            _ => (LevelType.Good, $"{flag} needs a side, good or evil, not '{text}'."),
+            null => (LevelType.Good, $"{flag} needs a side: good, evil or straight."),
+            _ => (LevelType.Good, $"{flag} needs a side, good, evil or straight, not '{text}'."),
         };
         return error.Length == 0;
     }

@@ -38,6 +38,9 @@ public sealed record LaunchOptions
     /// <summary>The side a bot plays for; null when the player plays.</summary>
     public LevelType? Autoplay { get; init; }
 
+    /// <summary>With <see cref="Autoplay"/>: the bot holds the centre line and never steers on the road.</summary>
+    public bool AutoplayStraight { get; init; }
+
     /// <summary>Quit after this many frames; null runs until the window closes.</summary>
     public int? Frames { get; init; }
 

@@ -84,6 +84,6 @@ public sealed class AutoplayProcessTests : IDisposable
         var (exitCode, output) = GameProcess.Run(["--headless", "--autoplay", "neutral", "--data-dir", data]);
 
         Assert.Equal(1, exitCode);
-        Assert.Contains("--autoplay needs a side, good or evil, not 'neutral'", output);
+        Assert.Contains("--autoplay needs a side, good, evil or straight, not 'neutral'", output);
     }
 }

@@ -13,9 +13,10 @@ namespace Halcyra.Assets.Autoplay;
 /// new run. With more than one level to play it goes on through each win page as a player does: it takes
 /// the multiplied reward or says no thanks (in turn from level to level, the seed picking where the turn
 /// starts; the first level offers only the multiply), sits through the break that asks for, and presses
-/// continue, on the outfit-unlock bar too.
+/// continue, on the outfit-unlock bar too. A bot that does not steer holds the centre line the whole way,
+/// which shows whether a level's traps stand in the way of someone who ignores them.
 /// </summary>
-public sealed class AutoplayBot(LevelType side, int levels = 1, int seed = 0)
+public sealed class AutoplayBot(LevelType side, int levels = 1, int seed = 0, bool steers = true)
 {
     /// <summary>Where it presses: the middle of the screen, a little low, clear of the counters.</summary>
     private static readonly Vector2 Grip = new(0.5f, 0.4f);
@@ -49,6 +50,8 @@ public sealed class AutoplayBot(LevelType side, int levels = 1, int seed = 0)
     private int readingFrames;
 
     public LevelType Side { get; } = side;
+
+    public bool Steers { get; } = steers;
 
     /// <summary>How the current run ended; null while it goes on.</summary>
     public RunOutcome? Outcome { get; private set; }
@@ -90,7 +93,7 @@ public sealed class AutoplayBot(LevelType side, int levels = 1, int seed = 0)
                 PressToStart(state, size);
                 break;
             case GameState.Gameplay:
-                Drag(state, size, Steer(character, level, screenWidth));
+                Drag(state, size, Steers ? Steer(character, level, screenWidth) : 0f);
                 break;
             case GameState.Win when IsFlying(character):
                 Drag(state, size, Fly(character, level));

@@ -49,6 +49,11 @@ internal sealed class LevelSurvey
             var imp = obstacle is Killer;
             Add(obstacle, Trap, imp ? ImpClear : TrapClear, imp);
         }
+        // A generator puts its coins down when the level first runs; until then the bot looks again.
+        if (level.SceneObject.GetComponentsInChildren<CoinGenerator>().Any(g => g.AngelCoins.Count + g.DaemonCoins.Count == 0))
+        {
+            IsComplete = false;
+        }
         foreach (var coin in level.SceneObject.GetComponentsInChildren<Coin>())
         {
             var wanted = (coin._type == CoinTypes.AngelCoin) == good;

@@ -83,6 +83,7 @@ public static class LevelBuilder
             }
         }
         TrapLanes.Check(definition.File, onRoad, spline, definition.Corridor, errors);
+        CheckCoinRows(definition, onRoad, spline, errors);
         if (definition.Backdrop is { } backdrop)
         {
             Scatter(backdrop, definition.Road.Width * 0.5f, scenery, spline, definition.File, errors);
@@ -259,6 +260,29 @@ public static class LevelBuilder
             }
         }
         return errors;
+    }
+
+    /// <summary>A row runs straight ahead from where it stands, so on a bend its far end can leave the corridor.</summary>
+    private static void CheckCoinRows(LevelDefinition definition, List<(PlacementDefinition Placement, SceneObject Copy)> onRoad, SplinePath spline, List<LevelError> errors)
+    {
+        foreach (var (placement, copy) in onRoad)
+        {
+            if (copy.GetComponent<CoinGenerator>() is null)
+            {
+                continue;
+            }
+            foreach (var point in copy.GetComponentsInChildren<Transform>(includeInactive: true).Where(t => t.SceneObject.CompareTag(CoinGenerator.CoinPointTag)))
+            {
+                var along = spline.GetClosestDistanceAlongPath(point.Position);
+                var side = Vector3.Transform(point.Position - spline.GetPointAtDistance(along, EndOfPathInstruction.Stop), Quaternion.Inverse(spline.GetRotationAtDistance(along, EndOfPathInstruction.Stop))).X;
+                if (MathF.Abs(side) > definition.Corridor || along >= spline.Length)
+                {
+                    errors.Add(new LevelError(definition.File, placement.Place,
+                        Invariant($"the {placement.Prefab.Name}'s {point.Name} lies {MathF.Abs(side):0.##} from the centre line at distance {along:0.#}, off the corridor ±{definition.Corridor:0.##} or the road: shorten the row or place it on a straighter stretch")));
+                    break;
+                }
+            }
+        }
     }
 
     /// <summary>The road's lowest point is reported at the anchor nearest to it, the one to raise.</summary>

@@ -12,7 +12,9 @@ public static class LevelSummary
     {
         var root = level.SceneObject;
         var gates = root.GetComponentsInChildren<Gate>(includeInactive: true).Select(g => g.Transform.Parent).Distinct().Count();
-        var coins = root.GetComponentsInChildren<Coin>(includeInactive: true).Length;
+        // A generator's coins are made when the level runs; its points stand for them.
+        var coins = root.GetComponentsInChildren<Coin>(includeInactive: true).Length
+            + root.GetComponentsInChildren<Transform>(includeInactive: true).Count(t => t.SceneObject.CompareTag(CoinGenerator.CoinPointTag));
         var gems = root.GetComponentsInChildren<Gem>(includeInactive: true).Length;
         var keys = root.GetComponentsInChildren<CollectableKey>(includeInactive: true).Length;
         var traps = root.GetComponentsInChildren<Obstacle>(includeInactive: true).Length;

@@ -106,6 +106,33 @@ public class LevelValidationTests
         Assert.Contains("reaches onto the road where it passes by again", error.Reason, StringComparison.Ordinal);
     }
 
+    /// <summary>A row runs straight on from where it stands: fine on the straight, off the corridor in the hairpin.</summary>
+    [Theory]
+    [InlineData(10f, null)]
+    [InlineData(35f, "the CoinGenerator's Point 4 lies 4.27 from the centre line")]
+    public void A_coin_row_must_keep_to_the_corridor_where_the_road_bends(float distance, string? reason)
+    {
+        var json = $$"""
+            {
+              "name": "Hairpin",
+              "path": { "anchors": [[0, 0, 0], [0, 0, 40], [5, 0, 46], [10, 0, 40], [10, 0, 0]] },
+              "road": { "width": 8 },
+              "placements": [ { "prefab": "CoinGenerator", "distance": {{distance}}, "parameters": { "count": 8, "spacing": 3 } } ]
+            }
+            """;
+
+        var (template, errors) = LevelLoader.Load(File, json, Prefabs.PrefabFixture.Registry());
+
+        if (reason is null)
+        {
+            Assert.Empty(errors);
+            Assert.Equal(16, template!.GetComponentsInChildren<Engine.Core.Transform>().Count(t => t.SceneObject.CompareTag(Halcyra.Content.CoinGenerator.CoinPointTag)));
+            return;
+        }
+        Assert.Null(template);
+        Assert.Contains(reason, Assert.Single(errors, e => e.Place == "$.placements[0]").Reason, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Every_problem_of_a_file_is_reported_not_only_the_first()
     {
