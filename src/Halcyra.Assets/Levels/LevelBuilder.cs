@@ -108,6 +108,7 @@ public static class LevelBuilder
         }
         level._gates = [.. placements.GetComponentsInChildren<StartGate>(includeInactive: true)];
         root.AddComponent<LevelFootprint>().SetDiscs(Footprint(definition, spline, root));
+        root.AddComponent<LevelTitle>()._name = definition.Name;
         return (level, []);
     }
 

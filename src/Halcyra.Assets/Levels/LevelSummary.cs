@@ -21,6 +21,8 @@ public static class LevelSummary
         var pickUps = root.GetComponentsInChildren<PickUpObject>(includeInactive: true).Length;
         var people = root.GetComponentsInChildren<InteractObject>(includeInactive: true).Count(c => c.InteractObjectType == InteractObjectType.Character);
         var vignettes = root.GetComponentsInChildren<InteractGroup>(includeInactive: true).Length;
-        return $"{name}: gates={gates} coins={coins} gems={gems} keys={keys} traps={traps} pick-ups={pickUps} people={people} vignettes={vignettes}";
+        var length = level.ManualPathFollower?.splinePath?.Length ?? 0f;
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"{name}: gates={gates} coins={coins} gems={gems} keys={keys} traps={traps} pick-ups={pickUps} people={people} vignettes={vignettes} length={length:0}");
     }
 }

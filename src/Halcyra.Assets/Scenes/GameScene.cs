@@ -27,9 +27,12 @@ public static class GameScene
 {
     public const string Name = "Game";
 
-    /// <summary>Levels 1 to 4 teach in order once; after them the remainder formula cycles through files 0 to 4.</summary>
-    public const int StartLevels = 4;
-    public const int LoopLevels = 0;
+    /// <summary>
+    /// Levels 1 to 7 teach one thing at a time and are played once; the remainder formula then goes through
+    /// files 8 to 14 and 0, the mixed levels, for a long while before it steps back into the teaching ones.
+    /// </summary>
+    public const int StartLevels = 7;
+    public const int LoopLevels = 7;
 
     public const float StartFogDistance = 100f;
     private const float FogStartDistance = 30f;
@@ -141,6 +144,7 @@ public static class GameScene
         // as she passes it rather than behind the camera.
         levels._offsetCenterTriggerInteractObjects = 3.5f;
         LevelMissingNotice.Build(root, levels);
+        LevelNameCaption.Build(startPage.Root, levels);
         if (LevelWatch.Current is { Enabled: true } watch)
         {
             LevelWatcher.Build(root, levels, watch.Folder, Prefabs());

@@ -11,11 +11,11 @@ public sealed class AutoplayTests
 {
     private const int RunFrames = 8000;
 
-    /// <summary>Levels 1 to 4 are their own files; level 5 is the first loop level, file 0.</summary>
+    /// <summary>Every shipped file, at the first level number that plays it.</summary>
     public static TheoryData<int, LevelType> LevelsAndSides()
     {
         var data = new TheoryData<int, LevelType>();
-        for (var level = 1; level <= 5; level++)
+        foreach (var (level, _) in Halcyra.Assets.Tests.Levels.LevelFixture.ShippedByLevel())
         {
             data.Add(level, LevelType.Good);
             data.Add(level, LevelType.Bad);

@@ -16,6 +16,20 @@ internal static class LevelFixture
 
     public static string ShippedFolder => Path.Combine(AppContext.BaseDirectory, "content", "levels");
 
+    /// <summary>The shipped level files' names (Level0, Level1, ...), in level order.</summary>
+    public static IReadOnlyList<string> ShippedNames => [.. LevelValidator.LevelFiles(ShippedFolder).Select(Path.GetFileNameWithoutExtension)!];
+
+    /// <summary>Every shipped file with the first level number (counted from 1) at which the game's catalogue plays it.</summary>
+    public static IReadOnlyList<(int Level, string File)> ShippedByLevel()
+    {
+        var firsts = new SortedDictionary<int, int>();
+        for (var stored = 0; firsts.Count < ShippedNames.Count && stored < 1000; stored++)
+        {
+            firsts.TryAdd(Halcyra.Run.LevelManager.MapLevel(stored, Halcyra.Assets.Scenes.GameScene.StartLevels, Halcyra.Assets.Scenes.GameScene.LoopLevels).Number, stored + 1);
+        }
+        return [.. firsts.Select(pair => (pair.Value, "Level" + pair.Key)).OrderBy(pair => pair.Value)];
+    }
+
     public static PrefabRegistry Prefabs()
     {
         var prefabs = new PrefabRegistry();
