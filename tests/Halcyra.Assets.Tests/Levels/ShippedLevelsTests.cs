@@ -51,6 +51,19 @@ public class ShippedLevelsTests
     }
 
     [Fact]
+    public void The_example_in_the_level_guide_loads_as_it_stands()
+    {
+        var guide = File.ReadAllText(Path.Combine(LevelFixture.ShippedFolder, "README.md"));
+        var start = guide.IndexOf("```json", StringComparison.Ordinal) + "```json".Length;
+        var example = guide[start..guide.IndexOf("```", start, StringComparison.Ordinal)];
+
+        var (level, errors) = LevelLoader.Load("Example.json", example, PrefabFixture.Registry());
+
+        Assert.Empty(errors);
+        Assert.Equal(2, LevelSummary.Of("Example", level!).Split(' ').Count(part => part is "traps=5" or "vignettes=1"));
+    }
+
+    [Fact]
     public void The_validator_gives_the_first_broken_file_in_level_order()
     {
         var straight = LevelFixture.Straight;
