@@ -10,6 +10,8 @@ namespace Halcyra.Assets.Levels;
 /// <list type="bullet">
 /// <item>No trap reaches nearer the start than <see cref="FirstTrapDistance"/>: two seconds of walking
 /// to see it coming.</item>
+/// <item>A vignette's stretch, from its pick-up to <see cref="VignetteClear"/> past its people, holds no
+/// trap: she needs it free to steer to either side with the object in hand.</item>
 /// <item>Traps whose stretches of road come within <see cref="SteerRoom"/> of each other are one wall:
 /// she cannot weave between them, so together they must leave a lane across the corridor at least
 /// <see cref="Lane"/> wide, measured from her centre with her body around it.</item>
@@ -21,6 +23,7 @@ public static class TrapLanes
     public const float FirstTrapDistance = 10f;
     public const float SteerRoom = 2f;
     public const float Lane = 0.2f;
+    public const float VignetteClear = 4f;
 
     public static void Check(string file, IReadOnlyList<(PlacementDefinition Placement, SceneObject Copy)> placed, SplinePath road, float corridor, List<LevelError> errors)
     {
@@ -39,6 +42,19 @@ public static class TrapLanes
         {
             errors.Add(new LevelError(file, placement.Place + ".distance",
                 Invariant($"the {placement.Prefab.Name} reaches to {extent.AlongMin:0.#} from the start; traps stand at least {FirstTrapDistance:0} units (two seconds of walking) in")));
+        }
+        foreach (var (vignette, _) in placed)
+        {
+            if (vignette.Prefab.Zone != PrefabZone.Vignette || vignette.Prefab.FindParameter("ahead") is null)
+            {
+                continue;
+            }
+            var (from, to) = (vignette.Distance, vignette.Distance + vignette.Arguments.Number("ahead") + VignetteClear);
+            foreach (var (trap, extent) in traps.Where(t => t.Extent.AlongMax >= from && t.Extent.AlongMin <= to))
+            {
+                errors.Add(new LevelError(file, vignette.Place,
+                    Invariant($"the {trap.Prefab.Name} at {trap.Distance:0.#} stands in the {vignette.Prefab.Name}'s stretch from {from:0.#} to {to:0.#} (its pick-up to {VignetteClear:0} past its people): she needs it free to steer to either side")));
+            }
         }
         traps.Sort((a, b) => a.Extent.AlongMin.CompareTo(b.Extent.AlongMin));
         for (var first = 0; first < traps.Count;)

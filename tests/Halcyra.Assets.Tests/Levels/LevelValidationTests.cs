@@ -133,6 +133,31 @@ public class LevelValidationTests
         Assert.Contains(reason, Assert.Single(errors, e => e.Place == "$.placements[0]").Reason, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(40f, null)]
+    [InlineData(60f, "the Spikes at 60 stands in the HungryPup's stretch from 50 to 66")]
+    public void A_vignettes_stretch_from_its_pick_up_to_past_its_people_holds_no_trap(float spikesAt, string? reason)
+    {
+        var json = $$"""
+            {
+              "name": "Pup",
+              "path": { "anchors": [[0, 0, 0], [0, 0, 50], [0, 0, 100]] },
+              "road": { "width": 8 },
+              "placements": [ { "prefab": "Spikes", "distance": {{spikesAt}}, "offset": 1.6 } ],
+              "vignettes": [ { "prefab": "HungryPup", "distance": 50 } ]
+            }
+            """;
+
+        var (_, errors) = LevelLoader.Load(File, json, Prefabs.PrefabFixture.Registry());
+
+        if (reason is null)
+        {
+            Assert.Empty(errors);
+            return;
+        }
+        Assert.Contains(reason, Assert.Single(errors, e => e.Place == "$.vignettes[0]").Reason, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Every_problem_of_a_file_is_reported_not_only_the_first()
     {
