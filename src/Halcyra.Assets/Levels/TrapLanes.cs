@@ -10,6 +10,8 @@ namespace Halcyra.Assets.Levels;
 /// <list type="bullet">
 /// <item>No trap reaches nearer the start than <see cref="FirstTrapDistance"/>: two seconds of walking
 /// to see it coming.</item>
+/// <item>From <see cref="FirstTrapDistance"/> before a trap, the follow camera behind her sees it: a trap
+/// just round a sharp bend would come into view too late to steer.</item>
 /// <item>A vignette's stretch, from its pick-up to <see cref="VignetteClear"/> past its people, holds no
 /// trap: she needs it free to steer to either side with the object in hand.</item>
 /// <item>Traps whose stretches of road come within <see cref="SteerRoom"/> of each other are one wall:
@@ -56,6 +58,15 @@ public static class TrapLanes
                     Invariant($"the {trap.Prefab.Name} at {trap.Distance:0.#} stands in the {vignette.Prefab.Name}'s stretch from {from:0.#} to {to:0.#} (its pick-up to {VignetteClear:0} past its people): she needs it free to steer to either side")));
             }
         }
+        foreach (var (placement, extent) in traps.Where(t => t.Extent.AlongMin >= FirstTrapDistance))
+        {
+            var aside = AngleFromCamera(road, extent, extent.AlongMin - FirstTrapDistance);
+            if (aside > ViewHalfAngle)
+            {
+                errors.Add(new LevelError(file, placement.Place,
+                    Invariant($"the {placement.Prefab.Name} at {placement.Distance:0.#} is {Degrees(aside):0}° aside of the camera {FirstTrapDistance:0} units before it, out of its view (±{Degrees(ViewHalfAngle):0}°): keep traps out of sharp bends")));
+            }
+        }
         traps.Sort((a, b) => a.Extent.AlongMin.CompareTo(b.Extent.AlongMin));
         for (var first = 0; first < traps.Count;)
         {
@@ -76,6 +87,28 @@ public static class TrapLanes
             first = last + 1;
         }
     }
+
+    /// <summary>How far to each side the portrait follow camera sees.</summary>
+    public static readonly float ViewHalfAngle = MathF.Atan(MathF.Tan(GameScene.FieldOfView * 0.5f * MathF.PI / 180f) * GameScene.PortraitAspect);
+
+    /// <summary>The angle, seen from above, between the camera's heading behind her at a distance and the nearer side of the trap.</summary>
+    private static float AngleFromCamera(SplinePath road, RoadExtent extent, float from)
+    {
+        var direction = road.GetDirectionAtDistance(from, EndOfPathInstruction.Stop);
+        var heading = Vector2.Normalize(new Vector2(direction.X, direction.Z));
+        var her = road.GetPointAtDistance(from, EndOfPathInstruction.Stop);
+        var camera = new Vector2(her.X, her.Z) + (heading * GameScene.FollowOffset.Z);
+        var middle = (extent.AlongMin + extent.AlongMax) * 0.5f;
+        var centre = road.GetPointAtDistance(middle, EndOfPathInstruction.Stop);
+        var right = Vector3.Transform(Vector3.UnitX, road.GetRotationAtDistance(middle, EndOfPathInstruction.Stop));
+        // The side of the trap nearer the centre line is what she must see to know where the lane is.
+        var lateral = extent.LateralMin > 0f ? extent.LateralMin : extent.LateralMax < 0f ? extent.LateralMax : 0f;
+        var trap = centre + (right * lateral);
+        var toTrap = Vector2.Normalize(new Vector2(trap.X, trap.Z) - camera);
+        return MathF.Acos(Math.Clamp(Vector2.Dot(heading, toTrap), -1f, 1f));
+    }
+
+    private static float Degrees(float radians) => radians * 180f / MathF.PI;
 
     /// <summary>The widest stretch of the corridor her centre can pass through with no blocked band touching her body.</summary>
     private static float WidestLane(IEnumerable<RoadExtent> wall, float corridor)

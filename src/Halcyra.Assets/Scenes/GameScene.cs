@@ -43,6 +43,11 @@ public static class GameScene
 
     public static readonly Vector3 FollowOffset = new(0f, 4.6f, -8.2f);
 
+    public const float FieldOfView = 55f;
+
+    /// <summary>The window's width over its height in the portrait it opens in.</summary>
+    public const float PortraitAspect = 540f / 960f;
+
     /// <summary>Serves "Levels/LevelN" from the level files with every prefab they may name.</summary>
     public static void RegisterLevels(ResourceRegistry resources, string levelsFolder)
     {
@@ -67,7 +72,7 @@ public static class GameScene
         var followCamera = new SceneObject("Follow Camera").AddComponent<VirtualCamera>();
         followCamera.FollowOffset = FollowOffset;
         followCamera.Damping = new Vector3(0.15f, 0.3f, 0.1f);
-        followCamera.FieldOfView = 55f;
+        followCamera.FieldOfView = FieldOfView;
         followCamera.FarClipPlane = StartFogDistance;
         yield return 0.1f;
 

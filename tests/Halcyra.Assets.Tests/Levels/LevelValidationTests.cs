@@ -133,6 +133,31 @@ public class LevelValidationTests
         Assert.Contains(reason, Assert.Single(errors, e => e.Place == "$.placements[0]").Reason, StringComparison.Ordinal);
     }
 
+    /// <summary>Round a hairpin the camera 10 units back looks away from the road ahead; on the straight before it, it sees.</summary>
+    [Theory]
+    [InlineData(30f, null)]
+    [InlineData(56f, "the Trap at 56 is 23° aside of the camera 10 units before it, out of its view (±16°)")]
+    public void A_trap_out_of_the_cameras_view_two_seconds_before_it_is_an_error(float distance, string? reason)
+    {
+        var json = $$"""
+            {
+              "name": "Hairpin",
+              "path": { "anchors": [[0, 0, 0], [0, 0, 40], [8, 0, 48], [16, 0, 40], [16, 0, 0]] },
+              "road": { "width": 8 },
+              "placements": [ { "prefab": "Trap", "distance": {{distance}}, "offset": 2 } ]
+            }
+            """;
+
+        var (_, errors) = LevelLoader.Load(File, json, LevelFixture.Prefabs());
+
+        if (reason is null)
+        {
+            Assert.Empty(errors);
+            return;
+        }
+        Assert.Contains(reason, Assert.Single(errors).Reason, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(40f, null)]
     [InlineData(60f, "the Spikes at 60 stands in the HungryPup's stretch from 50 to 66")]
