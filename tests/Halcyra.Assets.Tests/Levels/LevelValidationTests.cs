@@ -121,16 +121,23 @@ public class LevelValidationTests
             }
             """;
 
-        var (template, errors) = LevelLoader.Load(File, json, Prefabs.PrefabFixture.Registry());
+        var template = LoadsOrFailsAt(json, Prefabs.PrefabFixture.Registry(), "$.placements[0]", reason);
 
+        Assert.Equal(reason is null ? 16 : 0, template?.GetComponentsInChildren<Engine.Core.Transform>().Count(t => t.SceneObject.CompareTag(Halcyra.Content.CoinGenerator.CoinPointTag)) ?? 0);
+    }
+
+    /// <summary>Without a reason the level loads; with one, it fails with that reason at that place.</summary>
+    private static Halcyra.Run.Level? LoadsOrFailsAt(string json, PrefabRegistry prefabs, string place, string? reason)
+    {
+        var (template, errors) = LevelLoader.Load(File, json, prefabs);
         if (reason is null)
         {
             Assert.Empty(errors);
-            Assert.Equal(16, template!.GetComponentsInChildren<Engine.Core.Transform>().Count(t => t.SceneObject.CompareTag(Halcyra.Content.CoinGenerator.CoinPointTag)));
-            return;
+            return template;
         }
         Assert.Null(template);
-        Assert.Contains(reason, Assert.Single(errors, e => e.Place == "$.placements[0]").Reason, StringComparison.Ordinal);
+        Assert.Contains(reason, Assert.Single(errors, e => e.Place == place).Reason, StringComparison.Ordinal);
+        return null;
     }
 
     /// <summary>Round a hairpin the camera 10 units back looks away from the road ahead; on the straight before it, it sees.</summary>
@@ -148,14 +155,7 @@ public class LevelValidationTests
             }
             """;
 
-        var (_, errors) = LevelLoader.Load(File, json, LevelFixture.Prefabs());
-
-        if (reason is null)
-        {
-            Assert.Empty(errors);
-            return;
-        }
-        Assert.Contains(reason, Assert.Single(errors).Reason, StringComparison.Ordinal);
+        LoadsOrFailsAt(json, LevelFixture.Prefabs(), "$.placements[0]", reason);
     }
 
     [Theory]
@@ -173,14 +173,7 @@ public class LevelValidationTests
             }
             """;
 
-        var (_, errors) = LevelLoader.Load(File, json, Prefabs.PrefabFixture.Registry());
-
-        if (reason is null)
-        {
-            Assert.Empty(errors);
-            return;
-        }
-        Assert.Contains(reason, Assert.Single(errors, e => e.Place == "$.vignettes[0]").Reason, StringComparison.Ordinal);
+        LoadsOrFailsAt(json, Prefabs.PrefabFixture.Registry(), "$.vignettes[0]", reason);
     }
 
     [Fact]
