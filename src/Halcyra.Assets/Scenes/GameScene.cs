@@ -88,6 +88,8 @@ public static class GameScene
         // Under the money counters, which stay in view while shopping.
         var shop = ShopScreenView.Build(root);
         var shopButton = ShopScreenView.AddShopButton(startPage.Root, shop);
+        // Under the money counters too, so the chests' payouts show on them.
+        var chests = ChestRoomView.Build(root, ChestRoomView.BuildTally(startPage.Root.GetComponent<RectTransform>()!));
         var gameplay = UiObjects.CreateStretched("Gameplay Page", canvas.SceneObject.GetComponent<RectTransform>()!);
         var progress = ProgressBarView.Build(gameplay.Transform);
         var levelMoney = MoneyPanelView.BuildLevelMoney(gameplay.Transform);
@@ -102,7 +104,7 @@ public static class GameScene
         var rateUs = RateUsPanelView.Build(root);
         var lose = LoseScreenView.Build(root);
         // The result pages first show mid-game: their glyphs are made now, behind the splash, not in that frame.
-        foreach (var text in win.GetComponentsInChildren<Text>(includeInactive: true).Concat(lose.GetComponentsInChildren<Text>(includeInactive: true)))
+        foreach (var text in new Component[] { win, lose, chests }.SelectMany(page => page.GetComponentsInChildren<Text>(includeInactive: true)))
         {
             text.Prepare(canvas.ScaleFactor, "0123456789+×%");
         }
@@ -122,7 +124,7 @@ public static class GameScene
         win.LoadSkinPanel!._skinManager = skins;
         ShopScreenView.Connect(shop, skins);
         AttachSounds(SoundBank.Shared, startPage, win, lose, energy);
-        foreach (var button in shop.GetComponentsInChildren<Button>(includeInactive: true).Append(shopButton))
+        foreach (var button in shop.GetComponentsInChildren<Button>(includeInactive: true).Concat(chests.GetComponentsInChildren<Button>(includeInactive: true)).Append(shopButton))
         {
             button.SceneObject.AddComponent<AudioButton>()._audioClip = SoundBank.Shared.Click;
         }
@@ -163,6 +165,7 @@ public static class GameScene
         manager._coinAnimation = coinAnimation;
         manager._energyView = energy;
         manager._rateUs = rateUs.SceneObject;
+        manager._chestScreen = chests.SceneObject;
         var look = manager._worldLook = manager.SceneObject.AddComponent<WorldLook>();
         look._startFogColor = StartFog;
         look._startFogDistance = StartFogDistance;
