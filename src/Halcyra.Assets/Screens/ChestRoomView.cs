@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
+using Engine.Tweening;
 using Engine.UI;
 using Halcyra.Content;
 using Halcyra.Screens;
@@ -46,6 +47,9 @@ public static class ChestRoomView
             panel._chests.Add(Cell(root, at));
         }
 
+        var hint = UiKit.Label(root, "Tap a chest to open it!", 60f, Top, new Vector2(0f, -1540f), new Vector2(1000f, 90f));
+        hint.SceneObject.Name = "Tap Hint";
+        panel._tapHint = hint.SceneObject;
         var more = UiKit.VideoButton(root, "More keys", UiPalette.Green, Top, new Vector2(0f, -1500f), ButtonSize, 60f);
         more.SceneObject.Name = "More Keys";
         more.SceneObject.SetActive(false);
@@ -58,16 +62,21 @@ public static class ChestRoomView
         panel._continueButton = next;
 
         root.SceneObject.SetActive(false);
-        return ViewTemplate.Place(panel, canvasRoot);
+        var room = ViewTemplate.Place(panel, canvasRoot);
+        // Started on the copy: a template plays nothing.
+        room._tapHint!.GetComponent<RectTransform>()!.TweenScale(1.06f, 0.7f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
+        return room;
     }
 
-    /// <summary>Three key slots in a dark pill at the left of the start page, level with the booster at the right.</summary>
+    /// <summary>Three key slots in a dark pill with a chest at its end, at the left of the start page, level with the booster at the right.</summary>
     public static CollectedKeysScreen BuildTally(RectTransform startPage)
     {
-        var rect = UiObjects.CreateRect("Key Tally", startPage, new Vector2(0f, 0.5f), new Vector2(40f, -330f), new Vector2(340f, 130f));
+        var rect = UiObjects.CreateRect("Key Tally", startPage, new Vector2(0f, 0.5f), new Vector2(40f, -330f), new Vector2(420f, 130f));
         rect.Pivot = new Vector2(0f, 0.5f);
         var tally = rect.SceneObject.AddComponent<CollectedKeysScreen>();
-        tally._keys = KeyRow(rect, Vector2.Zero, new Vector2(340f, 130f), anchor: Middle);
+        tally._keys = KeyRow(rect, new Vector2(-60f, 0f), new Vector2(300f, 130f), anchor: Middle);
+        // What the keys are for, at the row's end.
+        UiKit.Image(rect, ChestSprites.Shared.Closed, new Vector2(1f, 0.5f), new Vector2(0f, 4f), new Vector2(120f, 120f)).SceneObject.Name = "Chest Badge";
         return tally;
     }
 
@@ -96,11 +105,12 @@ public static class ChestRoomView
         var icon = UiKit.Image(prize, null, Middle, Vector2.Zero, new Vector2(300f, 300f));
         icon.SceneObject.Name = "Prize Icon";
         icon.PreserveAspect = true;
-        var caption = UiKit.Label(prize, "BEST PRIZE", 54f, Top, Vector2.Zero, new Vector2(600f, 70f), UiPalette.Gold);
+        var caption = UiKit.Label(prize, ChestsPanel.PrizeCaption, 54f, Top, Vector2.Zero, new Vector2(600f, 70f), UiPalette.Gold);
         caption.OutlineColor = UiPalette.Hex(0x3A1A5A);
         caption.OutlineWidth = 7f;
         panel._bestPrizeName = UiKit.Label(prize, "", 54f, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(600f, 70f));
         panel._bestPrizeIcon = icon;
+        panel._bestPrizeCaption = caption;
         panel._bestPrizeObj = prize.SceneObject;
     }
 
@@ -132,7 +142,7 @@ public static class ChestRoomView
         chest._button = card.SceneObject.AddComponent<Button>();
         chest._unlocked = UiKit.Image(card, ChestSprites.Shared.Open, Middle, new Vector2(0f, 6f), new Vector2(250f, 250f));
         chest._locked = UiKit.Image(card, ChestSprites.Shared.Closed, Middle, new Vector2(0f, 6f), new Vector2(250f, 250f));
-        chest._unlockParticle = Burst(card, "Unlock Burst", UiPalette.Gold, 8, 170f);
+        chest._unlockParticle = Burst(card, "Unlock Burst", UiPalette.Hex(0xFFE98A), 8, 170f);
         var icon = UiKit.Image(card, null, Middle, new Vector2(0f, 30f), new Vector2(200f, 200f));
         icon.SceneObject.Name = "Item Icon";
         icon.PreserveAspect = true;

@@ -29,9 +29,14 @@ public sealed class ChestsPanel : Behaviour
     [Serialized] public Key[] _keys = [];
     [Serialized] public Image? _bestPrizeIcon;
     [Serialized] public Text? _bestPrizeName;
+    [Serialized] public Text? _bestPrizeCaption;
+    [Serialized] public SceneObject? _tapHint;
     [Serialized] public Button? _getKeysButton;
     [Serialized] public Button? _continueButton;
     [Serialized] public SceneObject? _bestPrizeObj;
+    public const string PrizeCaption = "BEST PRIZE";
+    public const string WonCaption = "YOURS!";
+
     private readonly List<Key> _currentKeys = [];
 
     public int KeysInHand => _currentKeys.Count;
@@ -88,6 +93,10 @@ public sealed class ChestsPanel : Behaviour
             data.CollectedKeys = Math.Max(0, data.CollectedKeys - 1);
         }
         chest.Unlock();
+        if (chest.Item is not null)
+        {
+            _bestPrizeCaption?.Value = WonCaption;
+        }
         OfferWayOn();
     }
 
@@ -139,6 +148,7 @@ public sealed class ChestsPanel : Behaviour
             var best = newSkins[WorldRandom.Current.Next(0, newSkins.Count)];
             _bestPrizeIcon?.Sprite = best.Icon;
             _bestPrizeName?.Value = best.ShownName;
+            _bestPrizeCaption?.Value = PrizeCaption;
             chests[0].SetPrizeProduct(best);
             chests.RemoveAt(0);
             _bestPrizeObj?.SetActive(true);
@@ -153,7 +163,9 @@ public sealed class ChestsPanel : Behaviour
     private void OfferWayOn()
     {
         var anyLocked = _chests.Exists(c => c.Locked);
-        if (_currentKeys.Count > 0 && anyLocked)
+        var spending = _currentKeys.Count > 0 && anyLocked;
+        _tapHint?.SetActive(spending);
+        if (spending)
         {
             return;
         }
@@ -178,6 +190,7 @@ public sealed class ChestsPanel : Behaviour
         ResetKeys();
         _getKeysButton?.SceneObject.SetActive(false);
         _continueButton?.SceneObject.SetActive(false);
+        _tapHint?.SetActive(true);
         Log.Info($"Chest room: {_keys.Length} more keys for a break");
     }
 }

@@ -65,6 +65,7 @@ public class ChestsPanelTests
         var paid = chests[0].MoneyPrize;
         Assert.Equal(chests[0].MoneyType == CoinTypes.AngelCoin ? (angel + paid, daemon) : (angel, daemon + paid), (room.Skins.Angel, room.Skins.Daemon));
         Assert.False(room.Panel.ContinueButton!.SceneObject.ActiveSelf || room.Panel.GetKeysButton!.SceneObject.ActiveSelf);
+        Assert.True(room.Panel._tapHint!.ActiveSelf);
 
         room.Tap(chests[1]);
         room.Tap(chests[2]);
@@ -73,6 +74,7 @@ public class ChestsPanelTests
         Assert.Equal((0, 0), (room.Panel.KeysInHand, room.Data.CollectedKeys));
         Assert.True(chests[3].Locked);
         Assert.True(room.Panel.ContinueButton.SceneObject.ActiveSelf && room.Panel.GetKeysButton!.SceneObject.ActiveSelf);
+        Assert.False(room.Panel._tapHint.ActiveSelf);
         Assert.All(room.Panel._keys, key => Assert.False(key._goldKey!.Enabled));
 
         room.Step(RevealFrames);
@@ -176,6 +178,7 @@ public class ChestsPanelTests
         room.Tap(chest);
 
         Assert.True(room.Ledger.IsPurchased(outfit.Name) && room.Ledger.IsEquped(outfit.Name));
+        Assert.Equal(ChestsPanel.WonCaption, room.Panel._bestPrizeCaption!.Value);
         Assert.Contains(room.Skins.Manager.GetActiveSkins(), s => s.SkinId == outfit.SkinId);
         Assert.Equal((angel, daemon), (room.Skins.Angel, room.Skins.Daemon));
         Assert.False(chest._itemIcon!.Enabled);
