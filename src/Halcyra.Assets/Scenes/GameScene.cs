@@ -43,8 +43,9 @@ public static class GameScene
     /// <summary>Serves "Levels/LevelN" from the level files with every prefab they may name.</summary>
     public static void RegisterLevels(ResourceRegistry resources, string levelsFolder)
     {
-        // The boot and the splash take long enough to synthesize every sound beside them.
+        // The boot and the splash take long enough to synthesize every sound, and paint the chests, beside them.
         SoundBank.PrepareInBackground();
+        ChestSprites.PrepareInBackground();
         LevelResources.Register(resources, levelsFolder, Prefabs());
     }
 
@@ -104,7 +105,7 @@ public static class GameScene
         var rateUs = RateUsPanelView.Build(root);
         var lose = LoseScreenView.Build(root);
         // The result pages first show mid-game: their glyphs are made now, behind the splash, not in that frame.
-        foreach (var text in new Component[] { win, lose, chests }.SelectMany(page => page.GetComponentsInChildren<Text>(includeInactive: true)))
+        foreach (var text in win.GetComponentsInChildren<Text>(includeInactive: true).Concat(lose.GetComponentsInChildren<Text>(includeInactive: true)))
         {
             text.Prepare(canvas.ScaleFactor, "0123456789+×%");
         }

@@ -25,6 +25,9 @@ internal sealed class ChestSprites
 
     public static ChestSprites Shared => SharedSprites.Value;
 
+    /// <summary>The chests take long to paint; the boot and the splash leave time to do it beside them.</summary>
+    public static void PrepareInBackground() => Task.Run(() => SharedSprites.Value);
+
     /// <summary>Deep violet at the top to night blue at the bottom; stretch it over the page.</summary>
     public Sprite Backdrop { get; }
 
