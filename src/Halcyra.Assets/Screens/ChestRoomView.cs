@@ -102,13 +102,13 @@ public static class ChestRoomView
 
         var prize = UiObjects.CreateRect("Best Prize", root, Top, new Vector2(0f, -350f), new Vector2(600f, 400f));
         UiKit.Image(prize, UiKit.Sprites.Glow, Middle, Vector2.Zero, new Vector2(380f, 380f), Color.White.WithAlpha(0.55f)).SceneObject.Name = "Glow";
-        var icon = UiKit.Image(prize, null, Middle, Vector2.Zero, new Vector2(300f, 300f));
+        var icon = UiKit.Image(prize, null, Middle, new Vector2(0f, 5f), new Vector2(290f, 290f));
         icon.SceneObject.Name = "Prize Icon";
         icon.PreserveAspect = true;
-        var caption = UiKit.Label(prize, ChestsPanel.PrizeCaption, 54f, Top, Vector2.Zero, new Vector2(600f, 70f), UiPalette.Gold);
+        var caption = UiKit.Label(prize, ChestsPanel.PrizeCaption, 54f, Top, new Vector2(0f, 10f), new Vector2(600f, 70f), UiPalette.Gold);
         caption.OutlineColor = UiPalette.Hex(0x3A1A5A);
         caption.OutlineWidth = 7f;
-        panel._bestPrizeName = UiKit.Label(prize, "", 54f, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(600f, 70f));
+        panel._bestPrizeName = UiKit.Label(prize, "", 54f, new Vector2(0.5f, 0f), new Vector2(0f, -10f), new Vector2(600f, 70f));
         panel._bestPrizeIcon = icon;
         panel._bestPrizeCaption = caption;
         panel._bestPrizeObj = prize.SceneObject;
