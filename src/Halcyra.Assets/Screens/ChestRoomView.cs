@@ -22,7 +22,8 @@ public static class ChestRoomView
     private static readonly Vector2 ButtonSize = new(640f, 140f);
     private const int Columns = 3;
     private const int ChestCount = 6;
-    private const int KeyCount = 3;
+    /// <summary>A set of keys: what opens the room is what the room holds in hand.</summary>
+    private const int KeyCount = GameRules.KeysPerChest;
 
     /// <summary>What a money chest may hold; each draws one amount uniformly, of either money.</summary>
     private static readonly int[] MoneyPrizes = [50, 75, 100, 150, 200, 300];
