@@ -54,7 +54,9 @@ public sealed class AutoplayProcessTests : IDisposable
         Assert.Contains("Autoplay evil, level 5: Win", evil);
         var after = Regex.Match(evil, @"Progress: level=5 angel=(\d+) demon=(\d+)");
         Assert.True(after.Success, evil);
-        Assert.Equal(progress.Groups[2].Value, after.Groups[1].Value);
+        // The evil runs earn no angelic money; only a chest room on the way (three keys by then) can give some.
+        var chestAngel = Regex.Matches(evil, @"Chest opened: (\d+) angelic money").Sum(m => int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
+        Assert.Equal(int.Parse(progress.Groups[2].Value, CultureInfo.InvariantCulture) + chestAngel, int.Parse(after.Groups[1].Value, CultureInfo.InvariantCulture));
         Assert.True(int.Parse(after.Groups[2].Value, CultureInfo.InvariantCulture) > 0, evil);
         // Five wins fill the outfit-unlock bar once: a fourth outfit beside the three she starts with.
         var outfits = Regex.Match(evil, @"skins=([\w,]+) equipped=Devil,Default,Angel");
@@ -65,6 +67,24 @@ public sealed class AutoplayProcessTests : IDisposable
         var (nextCode, next) = GameProcess.Run(["--headless", "--autoplay", "good", "--frames", "120", "--data-dir", data]);
         Assert.True(nextCode == 0, next);
         Assert.Contains("Autoplay good, level 6: the run did not end", next);
+    }
+
+    [Fact]
+    public void Eight_good_levels_gather_two_sets_of_keys_and_the_bot_spends_each_in_the_chest_room_before_playing_on()
+    {
+        var (code, output) = GameProcess.Run(["--headless", "--reset-progress", "--autoplay", "good", "--levels", "8", "--seed", "1", "--data-dir", data], timeoutSeconds: 300);
+
+        Assert.True(code == 0, output);
+        var lines = output.Split('\n');
+        Assert.Equal(2, lines.Count(l => l.Contains("Chest room opened: 3 keys in hand, 3 stored")));
+        Assert.Equal(6, lines.Count(l => l.Contains("Chest opened: ")));
+        Assert.Equal(2, lines.Count(l => l.Contains("Chest room closed: 0 keys kept")));
+        // Each room opens on the start page of the level after the third key, and that level is still played.
+        var opened = lines.Select((l, i) => (l, i)).Where(p => p.l.Contains("Chest room opened")).Select(p => p.i).ToList();
+        Assert.Contains(lines.Skip(opened[0]), l => l.Contains("Autoplay good, level 5: Win"));
+        Assert.Contains(lines.Skip(opened[1]), l => l.Contains("Autoplay good, level 7: Win"));
+        // Eight keys gathered, six spent: the stored count shows it.
+        Assert.Matches(@"Progress: level=8 angel=\d+ demon=\d+ keys=2 ", output);
     }
 
     [Fact]
