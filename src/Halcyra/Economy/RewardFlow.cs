@@ -135,7 +135,7 @@ public sealed class RewardFlow(GameManager manager)
     /// <summary>
     /// Leaves the win page's reward behind. A page opened as final fades into the afterlife room of the
     /// reward's kind, with the page's continue control over it; without rooms that control shows at once.
-    /// A fade that ends after a restart opens nothing.
+    /// A restart clears the fade before it ends, so it opens no room over the next start page.
     /// </summary>
     public void ContinueFromWinPage()
     {
@@ -150,13 +150,8 @@ public sealed class RewardFlow(GameManager manager)
             Wheel?.HideBonusGame();
             return;
         }
-        var id = rewardId;
         void IntoRoom()
         {
-            if (id != rewardId)
-            {
-                return;
-            }
             if (_endCoinType == CoinTypes.DaemonCoin)
             {
                 rooms.OpenHell(false);
