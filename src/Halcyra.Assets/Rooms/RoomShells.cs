@@ -60,28 +60,40 @@ internal static class RoomShells
         var c = FloorCentre;
         var d = FloorRadius * 2f;
         var lava = Prefabs.PrefabKit.Hex("#FF6A1A");
-        var deepLava = Prefabs.PrefabKit.Hex("#C2300F");
+        var plain = Prefabs.PrefabKit.Hex("#3A1A20");
         m.Part(Round, Palette.DevilBlack, c + new Vector3(0f, -0.65f, 0f), new Vector3(d + 0.3f, 0.9f, d + 0.3f));
         // Lava under the tiles, seen only through their joints.
         m.Part(Round, lava, c + new Vector3(0f, -0.16f, 0f), new Vector3(d - 0.3f, 0.06f, d - 0.3f), glowing: true);
         m.Part(Rim, Palette.Crimson, c + new Vector3(0f, 0.02f, 0f), new Vector3(d + 0.2f, 3f, d + 0.2f));
         Color[] stones = [Prefabs.PrefabKit.Hex("#3A2C33"), Prefabs.PrefabKit.Hex("#2E2329"), Prefabs.PrefabKit.Hex("#44343C")];
-        const float size = 0.78f;
+        const float tile = 0.78f;
         for (var q = -9; q <= 9; q++)
         {
             for (var r = -9; r <= 9; r++)
             {
-                var at = new Vector3(size * 1.5f * q, 0f, size * MathF.Sqrt(3f) * (r + (q * 0.5f)));
+                var at = new Vector3(tile * 1.5f * q, 0f, tile * MathF.Sqrt(3f) * (r + (q * 0.5f)));
                 if (at.Length() > FloorRadius - 0.7f)
                 {
                     continue;
                 }
                 var lift = ((q * 31) + (r * 17)) % 3 * 0.02f;
-                m.Part(Hexagon, stones[Math.Abs((q * 7) + (r * 3)) % stones.Length], c + new Vector3(at.X, -0.1f + lift, at.Z), new Vector3(size * 1.9f, 0.2f, size * 1.9f));
+                m.Part(Hexagon, stones[Math.Abs((q * 7) + (r * 3)) % stones.Length], c + new Vector3(at.X, -0.1f + lift, at.Z), new Vector3(tile * 1.9f, 0.2f, tile * 1.9f));
             }
         }
-        m.Part(RoomModel.Ring, lava, c + new Vector3(0f, -0.55f, 0f), new Vector3(d + 2.4f, 1.2f, d + 2.4f), glowing: true);
-        m.Part(Round, deepLava, c + new Vector3(0f, -1.2f, 0f), new Vector3(90f, 0.2f, 90f), glowing: true);
+        m.Part(Rim, lava, c + new Vector3(0f, -0.5f, 0f), new Vector3(d + 1.6f, 8f, d + 1.6f), glowing: true);
+        // A scorched plain beyond the moat, lit by pools and rivers of lava.
+        m.Part(Round, plain, c + new Vector3(0f, -1.2f, 0f), new Vector3(90f, 0.2f, 90f));
+        (Vector3 At, Vector2 Size, float Yaw)[] pools =
+        [
+            (new Vector3(-9f, -1.08f, 8f), new Vector2(5f, 3f), 20f), (new Vector3(10f, -1.08f, 11f), new Vector2(6f, 3.5f), -30f),
+            (new Vector3(0f, -1.08f, 16f), new Vector2(14f, 2.2f), 5f), (new Vector3(-14f, -1.08f, 20f), new Vector2(9f, 2f), 40f),
+            (new Vector3(15f, -1.08f, 22f), new Vector2(10f, 2.5f), -45f), (new Vector3(-7f, -1.08f, -4f), new Vector2(4f, 2.5f), 60f),
+            (new Vector3(8f, -1.08f, -3f), new Vector2(5f, 2.5f), -50f),
+        ];
+        foreach (var (at, size, yaw) in pools)
+        {
+            m.Part(Round, lava, at, new Vector3(size.X, 0.05f, size.Y), new Vector3(0f, yaw, 0f), glowing: true);
+        }
         (Vector3 At, float Height)[] spires =
         [
             (new Vector3(-11f, -1f, 19f), 8f), (new Vector3(-4f, -1f, 25f), 10f), (new Vector3(4f, -1f, 27f), 9f), (new Vector3(11f, -1f, 20f), 9f),

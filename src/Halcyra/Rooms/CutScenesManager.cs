@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using Halcyra.Run;
 
 namespace Halcyra.Rooms;
@@ -11,6 +12,7 @@ namespace Halcyra.Rooms;
 /// room was opened from the menu.</item>
 /// <item>Until a room exists its template answers for it, so the menu badge knows the prices before any
 /// visit.</item>
+/// <item>An open room covers the whole screen, so meanwhile the world's camera draws nothing behind it.</item>
 /// </list>
 /// </summary>
 public sealed class CutScenesManager : Behaviour
@@ -20,6 +22,7 @@ public sealed class CutScenesManager : Behaviour
     [Serialized] public SceneObject? _closeCutScenesButton;
     private CutScene? _paradise;
     private CutScene? _hell;
+    private int? hiddenWorldLayers;
 
     public CutScene? Paradise => _paradise;
 
@@ -53,6 +56,11 @@ public sealed class CutScenesManager : Behaviour
         _paradise?.CloseScene();
         _hell?.CloseScene();
         _closeCutScenesButton?.SetActive(false);
+        if (hiddenWorldLayers is { } layers && Camera.Main is { } world)
+        {
+            world.CullingMask = layers;
+        }
+        hiddenWorldLayers = null;
     }
 
     public void SetFlags()
@@ -74,6 +82,11 @@ public sealed class CutScenesManager : Behaviour
         other?.CloseScene();
         opened?.OpenScene(fromMemu);
         _closeCutScenesButton?.SetActive(fromMemu);
+        if (opened is not null && hiddenWorldLayers is null && Camera.Main is { } world)
+        {
+            hiddenWorldLayers = world.CullingMask;
+            world.CullingMask = 0;
+        }
     }
 
     private static void ArrowLeadsTo(CutScene room, Action<GameManager> open)

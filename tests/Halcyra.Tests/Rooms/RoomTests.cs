@@ -175,6 +175,7 @@ public class RoomTests
         Assert.False(rooms.Manager._swipeToStartPage!.ActiveSelf);
         Assert.True(paradise.NextSceneArrow!.ActiveSelf && rooms.Rooms._closeCutScenesButton!.ActiveSelf);
         Assert.False(RenderSettings.Current.Fog);
+        Assert.Equal(0, rooms.Scene.MainCamera.CullingMask);
         paradise.NextSceneArrow.GetComponent<Button>()!.OnClick.Invoke();
         Assert.Same(hell, rooms.Rooms.OpenRoom);
         Assert.False(paradise.SceneObject.ActiveSelf);
@@ -186,6 +187,7 @@ public class RoomTests
         Assert.Null(rooms.Rooms.OpenRoom);
         Assert.False(rooms.Rooms._closeCutScenesButton!.ActiveSelf);
         Assert.True(rooms.Manager._swipeToStartPage!.ActiveSelf && RenderSettings.Current.Fog);
+        Assert.Equal(-1, rooms.Scene.MainCamera.CullingMask);
         Assert.Equal(GameState.SwipeToStart, rooms.Manager.GameState);
 
         // After a win: no arrow, no close control.
