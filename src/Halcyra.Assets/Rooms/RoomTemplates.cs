@@ -98,6 +98,13 @@ internal static class RoomTemplates
         var title = UiKit.Label(canvas, spec.Title, 120f, Top, new Vector2(0f, -215f), new Vector2(1000f, 160f), spec.TitleColour);
         title.OutlineColor = spec.TitleOutline;
         title.OutlineWidth = 13f;
+        var progress = root.AddComponent<RoomProgress>();
+        progress._room = room;
+        // At the bottom, where after a win the page's continue control covers it.
+        progress._fill = UiKit.Bar(canvas, 0f, spec.TitleColour, Bottom, new Vector2(0f, 150f), new Vector2(420f, 64f));
+        progress._label = UiKit.Label(progress._fill.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!, "0 / 7", 40f, Middle, Vector2.Zero, new Vector2(420f, 64f));
+        progress._label.OutlineColor = UiPalette.Ink;
+        progress._label.OutlineWidth = 5f;
         var hint = UiKit.Label(canvas, "Tap a price to furnish", 46f, Bottom, new Vector2(0f, 70f), new Vector2(1000f, 70f));
         hint.OutlineColor = UiPalette.Ink;
         hint.OutlineWidth = 6f;

@@ -62,6 +62,7 @@ public sealed class RoomLookTests : IDisposable
                 Assert.InRange(at.Y, 0f, Screen.Height);
             }
             Assert.Equal(slot, room.ActiveSkin!.Type);
+            Assert.Equal("0 / 7", room.GetComponent<RoomProgress>()!._label!.Value);
         }
 
         Click(runner.World.Scenes.Active.FindRoot("Canvas")!.GetComponentsInChildren<Button>().Single(b => b.SceneObject.Name == "Close Rooms"));
