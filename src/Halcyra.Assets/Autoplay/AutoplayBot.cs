@@ -17,7 +17,8 @@ namespace Halcyra.Assets.Autoplay;
 /// starts; the first level offers only the multiply), sits through the break that asks for, and presses
 /// continue, on the outfit-unlock bar too. When the room of the win holds a furnishing it can afford, it
 /// takes the bar's break offer, whose end leads through that room, buys the cheapest furnishing it can
-/// afford there and continues.
+/// afford there and continues. A chest room on the start page comes first: it opens chests until its keys
+/// run out, then continues.
 /// </summary>
 public sealed class AutoplayBot(LevelType side, int levels = 1, int seed = 0)
 {
@@ -40,6 +41,9 @@ public sealed class AutoplayBot(LevelType side, int levels = 1, int seed = 0)
 
     /// <summary>How long it looks at the win page before each press.</summary>
     private const int ReadingFrames = 60;
+
+    /// <summary>How long it looks at what the chests paid before it leaves the room.</summary>
+    private const int AdmiringFrames = 150;
 
     private readonly LanePlanner planner = new();
     private LevelSurvey? survey;
@@ -92,6 +96,9 @@ public sealed class AutoplayBot(LevelType side, int levels = 1, int seed = 0)
         var size = new Vector2(screenWidth, screenHeight);
         switch (manager.GameState)
         {
+            case GameState.SwipeToStart when manager._chestScreen?.GetComponent<ChestsPanel>() is { IsActiveAndEnabled: true } chests:
+                Click(state, ChestRoomControl(chests), chests.KeysInHand > 0 ? ReadingFrames : AdmiringFrames);
+                break;
             case GameState.SwipeToStart:
                 PressToStart(state, size);
                 break;
@@ -137,7 +144,7 @@ public sealed class AutoplayBot(LevelType side, int levels = 1, int seed = 0)
     /// each state of the page for a moment first, as a player does, and a control that has just come up
     /// for that moment too. True on the frame it presses.
     /// </summary>
-    private bool Click(InputState state, Selectable? target)
+    private bool Click(InputState state, Selectable? target, int lookFrames = ReadingFrames)
     {
         if (down)
         {
@@ -149,7 +156,7 @@ public sealed class AutoplayBot(LevelType side, int levels = 1, int seed = 0)
             lastTarget = target;
             readingFrames = Math.Min(readingFrames, 0);
         }
-        if (++readingFrames < ReadingFrames || target is null)
+        if (++readingFrames < lookFrames || target is null)
         {
             return false;
         }
@@ -218,6 +225,16 @@ public sealed class AutoplayBot(LevelType side, int levels = 1, int seed = 0)
     /// <summary>A control of the bar once it has faded in.</summary>
     private static Button? Shown(Button? button) =>
         button is { IsInteractable: true } && button.GetComponent<CanvasGroup>() is not { Alpha: < 1f } ? button : null;
+
+    /// <summary>In the chest room: the next locked chest while a key is in hand, then continue; it takes no break for more keys.</summary>
+    private static Selectable? ChestRoomControl(ChestsPanel room)
+    {
+        if (room.KeysInHand > 0)
+        {
+            return room.Chests.FirstOrDefault(c => c.Locked)?.Button;
+        }
+        return room.ContinueButton is { IsInteractable: true } onward ? onward : null;
+    }
 
     private static int StoredLevel => AppCore.Data.DataManager.Instance?.DataContainer.Level ?? 0;
 
