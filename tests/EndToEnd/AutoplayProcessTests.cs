@@ -68,6 +68,23 @@ public sealed class AutoplayProcessTests : IDisposable
     }
 
     [Fact]
+    public void Eight_good_levels_gather_a_set_of_keys_and_the_bot_spends_it_in_the_chest_room_before_playing_on()
+    {
+        var (code, output) = GameProcess.Run(["--headless", "--reset-progress", "--autoplay", "good", "--levels", "8", "--seed", "1", "--data-dir", data], timeoutSeconds: 300);
+
+        Assert.True(code == 0, output);
+        var lines = output.Split('\n');
+        Assert.Single(lines, l => l.Contains("Chest room opened: 3 keys in hand, 3 stored"));
+        Assert.Equal(3, lines.Count(l => l.Contains("Chest opened: ")));
+        Assert.Contains("Chest room closed: 0 keys kept", output);
+        // The room opens on the start page of the level after the third key, and that level is still played.
+        var opened = Array.FindIndex(lines, l => l.Contains("Chest room opened"));
+        Assert.Contains(lines.Skip(opened), l => l.Contains("Autoplay good, level 6: Win"));
+        // Four keys gathered, three spent: the stored count shows it.
+        Assert.Matches(@"Progress: level=8 angel=\d+ demon=\d+ keys=1 ", output);
+    }
+
+    [Fact]
     public void A_frame_cap_ends_the_run_early_and_the_line_says_it_did_not_end_and_mute_says_so()
     {
         var (exitCode, output) = GameProcess.Run(["--headless", "--autoplay", "evil", "--level=2", "--frames", "300", "--mute", "--data-dir", data]);

@@ -13,7 +13,8 @@ namespace Halcyra.Assets.Autoplay;
 /// new run. With more than one level to play it goes on through each win page as a player does: it takes
 /// the multiplied reward or says no thanks (in turn from level to level, the seed picking where the turn
 /// starts; the first level offers only the multiply), sits through the break that asks for, and presses
-/// continue, on the outfit-unlock bar too.
+/// continue, on the outfit-unlock bar too. A chest room on the start page comes first: it opens chests until
+/// its keys run out, then continues.
 /// </summary>
 public sealed class AutoplayBot(LevelType side, int levels = 1, int seed = 0)
 {
@@ -36,6 +37,9 @@ public sealed class AutoplayBot(LevelType side, int levels = 1, int seed = 0)
 
     /// <summary>How long it looks at the win page before each press.</summary>
     private const int ReadingFrames = 60;
+
+    /// <summary>How long it looks at what the chests paid before it leaves the room.</summary>
+    private const int AdmiringFrames = 150;
 
     private readonly LanePlanner planner = new();
     private LevelSurvey? survey;
@@ -86,6 +90,9 @@ public sealed class AutoplayBot(LevelType side, int levels = 1, int seed = 0)
         var size = new Vector2(screenWidth, screenHeight);
         switch (manager.GameState)
         {
+            case GameState.SwipeToStart when manager._chestScreen?.GetComponent<ChestsPanel>() is { IsActiveAndEnabled: true } chests:
+                Click(state, ChestRoomControl(chests), chests.KeysInHand > 0 ? ReadingFrames : AdmiringFrames);
+                break;
             case GameState.SwipeToStart:
                 PressToStart(state, size);
                 break;
@@ -126,14 +133,14 @@ public sealed class AutoplayBot(LevelType side, int levels = 1, int seed = 0)
     /// One control at a time: a press, then its release over the same place, which is a click; it reads
     /// each state of the page for a moment first, as a player does.
     /// </summary>
-    private void Click(InputState state, Selectable? target)
+    private void Click(InputState state, Selectable? target, int lookFrames = ReadingFrames)
     {
         if (down)
         {
             Release(state);
             return;
         }
-        if (++readingFrames < ReadingFrames)
+        if (++readingFrames < lookFrames)
         {
             return;
         }
@@ -166,6 +173,16 @@ public sealed class AutoplayBot(LevelType side, int levels = 1, int seed = 0)
             : null;
         var wantsMultiply = ((seed + outcomes.Count) & 1) == 1;
         return wantsMultiply ? multiply ?? noThanks : noThanks ?? (StoredLevel == 0 ? multiply : null);
+    }
+
+    /// <summary>In the chest room: the next locked chest while a key is in hand, then continue; it takes no break for more keys.</summary>
+    private static Selectable? ChestRoomControl(ChestsPanel room)
+    {
+        if (room.KeysInHand > 0)
+        {
+            return room.Chests.FirstOrDefault(c => c.Locked)?.Button;
+        }
+        return room.ContinueButton is { IsInteractable: true } onward ? onward : null;
     }
 
     private static int StoredLevel => AppCore.Data.DataManager.Instance?.DataContainer.Level ?? 0;

@@ -43,8 +43,9 @@ public static class GameScene
     /// <summary>Serves "Levels/LevelN" from the level files with every prefab they may name.</summary>
     public static void RegisterLevels(ResourceRegistry resources, string levelsFolder)
     {
-        // The boot and the splash take long enough to synthesize every sound beside them.
+        // The boot and the splash take long enough to synthesize every sound, and paint the chests, beside them.
         SoundBank.PrepareInBackground();
+        ChestSprites.PrepareInBackground();
         LevelResources.Register(resources, levelsFolder, Prefabs());
     }
 
@@ -88,6 +89,8 @@ public static class GameScene
         // Under the money counters, which stay in view while shopping.
         var shop = ShopScreenView.Build(root);
         var shopButton = ShopScreenView.AddShopButton(startPage.Root, shop);
+        // Under the money counters too, so the chests' payouts show on them.
+        var chests = ChestRoomView.Build(root, ChestRoomView.BuildTally(startPage.Root.GetComponent<RectTransform>()!));
         var gameplay = UiObjects.CreateStretched("Gameplay Page", canvas.SceneObject.GetComponent<RectTransform>()!);
         var progress = ProgressBarView.Build(gameplay.Transform);
         var levelMoney = MoneyPanelView.BuildLevelMoney(gameplay.Transform);
@@ -122,7 +125,7 @@ public static class GameScene
         win.LoadSkinPanel!._skinManager = skins;
         ShopScreenView.Connect(shop, skins);
         AttachSounds(SoundBank.Shared, startPage, win, lose, energy);
-        foreach (var button in shop.GetComponentsInChildren<Button>(includeInactive: true).Append(shopButton))
+        foreach (var button in shop.GetComponentsInChildren<Button>(includeInactive: true).Concat(chests.GetComponentsInChildren<Button>(includeInactive: true)).Append(shopButton))
         {
             button.SceneObject.AddComponent<AudioButton>()._audioClip = SoundBank.Shared.Click;
         }
@@ -163,6 +166,7 @@ public static class GameScene
         manager._coinAnimation = coinAnimation;
         manager._energyView = energy;
         manager._rateUs = rateUs.SceneObject;
+        manager._chestScreen = chests.SceneObject;
         var look = manager._worldLook = manager.SceneObject.AddComponent<WorldLook>();
         look._startFogColor = StartFog;
         look._startFogDistance = StartFogDistance;

@@ -209,10 +209,10 @@ public sealed class GameManager : Behaviour
         }
         SetGameState(GameState.SwipeToStart);
         _fadeScreen?.StartFade(false, true);
-        // Without a chest room to spend them in, the keys are kept, not wiped.
-        if (_chestScreen is not null && Economy.TakeChestKeys())
+        // Keys are spent chest by chest in the room, so a full set still stored (a room left by quitting) opens it again.
+        if (RunEconomy.HasChestKeys)
         {
-            _chestScreen.SetActive(true);
+            _chestScreen?.SetActive(true);
         }
         ShowStartBooster();
         if (_character is not null)
