@@ -10,6 +10,7 @@ namespace Halcyra.Skins;
 /// <item>Hiding a set of regions swaps the renderer's mesh for one without their triangles and vertices, made
 /// once per set; a swap costs one upload and a new skinning plan, only when what is covered changes.</item>
 /// <item>Hiding the set already hidden changes nothing.</item>
+/// <item>A copy (a room's figure made from her) starts whole: what covered her is not its clothes.</item>
 /// </list>
 /// </summary>
 public sealed class CoverableBody : Component
@@ -19,6 +20,14 @@ public sealed class CoverableBody : Component
     private readonly Dictionary<BodyRegions, Mesh> cut = [];
 
     public BodyRegions Hidden { get; private set; }
+
+    protected override void OnCreate()
+    {
+        if (Whole is not null && GetComponent<SkinnedMeshRenderer>() is { } renderer && renderer.SharedMesh != Whole)
+        {
+            renderer.SharedMesh = Whole;
+        }
+    }
 
     public void Hide(BodyRegions regions)
     {

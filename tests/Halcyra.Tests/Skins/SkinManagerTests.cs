@@ -192,6 +192,10 @@ public class SkinManagerTests
         Assert.DoesNotContain(Halcyra.Assets.HeroineBody.Skirt, DrawnColours());
         Assert.Contains(Halcyra.Assets.HeroineBody.Shoes, DrawnColours());
 
+        // A figure copied from her while she is covered wears none of her clothes, so it starts whole.
+        var copy = SceneObject.Instantiate(skins.Rig.Body.SceneObject);
+        Assert.Equal(wholeCount, copy.GetComponent<Engine.Animation.SkinnedMeshRenderer>()!.CurrentMesh!.TriangleCount);
+
         // A fresh angel outfit replaces the worn one and starts hidden.
         skins.Manager.SetNewActiveSkin(skins.Manager.CreateSkinById(SkinNames.Of(SkinID.Angel)));
         skins.Step();
