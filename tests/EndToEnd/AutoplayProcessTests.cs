@@ -32,6 +32,21 @@ public sealed class AutoplayProcessTests : IDisposable
     }
 
     [Fact]
+    public void Eight_good_levels_lead_through_paradise_where_the_bot_furnishes_what_it_can_afford()
+    {
+        var (exitCode, output) = GameProcess.Run(["--headless", "--reset-progress", "--autoplay", "good", "--levels", "8", "--data-dir", data], timeoutSeconds: 300);
+
+        Assert.True(exitCode == 0, output);
+        var progress = Regex.Match(output, @"Progress: level=8 angel=(\d+) .* furnishings=([\w,]*)\s");
+        Assert.True(progress.Success, output);
+        var owned = progress.Groups[2].Value.Split(',', StringSplitOptions.RemoveEmptyEntries);
+        Assert.NotEmpty(owned);
+        // Paradise is furnished with angelic money, cheapest first: the harp is the first bought.
+        Assert.Contains("Harp", owned);
+        Assert.All(owned, name => Assert.Contains($"Furnishing bought: {name} for ", output));
+    }
+
+    [Fact]
     public void Autoplay_plays_on_through_the_win_pages_and_the_progress_is_stored_for_the_next_launch()
     {
         var (goodCode, good) = GameProcess.Run(["--headless", "--reset-progress", "--autoplay", "good", "--levels", "3", "--seed", "1", "--data-dir", data], timeoutSeconds: 300);

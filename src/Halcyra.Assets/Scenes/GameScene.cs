@@ -7,6 +7,7 @@ using Engine.UI;
 using Halcyra.Assets.Levels;
 using Halcyra.Assets.Prefabs;
 using Halcyra.Assets.Prefabs.Vignettes;
+using Halcyra.Assets.Rooms;
 using Halcyra.Assets.Scenery;
 using Halcyra.Assets.Screens;
 using Halcyra.Assets.Sounds;
@@ -117,6 +118,7 @@ public static class GameScene
         var settings = SettingsPanelView.Build(root);
         pause._settingsPanel = settings.SceneObject;
         startPage.Settings.OnClick.Scene.Bind(settings.SceneObject, static panel => panel.SetActive(true));
+        var rooms = RoomsView.Build(canvas.SceneObject.GetComponent<RectTransform>()!, startPage.Root.GetComponent<RectTransform>()!, camera, SoundBank.Shared);
         yield return 0.6f;
 
         var character = HeroineBuilder.Build(followCamera, meter, meterGroup);
@@ -151,7 +153,11 @@ public static class GameScene
         manager._environmentManager = environments;
         manager._virtualCamera = followCamera;
         manager._cameraBrain = camera.GetComponent<CameraBrain>();
-        manager._cameraUI = camera;
+        manager._cameraUI = rooms.Camera;
+        manager._cutScenesManager = rooms.Manager;
+        manager._cutSceneButton = rooms.MenuButton;
+        manager._notification = rooms.Badge;
+        rooms.Close.OnClick.Scene.Bind(manager, static m => m.CloseCutscenes());
         manager._moneyPanel = levelMoney;
         manager._angelMoneyPanel = angelMoney;
         manager._daemonMoneyPanel = daemonMoney;
