@@ -31,18 +31,22 @@ internal sealed class PrefabKit
         return colour;
     }
 
+    /// <summary>Locked: a kit held for the process (the rooms') is shared by worlds built on other threads.</summary>
     public Material MaterialOf(Color colour, bool glowing = false)
     {
-        if (!materials.TryGetValue((colour, glowing), out var material))
+        lock (materials)
         {
-            material = new Material(glowing ? ShaderNames.Unlit : ShaderNames.Lit, "Gameplay") { Color = colour };
-            if (colour.A < 1f)
+            if (!materials.TryGetValue((colour, glowing), out var material))
             {
-                material.SetTransparent(true);
+                material = new Material(glowing ? ShaderNames.Unlit : ShaderNames.Lit, "Gameplay") { Color = colour };
+                if (colour.A < 1f)
+                {
+                    material.SetTransparent(true);
+                }
+                materials[(colour, glowing)] = material;
             }
-            materials[(colour, glowing)] = material;
+            return material;
         }
-        return material;
     }
 
     public SceneObject Part(Transform parent, Mesh mesh, Color colour, Vector3 position, Vector3 scale, Vector3? euler = null, bool glowing = false)
