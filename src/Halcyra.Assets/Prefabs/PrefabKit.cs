@@ -31,7 +31,7 @@ internal sealed class PrefabKit
         return colour;
     }
 
-    /// <summary>A kit may be shared by game scenes built at once (the rooms keep one for the process), so the cache is locked.</summary>
+    /// <summary>Locked: a kit held for the process (the rooms') is shared by worlds built on other threads.</summary>
     public Material MaterialOf(Color colour, bool glowing = false)
     {
         lock (materials)

@@ -30,11 +30,11 @@ public static class RoomsView
         var manager = new SceneObject("Rooms").AddComponent<CutScenesManager>();
         manager._paradiseTemplate = RoomTemplates.Build(RoomTemplates.ParadiseSpec, girl);
         manager._hellTemplate = RoomTemplates.Build(RoomTemplates.HellSpec, girl);
-        foreach (var (room, clip) in new[] { (manager._paradiseTemplate, sounds.AngelCoin), (manager._hellTemplate, sounds.DaemonCoin) })
+        foreach (var room in new[] { manager._paradiseTemplate, manager._hellTemplate })
         {
             foreach (var furnishing in room.PurchasedObjects)
             {
-                ParticleSound.Attach(furnishing._buyParticle!, clip);
+                ParticleSound.Attach(furnishing._buyParticle!, sounds.Purchase);
             }
             WithClicks(room.SceneObject.GetComponentsInChildren<Button>(includeInactive: true), sounds);
         }

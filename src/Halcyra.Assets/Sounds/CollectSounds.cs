@@ -66,4 +66,20 @@ internal static class CollectSounds
         At(buffer, Struck(Waveform.Sine, Hz(96), 0.16f, 0.03f, 0.3f), 0.03f);
         return Finish("pop", buffer, 0.26f);
     }
+
+    /// <summary>
+    /// A till: the drawer's short clack, then a bright bell a fourth over its octave rings out, so buying
+    /// a furnishing sounds like money spent, not money picked up.
+    /// </summary>
+    public static AudioClip Purchase()
+    {
+        var buffer = Silence(0.9f);
+        var clack = Noise(0.05f, new Envelope(0.001f, 0f, 1f, 0.03f), 0.6f, seed: 7);
+        HighPass(clack, 1800f);
+        At(buffer, clack, 0f);
+        At(buffer, Metal(1400f, [1f, 1.6f, 2.3f], 0.08f, 0.015f, 0.5f), 0.02f);
+        At(buffer, Bell(Hz(100), 0.8f, 0.22f, 1f), 0.09f);
+        At(buffer, Bell(Hz(105), 0.7f, 0.18f, 0.55f), 0.09f);
+        return Finish("purchase", buffer, 0.34f);
+    }
 }

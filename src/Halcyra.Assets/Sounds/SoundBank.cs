@@ -34,6 +34,9 @@ public sealed class SoundBank
     /// <summary>An energy pick-up taken in flight.</summary>
     public AudioClip Pop { get; } = CollectSounds.Pop();
 
+    /// <summary>A furnishing bought for a room.</summary>
+    public AudioClip Purchase { get; } = CollectSounds.Purchase();
+
     public AudioClip GateWhoosh { get; } = DeedSounds.GateWhoosh();
 
     public AudioClip GoodDeed { get; } = DeedSounds.GoodDeed();
@@ -80,7 +83,7 @@ public sealed class SoundBank
 
     public IEnumerable<AudioClip> All =>
     [
-        AngelCoin, DaemonCoin, Gem, Key, Pop, GateWhoosh, GoodDeed, EvilDeed, SuperGoodDeed, SuperEvilDeed,
+        AngelCoin, DaemonCoin, Gem, Key, Pop, Purchase, GateWhoosh, GoodDeed, EvilDeed, SuperGoodDeed, SuperEvilDeed,
         Chomp, Toss, Splash, Snip, Gulp, Click, WireDeath, MantrapDeath,
         CylinderDeath, BlowDeath, LoseSting, TakeOff, .. RingDings, ParadiseFanfare, HellFanfare, Music,
     ];

@@ -217,6 +217,20 @@ public sealed class GameSoundTests : IDisposable
     }
 
     [Fact]
+    public void Buying_a_furnishing_rings_the_till_and_a_short_balance_stays_silent()
+    {
+        SoundGame.Manager.OpenParadiseFromMenu();
+        game.Runner.Step();
+        var tag = SoundGame.Manager.CutScenesManager!.Paradise!.SceneObject.GetComponentsInChildren<Halcyra.Rooms.BuyButton>().MinBy(t => t.price)!;
+        tag.OnClick();
+        Assert.False(game.StepUntilHeard(SoundGame.Bank.Purchase, 60));
+
+        SoundGame.Manager.AddAngelMoney(tag.price, true, true);
+        tag.OnClick();
+        Assert.True(game.StepUntilHeard(SoundGame.Bank.Purchase, 60));
+    }
+
+    [Fact]
     public void A_busy_run_mixes_below_full_scale()
     {
         SoundGame.Manager.StartGame();
