@@ -10,7 +10,8 @@ namespace Halcyra.Assets;
 /// skirt, capsule limbs and chunky shoes. The camera mostly sees her from behind and above, so the
 /// ponytail hangs clear of the hair and the shoulders and arms are thick enough to read at 540×960.
 /// Each piece follows one bone; limb pieces hand over to the next bone near the joint so elbows and knees
-/// bend smoothly. Built in the skeleton's rest pose, in the space of the skeleton's parent.
+/// bend smoothly, and the skirt hangs from its own bones below the waist. Built in the skeleton's rest pose, in
+/// the space of the skeleton's parent.
 /// </summary>
 public static class HeroineBody
 {
@@ -85,15 +86,29 @@ public static class HeroineBody
         private readonly List<BoneWeight> weights = [];
         private readonly List<int> indices = [];
 
-        public void Piece(Mesh mesh, string bone, Vector3 position, Quaternion? rotation = null) =>
+        /// <summary>
+        /// A piece that follows one bone; on the hips, whatever reaches below the waist (a skirt, its hem, a
+        /// tail, a sword on a belt) hangs from the skirt, so it sways and flutters with it.
+        /// </summary>
+        public void Piece(Mesh mesh, string bone, Vector3 position, Quaternion? rotation = null)
+        {
+            if (bone == Hips)
+            {
+                Blend(mesh, position, rotation ?? Quaternion.Identity, Hips, HeroineSkeleton.SkirtWind, HeroineSkeleton.Waist, HeroineSkeleton.HemStart);
+                return;
+            }
             Append(mesh, position, rotation ?? Quaternion.Identity, _ => BoneWeight.Single(Slot(bone)));
+        }
 
         /// <summary>A piece that follows the first bone at the height <paramref name="blendFrom"/> and beyond, the second from <paramref name="blendTo"/> on.</summary>
-        public void Limb(Mesh mesh, string upper, string lower, Vector3 position, float blendFrom, float blendTo)
+        public void Limb(Mesh mesh, string upper, string lower, Vector3 position, float blendFrom, float blendTo) =>
+            Blend(mesh, position, Quaternion.Identity, upper, lower, blendFrom, blendTo);
+
+        private void Blend(Mesh mesh, Vector3 position, Quaternion rotation, string upper, string lower, float blendFrom, float blendTo)
         {
             var first = Slot(upper);
             var second = Slot(lower);
-            Append(mesh, position, Quaternion.Identity, p =>
+            Append(mesh, position, rotation, p =>
             {
                 var share = MathX.InverseLerp(blendFrom, blendTo, p.Y);
                 share = share * share * (3f - 2f * share);
