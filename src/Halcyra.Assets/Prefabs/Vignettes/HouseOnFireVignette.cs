@@ -15,6 +15,9 @@ internal sealed class HouseOnFireVignette(PropKit props, PeopleKit people)
 {
     public static readonly Color Water = PrefabKit.Hex("#5BC0F0");
     private static readonly Color Flame = PrefabKit.Hex("#FF8A1F");
+    /// <summary>How far past its choice's trigger each target stands: the bucket's swing takes a second and a half of walking.</summary>
+    private const float Lead = 2.2f;
+
     private static readonly Color FlameCore = PrefabKit.Hex("#FFD23F");
 
     private static readonly PersonLook Sleeper = new(1.6f, PrefabKit.Hex("#EBC3A0"), PrefabKit.Hex("#7FA7D9"), PrefabKit.Hex("#5B6C8F"), PrefabKit.Hex("#F0F0F0"));
@@ -48,8 +51,9 @@ internal sealed class HouseOnFireVignette(PropKit props, PeopleKit people)
     private Engine.Animation.Animator Cottage(InteractObject house, float goodX)
     {
         var kit = Kit;
-        // A little out towards the road's edge, so she splashes it from the road.
-        var body = PrefabKit.Pivot("Body", house.Transform, new Vector3(MathF.Sign(goodX) * 0.25f, 0f, 0.3f), new Vector3(0f, VignettePrefabs.Facing(goodX), 0f));
+        // A little out towards the road's edge and on ahead of where she starts to swing the bucket, so the
+        // fire is still in view when the water lands.
+        var body = PrefabKit.Pivot("Body", house.Transform, new Vector3(MathF.Sign(goodX) * 0.25f, 0f, Lead), new Vector3(0f, VignettePrefabs.Facing(goodX), 0f));
         kit.Part(body.Transform, kit.Cube, PrefabKit.Hex("#F6D7B0"), new Vector3(0f, 0.6f, 0f), new Vector3(1.5f, 1.2f, 1.3f));
         kit.Part(body.Transform, kit.Cone, PrefabKit.Hex("#C8553D"), new Vector3(0f, 1.55f, 0f), new Vector3(2f, 0.8f, 1.8f), new Vector3(0f, 22.5f, 0f));
         kit.Part(body.Transform, kit.Cube, PrefabKit.Hex("#8A5A3B"), new Vector3(0f, 0.3f, 0.66f), new Vector3(0.36f, 0.6f, 0.04f));
@@ -74,7 +78,7 @@ internal sealed class HouseOnFireVignette(PropKit props, PeopleKit people)
         smoke.StartLifetime = new FloatRange(1.2f, 2f);
         PropKit.OnDeed(house, MoralObjectType.Good, burning, show: false);
         PropKit.OnDeed(house, MoralObjectType.Good, cold);
-        PropKit.OnDeed(house, MoralObjectType.Good, PropKit.Puff(house.Transform, "Steam", new Vector3(0f, 1.6f, 0f), White with { A = 0.8f }, 50, -0.4f));
+        PropKit.OnDeed(house, MoralObjectType.Good, PropKit.Puff(house.Transform, "Steam", new Vector3(0f, 1.6f, Lead), White with { A = 0.8f }, 50, -0.4f));
         return people.Thing(house.SceneObject);
     }
 
@@ -93,7 +97,7 @@ internal sealed class HouseOnFireVignette(PropKit props, PeopleKit people)
     {
         var kit = Kit;
         var wood = PrefabKit.Hex("#A86B3C");
-        var seat = PrefabKit.Pivot("Bench", bench.Transform, new Vector3(-MathF.Sign(goodX) * 0.2f, 0f, 0.2f), new Vector3(0f, VignettePrefabs.Facing(-goodX), 0f));
+        var seat = PrefabKit.Pivot("Bench", bench.Transform, new Vector3(-MathF.Sign(goodX) * 0.2f, 0f, Lead), new Vector3(0f, VignettePrefabs.Facing(-goodX), 0f));
         kit.Part(seat.Transform, kit.Cube, wood, new Vector3(0f, SeatedClips.BenchHeight - 0.04f, -0.05f), new Vector3(1.4f, 0.08f, 0.5f));
         kit.Part(seat.Transform, kit.Cube, wood, new Vector3(0f, 0.78f, -0.3f), new Vector3(1.4f, 0.3f, 0.06f), new Vector3(-10f, 0f, 0f));
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
@@ -108,14 +112,15 @@ internal sealed class HouseOnFireVignette(PropKit props, PeopleKit people)
         kit.Part(head, kit.Ball, White, new Vector3(0.2f, 0.72f, -0.14f), new Vector3(0.12f));
 
         var snore = PrefabKit.Label(bench.Transform, "Snore", "z Z z", White, 1.9f, 0.35f);
+        snore.Transform.LocalPosition += new Vector3(0f, 0f, Lead);
         PropKit.OnDeed(bench, MoralObjectType.Bad, snore.SceneObject, show: false);
-        var wet = PrefabKit.Pivot("Soaked", bench.Transform, Vector3.Zero);
+        var wet = PrefabKit.Pivot("Soaked", bench.Transform, new Vector3(0f, 0f, Lead));
         kit.Part(wet.Transform, kit.Disc, Water with { A = 0.7f }, new Vector3(0f, 0.02f, 0.4f), new Vector3(1.8f, 0.02f, 1.2f));
         var drips = PrefabKit.Stream(wet.Transform, "Drips", new Vector3(0f, 1.3f, 0.2f), Water, 14f, new Vector3(0.5f, 0.1f, 0.4f));
         drips.GravityModifier = 0.6f;
         drips.StartSpeed = new FloatRange(0f, 0.2f);
         PropKit.OnDeed(bench, MoralObjectType.Bad, wet);
-        PropKit.OnDeed(bench, MoralObjectType.Bad, PropKit.Puff(bench.Transform, "Splash", new Vector3(0f, 1.2f, 0.2f), Water, 40, 0.8f));
+        PropKit.OnDeed(bench, MoralObjectType.Bad, PropKit.Puff(bench.Transform, "Splash", new Vector3(0f, 1.2f, Lead), Water, 40, 0.8f));
         return grandpa;
     }
 }

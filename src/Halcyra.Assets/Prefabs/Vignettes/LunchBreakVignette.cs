@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using Halcyra.Assets.Levels;
 using Halcyra.Content;
 using Halcyra.Run;
@@ -25,7 +26,10 @@ internal sealed class LunchBreakVignette(PropKit props, PeopleKit people)
         var apple = props.PickUp(root.Transform, "Apple", new Vector3(-goodX * 0.5f, 0f, 0f), CharacterAnimationType.Bit, AppleModel);
         var boy = props.Choice(root.Transform, "Hungry Boy", new Vector3(0f, 0f, ahead), InteractObjectType.Character,
             (sandwich, MoralObjectType.Good, VignettePrefabs.DeedPoints), (apple, MoralObjectType.Bad, VignettePrefabs.DeedPoints));
-        Blanket(boy.Transform);
+        // Beside the boy rather than under him: left out of his outline, the blanket and box never change, so they draw as one.
+        var picnic = PrefabKit.Pivot("Picnic", root.Transform, new Vector3(0f, 0f, ahead));
+        picnic.AddComponent<StaticGeometry>();
+        Blanket(picnic.Transform);
         boy._isUseAnimation = true;
         boy._animator = people.Person(boy.Transform, "Figure Root", Boy, new Vector3(0f, 0f, 0.1f), 180f, posture: Posture.Sitting);
         PropKit.OnDeed(boy, MoralObjectType.Good, PeopleKit.InHand(boy._animator, "Sandwich In Hand", SandwichModel), item: sandwich);
@@ -36,7 +40,7 @@ internal sealed class LunchBreakVignette(PropKit props, PeopleKit people)
     }
 
     /// <summary>A red and white checked blanket with an open, empty blue lunch box on it.</summary>
-    private void Blanket(Transform boy)
+    private void Blanket(Transform picnic)
     {
         var kit = Kit;
         for (var row = 0; row < 4; row++)
@@ -44,13 +48,13 @@ internal sealed class LunchBreakVignette(PropKit props, PeopleKit people)
             for (var column = 0; column < 4; column++)
             {
                 var colour = (row + column) % 2 == 0 ? PrefabKit.Hex("#E04848") : White;
-                kit.Part(boy, kit.Cube, colour, new Vector3(-0.9f + column * 0.6f, 0.02f, -0.9f + row * 0.6f), new Vector3(0.6f, 0.03f, 0.6f));
+                kit.Part(picnic, kit.Cube, colour, new Vector3(-0.9f + column * 0.6f, 0.02f, -0.9f + row * 0.6f), new Vector3(0.6f, 0.03f, 0.6f));
             }
         }
         var blue = PrefabKit.Hex("#3E7CC9");
-        kit.Part(boy, kit.Cube, blue, new Vector3(0.55f, 0.1f, -0.5f), new Vector3(0.4f, 0.16f, 0.28f));
-        kit.Part(boy, kit.Cube, PrefabKit.Hex("#F4F0FA"), new Vector3(0.55f, 0.18f, -0.5f), new Vector3(0.34f, 0.01f, 0.22f));
-        kit.Part(boy, kit.Cube, blue, new Vector3(0.55f, 0.3f, -0.33f), new Vector3(0.4f, 0.02f, 0.28f), new Vector3(-70f, 0f, 0f));
+        kit.Part(picnic, kit.Cube, blue, new Vector3(0.55f, 0.1f, -0.5f), new Vector3(0.4f, 0.16f, 0.28f));
+        kit.Part(picnic, kit.Cube, PrefabKit.Hex("#F4F0FA"), new Vector3(0.55f, 0.18f, -0.5f), new Vector3(0.34f, 0.01f, 0.22f));
+        kit.Part(picnic, kit.Cube, blue, new Vector3(0.55f, 0.3f, -0.33f), new Vector3(0.4f, 0.02f, 0.28f), new Vector3(-70f, 0f, 0f));
     }
 
     private void SandwichModel(Transform model)
