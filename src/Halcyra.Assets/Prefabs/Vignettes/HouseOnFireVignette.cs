@@ -15,8 +15,8 @@ internal sealed class HouseOnFireVignette(PropKit props, PeopleKit people)
 {
     public static readonly Color Water = PrefabKit.Hex("#5BC0F0");
     private static readonly Color Flame = PrefabKit.Hex("#FF8A1F");
-    /// <summary>How far past its choice's trigger each target stands: the bucket's swing takes a second and a half of walking.</summary>
-    private const float Lead = 2.2f;
+    /// <summary>How far past its choice each target stands: she starts the swing at the trigger, set back along the road, and walks on for a second and a half before the water lands.</summary>
+    private const float Lead = 5.5f;
 
     private static readonly Color FlameCore = PrefabKit.Hex("#FFD23F");
 
@@ -53,7 +53,7 @@ internal sealed class HouseOnFireVignette(PropKit props, PeopleKit people)
         var kit = Kit;
         // A little out towards the road's edge and on ahead of where she starts to swing the bucket, so the
         // fire is still in view when the water lands.
-        var body = PrefabKit.Pivot("Body", house.Transform, new Vector3(MathF.Sign(goodX) * 0.25f, 0f, Lead), new Vector3(0f, VignettePrefabs.Facing(goodX), 0f));
+        var body = PrefabKit.Pivot("Body", house.Transform, new Vector3(MathF.Sign(goodX) * 0.1f, 0f, Lead), new Vector3(0f, VignettePrefabs.Facing(goodX), 0f));
         kit.Part(body.Transform, kit.Cube, PrefabKit.Hex("#F6D7B0"), new Vector3(0f, 0.6f, 0f), new Vector3(1.5f, 1.2f, 1.3f));
         kit.Part(body.Transform, kit.Cone, PrefabKit.Hex("#C8553D"), new Vector3(0f, 1.55f, 0f), new Vector3(2f, 0.8f, 1.8f), new Vector3(0f, 22.5f, 0f));
         kit.Part(body.Transform, kit.Cube, PrefabKit.Hex("#8A5A3B"), new Vector3(0f, 0.3f, 0.66f), new Vector3(0.36f, 0.6f, 0.04f));
