@@ -54,15 +54,23 @@ internal sealed class VignettePrefabs
             PrefabParameter.Number("spread", 2f, 4.5f, 3.2f),
             PrefabParameter.Number("ahead", 8f, 20f, 12f),
         ];
-        registry.Register(new Prefab(HungryPup, PrefabZone.Vignette, 0f, layout, vignettes.HungryPupGroup));
-        registry.Register(new Prefab(StreetMusician, PrefabZone.Vignette, 0f, layout, vignettes.StreetMusicianGroup));
-        registry.Register(new Prefab(Hoop, PrefabZone.Vignette, 0f, layout, vignettes.HoopGroup));
-        registry.Register(new Prefab(ShyCouple, PrefabZone.Vignette, 0f, layout, vignettes.ShyCoupleGroup));
-        registry.Register(new Prefab(FlowerBed, PrefabZone.Vignette, 0f, layout, vignettes.FlowerBedGroup));
-        registry.Register(new Prefab(HouseOnFire, PrefabZone.Vignette, 0f, layout, new HouseOnFireVignette(vignettes.props, vignettes.people).Build));
-        registry.Register(new Prefab(BusStop, PrefabZone.Vignette, 0f, layout, new BusStopVignette(vignettes.props, vignettes.people).Build));
-        registry.Register(new Prefab(LunchBreak, PrefabZone.Vignette, 0f, layout, new LunchBreakVignette(vignettes.props, vignettes.people).Build));
-        registry.Register(new Prefab(GrandpasCane, PrefabZone.Vignette, 0f, layout, new GrandpasCaneVignette(vignettes.props, vignettes.people).Build));
+        var (props, people) = (vignettes.props, vignettes.people);
+        (string Name, Func<PrefabArguments, SceneObject> Build)[] all =
+        [
+            (HungryPup, vignettes.HungryPupGroup),
+            (StreetMusician, vignettes.StreetMusicianGroup),
+            (Hoop, vignettes.HoopGroup),
+            (ShyCouple, vignettes.ShyCoupleGroup),
+            (FlowerBed, vignettes.FlowerBedGroup),
+            (HouseOnFire, new HouseOnFireVignette(props, people).Build),
+            (BusStop, new BusStopVignette(props, people).Build),
+            (LunchBreak, new LunchBreakVignette(props, people).Build),
+            (GrandpasCane, new GrandpasCaneVignette(props, people).Build),
+        ];
+        foreach (var (name, build) in all)
+        {
+            registry.Register(new Prefab(name, PrefabZone.Vignette, 0f, layout, arguments => props.Kit.MergeParts(build(arguments))));
+        }
     }
 
     /// <summary>A hot dog on the road; ahead, a hungry pup on one side and a bin on the other.</summary>
