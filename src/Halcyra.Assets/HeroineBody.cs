@@ -112,7 +112,13 @@ public static class HeroineBody
             {
                 var share = MathX.InverseLerp(blendFrom, blendTo, p.Y);
                 share = share * share * (3f - 2f * share);
-                return new BoneWeight(first, second, 0, 0, 1f - share, share, 0f, 0f);
+                // Wholly on one bone, a vertex takes the skinner's cheaper rigid path.
+                return share switch
+                {
+                    <= 0f => BoneWeight.Single(first),
+                    >= 1f => BoneWeight.Single(second),
+                    _ => new BoneWeight(first, second, 0, 0, 1f - share, share, 0f, 0f),
+                };
             });
         }
 
