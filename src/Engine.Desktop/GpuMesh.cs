@@ -4,7 +4,10 @@ using EngineMesh = Engine.Rendering.Mesh;
 
 namespace Engine.Desktop;
 
-/// <summary>The uploaded copy of an engine mesh; refreshed in place when only the vertex data changed.</summary>
+/// <summary>
+/// The uploaded copy of an engine mesh; refreshed in place when only the vertex data changed, and then only
+/// positions and normals when nothing but those moved (a skinned mesh, every drawn frame).
+/// </summary>
 internal sealed unsafe class GpuMesh(EngineMesh owner)
 {
     public Mesh Mesh;
@@ -12,6 +15,8 @@ internal sealed unsafe class GpuMesh(EngineMesh owner)
     public WeakReference<EngineMesh> Owner { get; } = new(owner);
 
     public int Version { get; private set; } = -1;
+
+    private int layoutVersion = -1;
 
     public bool Valid { get; private set; }
 
@@ -26,7 +31,16 @@ internal sealed unsafe class GpuMesh(EngineMesh owner)
             return;
         }
         Version = source.Version;
-        if (Valid && source.VertexCount == VertexCount && source.Indices.Length == IndexCount)
+        var sameSize = Valid && source.VertexCount == VertexCount && source.Indices.Length == IndexCount;
+        if (sameSize && layoutVersion == source.LayoutVersion)
+        {
+            FillMoved(source);
+            Raylib.UpdateMeshBuffer(Mesh, 0, Mesh.Vertices, VertexCount * 12, 0);
+            Raylib.UpdateMeshBuffer(Mesh, 2, Mesh.Normals, VertexCount * 12, 0);
+            return;
+        }
+        layoutVersion = source.LayoutVersion;
+        if (sameSize)
         {
             Fill(source);
             Raylib.UpdateMeshBuffer(Mesh, 0, Mesh.Vertices, VertexCount * 12, 0);
@@ -68,14 +82,10 @@ internal sealed unsafe class GpuMesh(EngineMesh owner)
         }
     }
 
-    private void Fill(EngineMesh source)
+    private void FillMoved(EngineMesh source)
     {
-        var positions = Mesh.VerticesAs<Vector3>();
+        source.Positions.AsSpan().CopyTo(Mesh.VerticesAs<Vector3>());
         var normals = Mesh.NormalsAs<Vector3>();
-        var uvs = Mesh.TexCoordsAs<Vector2>();
-        var colors = Mesh.ColorsAs<Color>();
-        var indices = Mesh.IndicesAs<ushort>();
-        source.Positions.AsSpan().CopyTo(positions);
         if (source.Normals.Length == VertexCount)
         {
             source.Normals.AsSpan().CopyTo(normals);
@@ -84,6 +94,14 @@ internal sealed unsafe class GpuMesh(EngineMesh owner)
         {
             normals.Fill(Vector3.UnitY);
         }
+    }
+
+    private void Fill(EngineMesh source)
+    {
+        FillMoved(source);
+        var uvs = Mesh.TexCoordsAs<Vector2>();
+        var colors = Mesh.ColorsAs<Color>();
+        var indices = Mesh.IndicesAs<ushort>();
         if (source.Uvs.Length == VertexCount)
         {
             source.Uvs.AsSpan().CopyTo(uvs);

@@ -137,7 +137,7 @@ public sealed class RaylibPlatform : IPlatform, IWindow, IFrameClock, IDisposabl
         // The renderer waits out each frame's period as it presents it.
         pacer.TargetFrameRate = targetFrameRate;
         var delta = (float)(pacer.FrameMilliseconds / 1000.0);
-        Statistics?.Record(delta, renderer.CpuMilliseconds, renderer.DrawCalls);
+        Statistics?.Record(delta, renderer.CpuMilliseconds, renderer.PresentMilliseconds, renderer.DrawCalls, renderer.Triangles);
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
             ToggleFullscreen();

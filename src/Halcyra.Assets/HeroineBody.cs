@@ -1,5 +1,6 @@
 using Engine.Animation;
 using Engine.Rendering;
+using Halcyra.Skins;
 using static Engine.Animation.HumanBones;
 
 namespace Halcyra.Assets;
@@ -11,7 +12,8 @@ namespace Halcyra.Assets;
 /// ponytail hangs clear of the hair and the shoulders and arms are thick enough to read at 540×960.
 /// Each piece follows one bone; limb pieces hand over to the next bone near the joint so elbows and knees
 /// bend smoothly, and the skirt hangs from its own bones below the waist. Built in the skeleton's rest pose, in
-/// the space of the skeleton's parent.
+/// the space of the skeleton's parent. Her shirt, skirt and shoes are marked, so a garment worn over them can
+/// hide them.
 /// </summary>
 public static class HeroineBody
 {
@@ -26,7 +28,8 @@ public static class HeroineBody
     /// <summary>The bones in bind-pose order: the slot index of each vertex weight.</summary>
     public static readonly IReadOnlyList<string> BoneOrder = [.. HeroineSkeleton.Bones.Select(b => b.Bone)];
 
-    public static Mesh Build()
+    /// <summary>The body and, per triangle, the region of her clothes it belongs to.</summary>
+    public static (Mesh Mesh, BodyRegions[] TriangleRegions) Build()
     {
         var rest = RestPositions();
         var body = new PieceBuilder();
@@ -43,15 +46,15 @@ public static class HeroineBody
         body.Piece(MeshShapes.Capsule(0.085f, 0.4f, 8, 2, flat: true, color: Hair), HeroineSkeleton.Ponytail, tie + new Vector3(0f, -0.24f, -0.11f), QuaternionX.Euler(-14f, 0f, 0f));
 
         body.Piece(MeshShapes.Cylinder(0.05f, 0.1f, 8, flat: true, color: Skin), Neck, new Vector3(0f, 1.02f, 0f));
-        body.Limb(MeshShapes.Capsule(0.135f, 0.36f, 10, 3, flat: true, color: Shirt), Spine, Chest, new Vector3(0f, 0.84f, 0f), 0.72f, 0.9f);
-        body.Piece(MeshShapes.Cone(0.23f, 0.3f, 10, flat: true, color: Skirt), Hips, new Vector3(0f, 0.6f, 0f));
+        body.Limb(MeshShapes.Capsule(0.135f, 0.36f, 10, 3, flat: true, color: Shirt), Spine, Chest, new Vector3(0f, 0.84f, 0f), 0.72f, 0.9f, BodyRegions.Shirt);
+        body.Piece(MeshShapes.Cone(0.23f, 0.3f, 10, flat: true, color: Skirt), Hips, new Vector3(0f, 0.6f, 0f), region: BodyRegions.Skirt);
 
         foreach (var (side, sign) in new[] { ("Left", -1f), ("Right", 1f) })
         {
             var shoulder = rest[side + "UpperArm"];
             var elbow = rest[side + "LowerArm"];
             var wrist = rest[side + "Hand"];
-            body.Piece(MeshShapes.Sphere(0.085f, 8, 5, flat: true, color: Shirt), side + "UpperArm", shoulder + new Vector3(sign * 0.01f, -0.02f, 0f));
+            body.Piece(MeshShapes.Sphere(0.085f, 8, 5, flat: true, color: Shirt), side + "UpperArm", shoulder + new Vector3(sign * 0.01f, -0.02f, 0f), region: BodyRegions.Shirt);
             body.Limb(MeshShapes.Capsule(0.06f, 0.23f, 8, 2, flat: true, color: Skin), side + "UpperArm", side + "LowerArm", (shoulder + elbow) * 0.5f, elbow.Y + 0.04f, elbow.Y - 0.02f);
             body.Limb(MeshShapes.Capsule(0.052f, 0.2f, 8, 2, flat: true, color: Skin), side + "LowerArm", side + "Hand", (elbow + wrist) * 0.5f, wrist.Y + 0.03f, wrist.Y - 0.01f);
             body.Piece(MeshShapes.Sphere(0.065f, 8, 5, flat: true, color: Skin), side + "Hand", wrist + new Vector3(0f, -0.04f, 0f));
@@ -61,9 +64,9 @@ public static class HeroineBody
             var ankle = rest[side + "Foot"];
             body.Limb(MeshShapes.Capsule(0.07f, 0.32f, 8, 2, flat: true, color: Skin), side + "UpperLeg", side + "LowerLeg", (hip + knee) * 0.5f, knee.Y + 0.05f, knee.Y - 0.03f);
             body.Limb(MeshShapes.Capsule(0.06f, 0.3f, 8, 2, flat: true, color: Skin), side + "LowerLeg", side + "Foot", (knee + ankle) * 0.5f, ankle.Y + 0.05f, ankle.Y);
-            body.Piece(MeshShapes.RoundedBox(new Vector3(0.12f, 0.08f, 0.2f), 0.03f, 1, color: Shoes), side + "Foot", ankle + new Vector3(sign * 0.005f, -0.005f, 0.04f));
+            body.Piece(MeshShapes.RoundedBox(new Vector3(0.12f, 0.08f, 0.2f), 0.03f, 1, color: Shoes), side + "Foot", ankle + new Vector3(sign * 0.005f, -0.005f, 0.04f), region: BodyRegions.Shoes);
         }
-        return body.Build("Heroine");
+        return (body.Build("Heroine"), body.TriangleRegions);
     }
 
     /// <summary>Every bone's rest position in the skeleton parent's space.</summary>
@@ -85,30 +88,34 @@ public static class HeroineBody
         private readonly List<Color> colors = [];
         private readonly List<BoneWeight> weights = [];
         private readonly List<int> indices = [];
+        private readonly List<BodyRegions> triangleRegions = [];
+
+        /// <summary>Per triangle so far, the region of her clothes it belongs to.</summary>
+        public BodyRegions[] TriangleRegions => [.. triangleRegions];
 
         /// <summary>
         /// A piece that follows one bone; on the hips, whatever reaches below the waist (a skirt, its hem, a
         /// tail, a sword on a belt) hangs from the skirt, so it sways and flutters with it.
         /// </summary>
-        public void Piece(Mesh mesh, string bone, Vector3 position, Quaternion? rotation = null)
+        public void Piece(Mesh mesh, string bone, Vector3 position, Quaternion? rotation = null, BodyRegions region = BodyRegions.None)
         {
             if (bone == Hips)
             {
-                Blend(mesh, position, rotation ?? Quaternion.Identity, Hips, HeroineSkeleton.SkirtWind, HeroineSkeleton.Waist, HeroineSkeleton.HemStart);
+                Blend(mesh, position, rotation ?? Quaternion.Identity, region, Hips, HeroineSkeleton.SkirtWind, HeroineSkeleton.Waist, HeroineSkeleton.HemStart);
                 return;
             }
-            Append(mesh, position, rotation ?? Quaternion.Identity, _ => BoneWeight.Single(Slot(bone)));
+            Append(mesh, position, rotation ?? Quaternion.Identity, region, _ => BoneWeight.Single(Slot(bone)));
         }
 
         /// <summary>A piece that follows the first bone at the height <paramref name="blendFrom"/> and beyond, the second from <paramref name="blendTo"/> on.</summary>
-        public void Limb(Mesh mesh, string upper, string lower, Vector3 position, float blendFrom, float blendTo) =>
-            Blend(mesh, position, Quaternion.Identity, upper, lower, blendFrom, blendTo);
+        public void Limb(Mesh mesh, string upper, string lower, Vector3 position, float blendFrom, float blendTo, BodyRegions region = BodyRegions.None) =>
+            Blend(mesh, position, Quaternion.Identity, region, upper, lower, blendFrom, blendTo);
 
-        private void Blend(Mesh mesh, Vector3 position, Quaternion rotation, string upper, string lower, float blendFrom, float blendTo)
+        private void Blend(Mesh mesh, Vector3 position, Quaternion rotation, BodyRegions region, string upper, string lower, float blendFrom, float blendTo)
         {
             var first = Slot(upper);
             var second = Slot(lower);
-            Append(mesh, position, rotation, p =>
+            Append(mesh, position, rotation, region, p =>
             {
                 var share = MathX.InverseLerp(blendFrom, blendTo, p.Y);
                 share = share * share * (3f - 2f * share);
@@ -148,7 +155,7 @@ public static class HeroineBody
             throw new ArgumentException($"no bone '{bone}'", nameof(bone));
         }
 
-        private void Append(Mesh mesh, Vector3 position, Quaternion rotation, Func<Vector3, BoneWeight> weigh)
+        private void Append(Mesh mesh, Vector3 position, Quaternion rotation, BodyRegions region, Func<Vector3, BoneWeight> weigh)
         {
             var offset = positions.Count;
             for (var i = 0; i < mesh.VertexCount; i++)
@@ -163,6 +170,7 @@ public static class HeroineBody
             {
                 indices.Add(offset + index);
             }
+            triangleRegions.AddRange(Enumerable.Repeat(region, mesh.TriangleCount));
         }
     }
 }

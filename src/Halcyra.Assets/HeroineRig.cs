@@ -1,5 +1,6 @@
 using Engine.Animation;
 using Engine.Rendering;
+using Halcyra.Skins;
 
 namespace Halcyra.Assets;
 
@@ -21,7 +22,7 @@ public sealed class HeroineRig
 
     public Animator Animator { get; }
 
-    /// <summary>Her skinned body, on the child "Body"; its material is a white lit one over the vertex colours.</summary>
+    /// <summary>Her skinned body, on the child "Body", which worn clothes can cover; its material is a white lit one over the vertex colours.</summary>
     public SkinnedMeshRenderer Body { get; }
 
     /// <summary>Plays the action triggers for the carried object; set them here too.</summary>
@@ -42,13 +43,16 @@ public sealed class HeroineRig
 
         var bodyObject = new SceneObject("Body", owner.Transform);
         var body = bodyObject.AddComponent<SkinnedMeshRenderer>();
-        var mesh = HeroineBody.Build();
+        var (mesh, regions) = HeroineBody.Build();
         var bindBones = HeroineBody.BoneOrder.Select(name => bones[name]).ToArray();
         mesh.BindPoses = SkinnedMeshRenderer.CaptureBindPoses(bodyObject.Transform, bindBones);
         body.SharedMesh = mesh;
         body.SetBones(bindBones);
         body.RootBone = bones[HumanBones.Hips];
         body.SharedMaterial = new Material(ShaderNames.Lit, "Heroine");
+        var coverable = bodyObject.AddComponent<CoverableBody>();
+        coverable.Whole = mesh;
+        coverable.TriangleRegions = regions;
 
         var animator = owner.AddComponent<Animator>();
         animator.Controller = HeroineControllers.Heroine();

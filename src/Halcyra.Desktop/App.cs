@@ -11,6 +11,7 @@ using Halcyra.Assets.Autoplay;
 using Halcyra.Assets.Scenes;
 using Halcyra.Economy;
 using Halcyra.Desktop.Showcase;
+using Halcyra.Rooms;
 using Halcyra.Run;
 using Halcyra.Services;
 using Halcyra.Services.Desktop;
@@ -319,8 +320,12 @@ public sealed class App(LaunchOptions options, string dataFolder)
         var data = DataManager.Instance?.DataContainer;
         var level = Prefs.GetInt(nameof(PrefsKey.Level));
         Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"Progress: level={level} angel={data?.AngelMoney ?? 0} demon={data?.DaemonMoney ?? 0} keys={data?.CollectedKeys ?? 0} skins={Outfits(static (ledger, name) => ledger.IsPurchased(name))} equipped={Outfits(static (ledger, name) => ledger.IsEquped(name))}"));
+            $"Progress: level={level} angel={data?.AngelMoney ?? 0} demon={data?.DaemonMoney ?? 0} keys={data?.CollectedKeys ?? 0} skins={Outfits(static (ledger, name) => ledger.IsPurchased(name))} equipped={Outfits(static (ledger, name) => ledger.IsEquped(name))} furnishings={Furnishings()}"));
     }
+
+    /// <summary>The furnishings she owns, in identifier order.</summary>
+    private static string Furnishings() =>
+        PurchaseManager.Instance is { } ledger ? string.Join(',', PurchaseNames.All.Select(PurchaseNames.Of).Where(ledger.IsPurchased)) : "";
 
     /// <summary>The outfits the ledger says yes for, in identifier order.</summary>
     private static string Outfits(Func<PurchaseManager, string, bool> test) =>

@@ -32,6 +32,21 @@ public sealed class AutoplayProcessTests : IDisposable
     }
 
     [Fact]
+    public void Eight_good_levels_lead_through_paradise_where_the_bot_furnishes_what_it_can_afford()
+    {
+        var (exitCode, output) = GameProcess.Run(["--headless", "--reset-progress", "--autoplay", "good", "--levels", "8", "--data-dir", data], timeoutSeconds: 300);
+
+        Assert.True(exitCode == 0, output);
+        var progress = Regex.Match(output, @"Progress: level=8 angel=(\d+) .* furnishings=([\w,]*)\s");
+        Assert.True(progress.Success, output);
+        var owned = progress.Groups[2].Value.Split(',', StringSplitOptions.RemoveEmptyEntries);
+        Assert.NotEmpty(owned);
+        // Paradise is furnished with angelic money, cheapest first: the harp is the first bought.
+        Assert.Contains("Harp", owned);
+        Assert.All(owned, name => Assert.Contains($"Furnishing bought: {name} for ", output));
+    }
+
+    [Fact]
     public void Autoplay_plays_on_through_the_win_pages_and_the_progress_is_stored_for_the_next_launch()
     {
         var (goodCode, good) = GameProcess.Run(["--headless", "--reset-progress", "--autoplay", "good", "--levels", "3", "--seed", "1", "--data-dir", data], timeoutSeconds: 300);
@@ -65,6 +80,23 @@ public sealed class AutoplayProcessTests : IDisposable
         var (nextCode, next) = GameProcess.Run(["--headless", "--autoplay", "good", "--frames", "120", "--data-dir", data]);
         Assert.True(nextCode == 0, next);
         Assert.Contains("Autoplay good, level 6: the run did not end", next);
+    }
+
+    [Fact]
+    public void Eight_good_levels_gather_a_set_of_keys_and_the_bot_spends_it_in_the_chest_room_before_playing_on()
+    {
+        var (code, output) = GameProcess.Run(["--headless", "--reset-progress", "--autoplay", "good", "--levels", "8", "--seed", "1", "--data-dir", data], timeoutSeconds: 300);
+
+        Assert.True(code == 0, output);
+        var lines = output.Split('\n');
+        Assert.Single(lines, l => l.Contains("Chest room opened: 3 keys in hand, 3 stored"));
+        Assert.Equal(3, lines.Count(l => l.Contains("Chest opened: ")));
+        Assert.Contains("Chest room closed: 0 keys kept", output);
+        // The room opens on the start page of the level after the third key, and that level is still played.
+        var opened = Array.FindIndex(lines, l => l.Contains("Chest room opened"));
+        Assert.Contains(lines.Skip(opened), l => l.Contains("Autoplay good, level 6: Win"));
+        // Four keys gathered, three spent: the stored count shows it.
+        Assert.Matches(@"Progress: level=8 angel=\d+ demon=\d+ keys=1 ", output);
     }
 
     [Fact]

@@ -196,7 +196,7 @@ public sealed class SkinnedMeshRenderer : Renderer
             }
         }
         skinned.Bounds = positions.Length > 0 ? Bounds.FromMinMax(min, max) : default;
-        skinned.MarkChanged();
+        skinned.MarkMoved();
     }
 
     private static Vector3 Normalized(Vector3 normal, Vector3 fallback)

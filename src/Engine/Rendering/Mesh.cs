@@ -7,7 +7,9 @@ namespace Engine.Rendering;
 /// Triangle geometry held on the CPU, in the world convention (left-handed, +Z forward). Triangles are
 /// wound counter-clockwise as seen from their front. Normals, UVs and colours are optional: empty means
 /// "not given" (colours then read as white); when given they have one entry per position. Replace the
-/// arrays or call <see cref="MarkChanged"/> after editing them in place, so renderers upload again.
+/// arrays or call <see cref="MarkChanged"/> after editing them in place, so renderers upload again;
+/// after moving only positions and normals in place (skinning), <see cref="MarkMoved"/> lets them refresh
+/// just those.
 /// Bone weights and bind poses are for skinning, which deforms a copy on the CPU.
 /// </summary>
 public sealed class Mesh
@@ -33,6 +35,9 @@ public sealed class Mesh
 
     /// <summary>Counts every change of the geometry.</summary>
     public int Version { get; private set; }
+
+    /// <summary>Counts the changes other than moved vertices: those after which everything goes up again.</summary>
+    public int LayoutVersion { get; private set; }
 
     public Vector3[] Positions
     {
@@ -103,7 +108,13 @@ public sealed class Mesh
 
     public int TriangleCount => indices.Length / 3;
 
-    public void MarkChanged() => Version++;
+    public void MarkChanged()
+    {
+        Version++;
+        LayoutVersion++;
+    }
+
+    public void MarkMoved() => Version++;
 
     public void RecalculateBounds()
     {

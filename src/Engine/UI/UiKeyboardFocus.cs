@@ -114,8 +114,18 @@ public sealed class UiKeyboardFocus : WorldSystem
         reachable.Sort(static (a, b) =>
         {
             var (pa, pb) = (a.RectTransform.WorldCentre, b.RectTransform.WorldCentre);
+            // One row while their centres are within half the lower one's height: the focused control grows
+            // from its pivot and lifts a little, which must not move it out of its row.
+            var row = MathF.Min(Height(a.RectTransform), Height(b.RectTransform)) * 0.5f;
             // Screen y grows upwards: the higher control reads first.
-            return MathF.Abs(pa.Y - pb.Y) > 1f ? pb.Y.CompareTo(pa.Y) : pa.X.CompareTo(pb.X);
+            return MathF.Abs(pa.Y - pb.Y) > MathF.Max(1f, row) ? pb.Y.CompareTo(pa.Y) : pa.X.CompareTo(pb.X);
         });
+    }
+
+    private static float Height(RectTransform rect)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        return MathF.Abs(corners[1].Y - corners[0].Y);
     }
 }

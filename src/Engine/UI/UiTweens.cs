@@ -35,4 +35,25 @@ public static class UiTweens
 
     public static TweenHandle TweenScale(this RectTransform rect, float uniformEnd, float duration) =>
         TweenScale(rect, new Vector2(uniformEnd), duration);
+
+    /// <summary>
+    /// Kicks the scale towards start + strength and shakes back to the start, as a transform's punch does;
+    /// the tween has no target, so keep its handle to end it.
+    /// </summary>
+    public static TweenHandle PunchScale(this RectTransform rect, Vector2 strength, float duration, int vibrato = 10, float elasticity = 1f)
+    {
+        var start = rect.Scale;
+        var swings = Math.Max(1, vibrato);
+        var overshoot = MathX.Clamp01(elasticity);
+        return Tween.Float(0f, 1f, duration, p => rect.Scale = start + (strength * PunchTween.Swing(p, swings, overshoot))).SetEase(Ease.Linear);
+    }
+
+    /// <summary>Like <see cref="PunchScale"/>, for the z rotation, in degrees.</summary>
+    public static TweenHandle PunchRotation(this RectTransform rect, float degrees, float duration, int vibrato = 10, float elasticity = 1f)
+    {
+        var start = rect.Rotation;
+        var swings = Math.Max(1, vibrato);
+        var overshoot = MathX.Clamp01(elasticity);
+        return Tween.Float(0f, 1f, duration, p => rect.Rotation = start + (degrees * PunchTween.Swing(p, swings, overshoot))).SetEase(Ease.Linear);
+    }
 }

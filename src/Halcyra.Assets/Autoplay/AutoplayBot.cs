@@ -1,5 +1,7 @@
 using Engine.Input;
 using Engine.UI;
+using Halcyra.Economy;
+using Halcyra.Rooms;
 using Halcyra.Run.Flight;
 using Halcyra.Screens;
 
@@ -13,7 +15,10 @@ namespace Halcyra.Assets.Autoplay;
 /// new run. With more than one level to play it goes on through each win page as a player does: it takes
 /// the multiplied reward or says no thanks (in turn from level to level, the seed picking where the turn
 /// starts; the first level offers only the multiply), sits through the break that asks for, and presses
-/// continue, on the outfit-unlock bar too.
+/// continue, on the outfit-unlock bar too. When the room of the win holds a furnishing it can afford, it
+/// takes the bar's break offer, whose end leads through that room, buys the cheapest furnishing it can
+/// afford there and continues. A chest room on the start page comes first: it opens chests until its keys
+/// run out, then continues.
 /// </summary>
 public sealed class AutoplayBot(LevelType side, int levels = 1, int seed = 0)
 {
@@ -37,6 +42,9 @@ public sealed class AutoplayBot(LevelType side, int levels = 1, int seed = 0)
     /// <summary>How long it looks at the win page before each press.</summary>
     private const int ReadingFrames = 60;
 
+    /// <summary>How long it looks at what the chests paid before it leaves the room.</summary>
+    private const int AdmiringFrames = 150;
+
     private readonly LanePlanner planner = new();
     private LevelSurvey? survey;
     private bool down;
@@ -47,6 +55,8 @@ public sealed class AutoplayBot(LevelType side, int levels = 1, int seed = 0)
     private readonly List<RunOutcome> outcomes = [];
     private int winPagesPassed;
     private int readingFrames;
+    private bool boughtInRoom;
+    private Selectable? lastTarget;
 
     public LevelType Side { get; } = side;
 
@@ -77,7 +87,7 @@ public sealed class AutoplayBot(LevelType side, int levels = 1, int seed = 0)
             }
             survey = LevelSurvey.Of(level, Side);
             Outcome = null;
-            flying = landed = false;
+            flying = landed = boughtInRoom = false;
         }
         else if (survey is { IsComplete: false } && manager.GameState == GameState.SwipeToStart)
         {
@@ -86,6 +96,9 @@ public sealed class AutoplayBot(LevelType side, int levels = 1, int seed = 0)
         var size = new Vector2(screenWidth, screenHeight);
         switch (manager.GameState)
         {
+            case GameState.SwipeToStart when manager._chestScreen?.GetComponent<ChestsPanel>() is { IsActiveAndEnabled: true } chests:
+                Click(state, ChestRoomControl(chests), chests.KeysInHand > 0 ? ReadingFrames : AdmiringFrames);
+                break;
             case GameState.SwipeToStart:
                 PressToStart(state, size);
                 break;
@@ -109,7 +122,11 @@ public sealed class AutoplayBot(LevelType side, int levels = 1, int seed = 0)
                 }
                 else if (manager.GameState == GameState.Win && manager.WinScreen is { IsOpen: true } page)
                 {
-                    Click(state, WinPageControl(page));
+                    var price = RoomControl(manager);
+                    if (Click(state, price ?? WinPageControl(page, manager)) && price is not null)
+                    {
+                        boughtInRoom = true;
+                    }
                 }
                 else
                 {
@@ -124,28 +141,61 @@ public sealed class AutoplayBot(LevelType side, int levels = 1, int seed = 0)
 
     /// <summary>
     /// One control at a time: a press, then its release over the same place, which is a click; it reads
-    /// each state of the page for a moment first, as a player does.
+    /// each state of the page for a moment first, as a player does, and a control that has just come up
+    /// for that moment too. True on the frame it presses.
     /// </summary>
-    private void Click(InputState state, Selectable? target)
+    private bool Click(InputState state, Selectable? target, int lookFrames = ReadingFrames)
     {
         if (down)
         {
             Release(state);
-            return;
+            return false;
         }
-        if (++readingFrames < ReadingFrames)
+        if (target != lastTarget)
         {
-            return;
+            lastTarget = target;
+            readingFrames = Math.Min(readingFrames, 0);
         }
-        if (target is not null)
+        if (++readingFrames < lookFrames || target is null)
         {
-            Press(state, target.RectTransform.WorldCentre);
-            readingFrames = 0;
+            return false;
         }
+        Press(state, target.RectTransform.WorldCentre);
+        readingFrames = 0;
+        return true;
     }
 
     /// <summary>The control it would press now, or none while the page is locked or not ready.</summary>
-    private Selectable? WinPageControl(WinPage page)
+    /// <summary>In the room after a win, once: the price of the cheapest furnishing it can afford.</summary>
+    private Selectable? RoomControl(GameManager manager)
+    {
+        if (boughtInRoom || manager.CutScenesManager?.OpenRoom is not { } room)
+        {
+            return null;
+        }
+        var tag = room.SceneObject.GetComponentsInChildren<BuyButton>()
+            .Where(t => t.IsArmed && t.PurchasedObject is { } item && item.Price <= item.Balance)
+            .MinBy(t => t.PurchasedObject!.Price);
+        return tag?.Button is { IsInteractable: true } price ? price : null;
+    }
+
+    /// <summary>True when the room a win of this kind leads to holds a furnishing the bot can pay for now.</summary>
+    private static bool RoomAffordable(GameManager manager)
+    {
+        if (manager.CutScenesManager is not { } rooms)
+        {
+            return false;
+        }
+        var kind = manager.Reward.EndCoinType;
+        var least = kind == CoinTypes.DaemonCoin ? rooms.GetLessPriseFromHell() : rooms.GetLessPriseFromParadise();
+        return least > 0 && least <= Balance(kind);
+    }
+
+    private static int Balance(CoinTypes kind) => AppCore.Data.DataManager.Instance?.DataContainer is { } data
+        ? kind == CoinTypes.DaemonCoin ? data.DaemonMoney : data.AngelMoney
+        : 0;
+
+    private Selectable? WinPageControl(WinPage page, GameManager manager)
     {
         if (page.Canvas is { Interactable: false })
         {
@@ -158,7 +208,11 @@ public sealed class AutoplayBot(LevelType side, int levels = 1, int seed = 0)
         // The outfit-unlock bar: on once its continue control has faded in.
         if (page.LoadSkinPanel is { IsActiveAndEnabled: true } unlock)
         {
-            return unlock.ContinueButton is { IsInteractable: true } onward && onward.GetComponent<CanvasGroup>() is not { Alpha: < 1f } ? onward : null;
+            if (RoomAffordable(manager) && (Shown(unlock.GetSkinButton) ?? Shown(unlock.BonusButton)) is { } offer)
+            {
+                return offer;
+            }
+            return Shown(unlock.ContinueButton);
         }
         var multiply = page.MultiplyButton is { IsInteractable: true } claim ? claim : null;
         var noThanks = page.NoThanksGroup is { Alpha: >= 1f, Interactable: true } group
@@ -166,6 +220,20 @@ public sealed class AutoplayBot(LevelType side, int levels = 1, int seed = 0)
             : null;
         var wantsMultiply = ((seed + outcomes.Count) & 1) == 1;
         return wantsMultiply ? multiply ?? noThanks : noThanks ?? (StoredLevel == 0 ? multiply : null);
+    }
+
+    /// <summary>A control of the bar once it has faded in.</summary>
+    private static Button? Shown(Button? button) =>
+        button is { IsInteractable: true } && button.GetComponent<CanvasGroup>() is not { Alpha: < 1f } ? button : null;
+
+    /// <summary>In the chest room: the next locked chest while a key is in hand, then continue; it takes no break for more keys.</summary>
+    private static Selectable? ChestRoomControl(ChestsPanel room)
+    {
+        if (room.KeysInHand > 0)
+        {
+            return room.Chests.FirstOrDefault(c => c.Locked)?.Button;
+        }
+        return room.ContinueButton is { IsInteractable: true } onward ? onward : null;
     }
 
     private static int StoredLevel => AppCore.Data.DataManager.Instance?.DataContainer.Level ?? 0;

@@ -76,14 +76,18 @@ public sealed class SideDress : Behaviour
         }
     }
 
+    /// <summary>The cache is shared by every world of the process, and levels may be built on several threads at once (parallel tests do).</summary>
     private static (Material Good, Material Evil) VariantsOf(Material neutral)
     {
-        if (!Variants.TryGetValue(neutral, out var variants))
+        lock (Variants)
         {
-            variants = (Copy(neutral, Variant(neutral.Color, good: true)), Copy(neutral, Variant(neutral.Color, good: false)));
-            Variants[neutral] = variants;
+            if (!Variants.TryGetValue(neutral, out var variants))
+            {
+                variants = (Copy(neutral, Variant(neutral.Color, good: true)), Copy(neutral, Variant(neutral.Color, good: false)));
+                Variants[neutral] = variants;
+            }
+            return variants;
         }
-        return variants;
     }
 
     private static Material Copy(Material neutral, Color colour) => new(neutral) { Color = colour };

@@ -7,6 +7,7 @@ using Engine.UI;
 using Halcyra.Assets.Levels;
 using Halcyra.Assets.Prefabs;
 using Halcyra.Assets.Prefabs.Vignettes;
+using Halcyra.Assets.Rooms;
 using Halcyra.Assets.Scenery;
 using Halcyra.Assets.Screens;
 using Halcyra.Assets.Sounds;
@@ -43,8 +44,9 @@ public static class GameScene
     /// <summary>Serves "Levels/LevelN" from the level files with every prefab they may name.</summary>
     public static void RegisterLevels(ResourceRegistry resources, string levelsFolder)
     {
-        // The boot and the splash take long enough to synthesize every sound beside them.
+        // The boot and the splash take long enough to synthesize every sound, and paint the chests, beside them.
         SoundBank.PrepareInBackground();
+        ChestSprites.PrepareInBackground();
         LevelResources.Register(resources, levelsFolder, Prefabs());
     }
 
@@ -88,6 +90,8 @@ public static class GameScene
         // Under the money counters, which stay in view while shopping.
         var shop = ShopScreenView.Build(root);
         var shopButton = ShopScreenView.AddShopButton(startPage.Root, shop);
+        // Under the money counters too, so the chests' payouts show on them.
+        var chests = ChestRoomView.Build(root, ChestRoomView.BuildTally(startPage.Root.GetComponent<RectTransform>()!));
         var gameplay = UiObjects.CreateStretched("Gameplay Page", canvas.SceneObject.GetComponent<RectTransform>()!);
         var progress = ProgressBarView.Build(gameplay.Transform);
         var levelMoney = MoneyPanelView.BuildLevelMoney(gameplay.Transform);
@@ -114,6 +118,7 @@ public static class GameScene
         var settings = SettingsPanelView.Build(root);
         pause._settingsPanel = settings.SceneObject;
         startPage.Settings.OnClick.Scene.Bind(settings.SceneObject, static panel => panel.SetActive(true));
+        var rooms = RoomsView.Build(canvas.SceneObject.GetComponent<RectTransform>()!, startPage.Root.GetComponent<RectTransform>()!, camera, SoundBank.Shared);
         yield return 0.6f;
 
         var character = HeroineBuilder.Build(followCamera, meter, meterGroup);
@@ -122,7 +127,7 @@ public static class GameScene
         win.LoadSkinPanel!._skinManager = skins;
         ShopScreenView.Connect(shop, skins);
         AttachSounds(SoundBank.Shared, startPage, win, lose, energy);
-        foreach (var button in shop.GetComponentsInChildren<Button>(includeInactive: true).Append(shopButton))
+        foreach (var button in shop.GetComponentsInChildren<Button>(includeInactive: true).Concat(chests.GetComponentsInChildren<Button>(includeInactive: true)).Append(shopButton))
         {
             button.SceneObject.AddComponent<AudioButton>()._audioClip = SoundBank.Shared.Click;
         }
@@ -148,7 +153,11 @@ public static class GameScene
         manager._environmentManager = environments;
         manager._virtualCamera = followCamera;
         manager._cameraBrain = camera.GetComponent<CameraBrain>();
-        manager._cameraUI = camera;
+        manager._cameraUI = rooms.Camera;
+        manager._cutScenesManager = rooms.Manager;
+        manager._cutSceneButton = rooms.MenuButton;
+        manager._notification = rooms.Badge;
+        rooms.Close.OnClick.Scene.Bind(manager, static m => m.CloseCutscenes());
         manager._moneyPanel = levelMoney;
         manager._angelMoneyPanel = angelMoney;
         manager._daemonMoneyPanel = daemonMoney;
@@ -163,6 +172,7 @@ public static class GameScene
         manager._coinAnimation = coinAnimation;
         manager._energyView = energy;
         manager._rateUs = rateUs.SceneObject;
+        manager._chestScreen = chests.SceneObject;
         var look = manager._worldLook = manager.SceneObject.AddComponent<WorldLook>();
         look._startFogColor = StartFog;
         look._startFogDistance = StartFogDistance;

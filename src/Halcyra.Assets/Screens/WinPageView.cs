@@ -33,10 +33,12 @@ public static class WinPageView
         dim.RectTransform.Stretch();
         dim.PointerTarget = true;
 
+        page._hiddenOverRoom.Add(dim.SceneObject);
         Banner(page, root);
         var coinIcons = new List<Image>();
         var reward = UiObjects.CreateRect("Reward", root, Top, new Vector2(0f, -405f), new Vector2(600f, 130f));
         page._tapToContinueText = reward.SceneObject.AddComponent<CanvasGroup>();
+        page._hiddenOverRoom.Add(reward.SceneObject);
         var rewardText = AmountRow(reward, 96f, coinIcons, out var rewardCoin);
         page._coinIcon = rewardCoin;
 
@@ -64,6 +66,7 @@ public static class WinPageView
         title.OutlineColor = UiPalette.Hex(0x5A3A0A);
         title.OutlineWidth = 12f;
         page._winBg = ribbon.RectTransform;
+        page._hiddenOverRoom.Add(ribbon.SceneObject);
         page._winText = title;
     }
 
@@ -154,6 +157,8 @@ public static class WinPageView
         next.OnClick.Scene.Bind(page, static p => p.OnContinueButtonClickHandler());
         next.SceneObject.SetActive(false);
         page._continueButton = next;
+        // Over a room, low on the screen and clear of the furnishings.
+        page._continueOverRoomPosition = new Vector2(0f, -1680f);
     }
 
     private static Image? FindImage(Component root, Sprite sprite)

@@ -23,7 +23,7 @@ internal static class AngelOutfit
             p.Piece(MeshShapes.Cone(0.31f, 0.6f, 12, flat: true, color: Dress), HumanBones.Hips, new Vector3(0f, 0.64f, 0f));
             p.Piece(MeshShapes.Torus(0.3f, 0.025f, 12, 4, flat: true, color: Gold), HumanBones.Hips, new Vector3(0f, 0.36f, 0f));
             p.Piece(MeshShapes.Torus(0.15f, 0.028f, 12, 4, flat: true, color: Gold), HumanBones.Spine, new Vector3(0f, 0.73f, 0f));
-        });
+        }, BodyRegions.Shirt | BodyRegions.Skirt);
         var halo = kit.Part("Angel Halo", p =>
             p.Piece(MeshShapes.Torus(0.17f, 0.03f, 16, 5, flat: true, color: Gold), HumanBones.Head, new Vector3(0f, 1.78f, -0.03f), QuaternionX.Euler(-12f, 0f, 0f)));
         var wings = kit.Part("Angel Wings", p =>

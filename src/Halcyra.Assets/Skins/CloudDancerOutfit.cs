@@ -19,7 +19,7 @@ internal static class CloudDancerOutfit
             OutfitKit.Bodice(p, 0.15f, 0.38f, Pink);
             Puffs(p, HumanBones.Hips, 0.62f, 7, 0.17f, 0.1f, Pink);
             Puffs(p, HumanBones.Hips, 0.48f, 9, 0.23f, 0.11f, Cloud);
-        });
+        }, BodyRegions.Shirt);
         var sash = kit.Part("Rainbow Sash", p =>
         {
             for (var i = 0; i < Rainbow.Length; i++)

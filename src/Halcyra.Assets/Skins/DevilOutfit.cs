@@ -28,7 +28,7 @@ internal static class DevilOutfit
                 var at = new Vector3(MathF.Cos(angle) * 0.25f, 0.35f, MathF.Sin(angle) * 0.25f);
                 p.Piece(MeshShapes.Cone(0.07f, 0.1f, 4, flat: true, color: DarkRed), HumanBones.Hips, at, QuaternionX.Euler(180f, 0f, 0f));
             }
-        });
+        }, BodyRegions.Shirt | BodyRegions.Skirt);
         var horns = kit.Part("Devil Horns", p =>
         {
             foreach (var side in new[] { -1f, 1f })

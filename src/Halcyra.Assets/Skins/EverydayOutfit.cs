@@ -30,7 +30,7 @@ internal static class EverydayOutfit
                 p.Piece(MeshShapes.RoundedBox(new Vector3(0.135f, 0.09f, 0.22f), 0.03f, 1, color: Sneaker), side + "Foot", ankle + new Vector3(sign * 0.005f, 0f, 0.045f));
                 p.Piece(MeshShapes.RoundedBox(new Vector3(0.14f, 0.03f, 0.225f), 0.01f, 1, color: Shirt), side + "Foot", ankle + new Vector3(sign * 0.005f, -0.035f, 0.045f));
             }
-        });
+        }, BodyRegions.Shirt | BodyRegions.Skirt | BodyRegions.Shoes);
         kit.Rule([clothes], (Comparison.Above, 0.4f), (Comparison.Less, 0.6f));
         return kit.Skin;
     }

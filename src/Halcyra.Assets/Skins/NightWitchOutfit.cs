@@ -20,7 +20,7 @@ internal static class NightWitchOutfit
         {
             OutfitKit.Bodice(p, 0.155f, 0.4f, Lining);
             p.Piece(MeshShapes.Cone(0.33f, 0.8f, 9, flat: true, color: Cloak), HumanBones.Chest, new Vector3(0f, 0.62f, -0.03f));
-        });
+        }, BodyRegions.Shirt);
         var hat = kit.Part("Witch Hat", p =>
         {
             var brim = new Vector3(0f, 1.6f, -0.02f);

@@ -7,10 +7,10 @@ using Halcyra.Skins;
 namespace Halcyra.Assets.Skins;
 
 /// <summary>
-/// Pictures of the outfits, rendered from their own models on the CPU once per process: every part of the
-/// outfit in its rest pose, turned a little towards the viewer's left, flat-shaded with the game's light
-/// from the upper left, depth-tested and drawn at twice the size then averaged down for smooth edges, on a
-/// clear background. The body is left out, so a card shows the clothes themselves.
+/// Pictures of the outfits, rendered from their own models on the CPU once per process, each when first
+/// shown: every part of the outfit in its rest pose, turned a little towards the viewer's left, flat-shaded
+/// with the game's light from the upper left, depth-tested and drawn at twice the size then averaged down
+/// for smooth edges, on a clear background. The body is left out, so a card shows the clothes themselves.
 /// </summary>
 public static class OutfitIcons
 {
@@ -21,12 +21,12 @@ public static class OutfitIcons
     private static readonly Vector3 Light = Vector3.Normalize(new Vector3(-0.5f, 0.8f, 0.6f));
     private static readonly ConcurrentDictionary<SkinID, Sprite?> Painted = new();
 
-    /// <summary>Gives every entry its outfit's picture.</summary>
+    /// <summary>Gives every entry its outfit's picture, rendered when it is first shown.</summary>
     public static void Paint(IEnumerable<SkinItem> items)
     {
         foreach (var item in items)
         {
-            item.Icon = For(item.SkinId);
+            item.Painter = For;
         }
     }
 

@@ -9,7 +9,7 @@ namespace Halcyra.Assets.Skins;
 /// "Bones" and one skinned part per group of pieces that fade together, each bound to that skeleton in
 /// its rest pose and marked for re-binding by bone names. Every part draws its vertex colours through
 /// one white lit material that can fade, so a part costs one draw call. Parts start hidden: the rules
-/// show them.
+/// show them. A part that encloses her own shirt, skirt or shoes says so, and hides them while it is shown.
 /// </summary>
 internal sealed class OutfitKit
 {
@@ -37,8 +37,8 @@ internal sealed class OutfitKit
     /// <summary>Every bone's rest position, where pieces are placed.</summary>
     public IReadOnlyDictionary<string, Vector3> Rest { get; }
 
-    /// <summary>A part made of the pieces <paramref name="build"/> adds.</summary>
-    public SceneObject Part(string name, Action<HeroineBody.PieceBuilder> build)
+    /// <summary>A part made of the pieces <paramref name="build"/> adds, enclosing the regions of her body it <paramref name="hides"/>.</summary>
+    public SceneObject Part(string name, Action<HeroineBody.PieceBuilder> build, BodyRegions hides = BodyRegions.None)
     {
         var pieces = new HeroineBody.PieceBuilder();
         build(pieces);
@@ -53,6 +53,10 @@ internal sealed class OutfitKit
         material.SetFloat(ModeProperty, 0f);
         renderer.SharedMaterial = material;
         part.AddComponent<BonesDuplicator>();
+        if (hides != BodyRegions.None)
+        {
+            part.AddComponent<BodyCover>().Hides = hides;
+        }
         return part;
     }
 
@@ -70,7 +74,7 @@ internal sealed class OutfitKit
 
     /// <summary>
     /// The top of a dress or a shirt over her body, bending from the spine to the chest, with puffed
-    /// shoulders over hers so her own shirt does not show through.
+    /// shoulders over hers so her own shirt does not show through: a part with one hides her shirt.
     /// </summary>
     public static void Bodice(HeroineBody.PieceBuilder pieces, float radius, float height, Color color)
     {

@@ -24,7 +24,7 @@ internal static class PirateOutfit
             {
                 p.Piece(MeshShapes.Sphere(0.022f, 5, 3, flat: true, color: Gold), HumanBones.Chest, new Vector3(0f, 0.8f + i * 0.07f, 0.155f));
             }
-        });
+        }, BodyRegions.Shirt);
         var hat = kit.Part("Tricorn", p =>
         {
             var crown = new Vector3(0f, 1.62f, -0.02f);

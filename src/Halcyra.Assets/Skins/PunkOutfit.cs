@@ -26,7 +26,7 @@ internal static class PunkOutfit
                 var elbow = rest[side + "LowerArm"];
                 p.Limb(MeshShapes.Capsule(0.062f, 0.24f, 6, 1, flat: true, color: Leather), side + "UpperArm", side + "LowerArm", (shoulder + elbow) * 0.5f, elbow.Y + 0.04f, elbow.Y - 0.02f);
             }
-        });
+        }, BodyRegions.Shirt);
         var collar = kit.Part("Spiked Collar", p =>
         {
             p.Piece(MeshShapes.Cylinder(0.08f, 0.05f, 8, flat: true, color: Leather), HumanBones.Neck, new Vector3(0f, 1.02f, 0f));

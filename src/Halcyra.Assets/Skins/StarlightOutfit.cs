@@ -26,7 +26,7 @@ internal static class StarlightOutfit
                 var radius = 0.31f * (0.94f - height) / 0.6f + 0.01f;
                 Star(p, HumanBones.Hips, new Vector3(MathF.Cos(angle) * radius, height, MathF.Sin(angle) * radius), 0.04f, Silver);
             }
-        });
+        }, BodyRegions.Shirt | BodyRegions.Skirt);
         var wand = kit.Part("Star Wand", p =>
         {
             var hand = rest[HumanBones.RightHand] + new Vector3(0f, -0.05f, 0.04f);

@@ -26,7 +26,7 @@ internal static class SunflowerOutfit
                 var leaf = OutfitKit.Stretched(MeshShapes.Sphere(0.1f, 6, 4, flat: true, color: Leaf), new Vector3(1.2f, 0.45f, 0.8f));
                 p.Piece(leaf, side + "UpperArm", rest[side + "UpperArm"] + new Vector3(sign * 0.04f, 0.01f, 0f), QuaternionX.Euler(0f, 0f, -sign * 25f));
             }
-        });
+        }, BodyRegions.Shirt);
         var hat = kit.Part("Sunflower Hat", p =>
         {
             var crown = new Vector3(0f, 1.62f, -0.02f);

@@ -26,7 +26,7 @@ internal static class TeaPartyOutfit
                 var radius = 0.3f * (0.92f - height) / 0.56f + 0.01f;
                 p.Piece(MeshShapes.Sphere(0.028f, 5, 3, flat: true, color: Dot), HumanBones.Hips, new Vector3(MathF.Cos(angle) * radius, height, MathF.Sin(angle) * radius));
             }
-        });
+        }, BodyRegions.Shirt | BodyRegions.Skirt);
         var hat = kit.Part("Sun Hat", p =>
         {
             var crown = new Vector3(0f, 1.6f, -0.02f);

@@ -23,7 +23,7 @@ internal static class VampireOutfit
                 p.Piece(MeshShapes.Torus(0.152f, 0.012f, 8, 3, flat: true, color: Black), HumanBones.Spine, new Vector3(0f, 0.74f + i * 0.06f, 0f));
             }
             p.Piece(MeshShapes.Cone(0.3f, 0.56f, 8, flat: true, color: Violet), HumanBones.Hips, new Vector3(0f, 0.64f, 0f));
-        });
+        }, BodyRegions.Shirt | BodyRegions.Skirt);
         var cape = kit.Part("High Cape", p =>
         {
             p.Piece(OutfitKit.Stretched(MeshShapes.Cone(0.34f, 0.8f, 8, flat: true, color: Black), new Vector3(1f, 1f, 0.55f)), HumanBones.Chest, new Vector3(0f, 0.62f, -0.14f));

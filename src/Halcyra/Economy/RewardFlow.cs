@@ -133,8 +133,9 @@ public sealed class RewardFlow(GameManager manager)
     }
 
     /// <summary>
-    /// Leaves the win page's reward behind. A page opened as final leads through the afterlife room of the
-    /// reward's kind, under the page's continue control; until the rooms exist that control shows at once.
+    /// Leaves the win page's reward behind. A page opened as final fades into the afterlife room of the
+    /// reward's kind, with the page's continue control over it; without rooms that control shows at once.
+    /// A restart clears the fade before it ends, so it opens no room over the next start page.
     /// </summary>
     public void ContinueFromWinPage()
     {
@@ -143,8 +144,35 @@ public sealed class RewardFlow(GameManager manager)
             manager.NextLevel();
             return;
         }
-        page.ActivateContinueButton();
-        Wheel?.HideBonusGame();
+        if (manager.CutScenesManager is not { } rooms)
+        {
+            page.ActivateContinueButton();
+            Wheel?.HideBonusGame();
+            return;
+        }
+        void IntoRoom()
+        {
+            if (_endCoinType == CoinTypes.DaemonCoin)
+            {
+                rooms.OpenHell(false);
+            }
+            else
+            {
+                rooms.OpenParadise(false);
+            }
+            manager.FadeScreen?.StartFade(false, false);
+            page.ShowOverRoom();
+            page.ActivateContinueButton();
+            Wheel?.HideBonusGame();
+        }
+        if (manager.FadeScreen is { } fade)
+        {
+            fade.StartFade(true, false, IntoRoom);
+        }
+        else
+        {
+            IntoRoom();
+        }
     }
 
     /// <summary>The start booster: a watched break gives her the bonus; a skipped one offers it again.</summary>

@@ -9,7 +9,8 @@ namespace Halcyra.Economy;
 /// <item>The level's money and keys live here and are zeroed by <see cref="StartLevel"/> at every restart.</item>
 /// <item>Stored money and keys are read and written through the data container at the moment of use.</item>
 /// <item>Keys picked up in a level are stored only by <see cref="StoreLevelKeys"/> (the next level), so a lost
-/// level loses them; every <see cref="GameRules.KeysPerChest"/>th stored key opens the chest room.</item>
+/// level loses them; a full set of <see cref="GameRules.KeysPerChest"/> stored keys opens the chest room, which
+/// spends them one by one.</item>
 /// <item>A change of a sum shows on its counter with a pop; the counters keep no money of their own.</item>
 /// </list>
 /// </summary>
@@ -71,16 +72,8 @@ public sealed class RunEconomy(MoneyPanel? levelMoney, MoneyPanel? angelMoney, M
         }
     }
 
-    /// <summary>True, and the stored keys spent, when enough are stored to open the chest room.</summary>
-    public bool TakeChestKeys()
-    {
-        if (Data is not { } data || data.CollectedKeys < GameRules.KeysPerChest)
-        {
-            return false;
-        }
-        data.CollectedKeys = 0;
-        return true;
-    }
+    /// <summary>A full set is stored: the chest room opens. The keys leave the store only as they open chests.</summary>
+    public static bool HasChestKeys => Data?.CollectedKeys >= GameRules.KeysPerChest;
 
     public void ShowCounters()
     {

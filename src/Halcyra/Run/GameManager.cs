@@ -6,6 +6,7 @@ using Engine.Cameras;
 using Engine.Rendering;
 using Engine.UI;
 using Halcyra.Economy;
+using Halcyra.Rooms;
 using Halcyra.Run.Environment;
 using Halcyra.Run.Flight;
 using Halcyra.Screens;
@@ -53,6 +54,9 @@ public sealed class GameManager : Behaviour
     [Serialized] public Image? _heavenHellRewardableCoinImage;
     [Serialized] public List<Text> _levelText = [];
     [Serialized] public List<ShopPage> _shopPages = [];
+    [Serialized] public CutScenesManager? _cutScenesManager;
+    [Serialized] public Button? _cutSceneButton;
+    [Serialized] public SceneObject? _notification;
     private GameState _gameState;
     private RunEconomy? _economy;
     private RewardFlow? _reward;
@@ -89,6 +93,8 @@ public sealed class GameManager : Behaviour
     public EnergyView? EnergyView => _energyView;
 
     public WorldLook? WorldLook => _worldLook;
+
+    public CutScenesManager? CutScenesManager => _cutScenesManager;
 
     public int MoneyForLevel
     {
@@ -148,6 +154,7 @@ public sealed class GameManager : Behaviour
                 _winScreen?.SceneObject.SetActive(false);
                 Economy.ShowStoredMoney();
                 _moneyPanel?.SceneObject.SetActive(false);
+                _cutScenesManager?.SetFlags();
                 break;
             case GameState.SwipeToStart:
                 _gameplayPage?.SetActive(false);
@@ -155,6 +162,7 @@ public sealed class GameManager : Behaviour
                 ShowKindPanels();
                 _moneyPanel?.SceneObject.SetActive(false);
                 ShowCounters();
+                CheckNotification();
                 break;
             case GameState.Gameplay:
                 AnalyticsManager.Instance?.AnalyticsSendLevelStart(StoredLevel);
@@ -207,12 +215,13 @@ public sealed class GameManager : Behaviour
         {
             label.Value = levelNumber;
         }
+        _cutScenesManager?.CloseScenes();
         SetGameState(GameState.SwipeToStart);
         _fadeScreen?.StartFade(false, true);
-        // Without a chest room to spend them in, the keys are kept, not wiped.
-        if (_chestScreen is not null && Economy.TakeChestKeys())
+        // Keys are spent chest by chest in the room, so a full set still stored (a room left by quitting) opens it again.
+        if (RunEconomy.HasChestKeys)
         {
-            _chestScreen.SetActive(true);
+            _chestScreen?.SetActive(true);
         }
         ShowStartBooster();
         if (_character is not null)
@@ -326,9 +335,68 @@ public sealed class GameManager : Behaviour
 
     public void AddMoney(int value) => Economy.AddMoney(value);
 
-    public void AddAngelMoney(int value, bool updatePrefs, bool showAllManey) => Economy.AddAngelMoney(value, updatePrefs, showAllManey);
+    public void AddAngelMoney(int value, bool updatePrefs, bool showAllManey)
+    {
+        Economy.AddAngelMoney(value, updatePrefs, showAllManey);
+        if (updatePrefs)
+        {
+            CheckNotification();
+        }
+    }
 
-    public void AddDaemonMoney(int value, bool updatePrefs, bool showAllManey) => Economy.AddDaemonMoney(value, updatePrefs, showAllManey);
+    public void AddDaemonMoney(int value, bool updatePrefs, bool showAllManey)
+    {
+        Economy.AddDaemonMoney(value, updatePrefs, showAllManey);
+        if (updatePrefs)
+        {
+            CheckNotification();
+        }
+    }
+
+    /// <summary>Entry point of the menu's rooms control, and of the Hell room's arrow.</summary>
+    public void OpenParadiseFromMenu() => OpenRoomFromMenu(CoinTypes.AngelCoin);
+
+    /// <summary>Entry point of the menu's rooms control, and of the Paradise room's arrow.</summary>
+    public void OpenHellFromMenu() => OpenRoomFromMenu(CoinTypes.DaemonCoin);
+
+    /// <summary>Entry point of a room's close control: back to the start page.</summary>
+    public void CloseCutscenes()
+    {
+        _cutScenesManager?.CloseScenes();
+        SetGameState(GameState.SwipeToStart);
+        RenderSettings.Current.Fog = true;
+        CallTaptic();
+    }
+
+    /// <summary>
+    /// Points the menu's rooms control at the room to visit and lights its badge when something there is
+    /// affordable. Paradise comes first: Hell is offered only when nothing in Paradise is affordable or left.
+    /// </summary>
+    public void CheckNotification()
+    {
+        if (_cutScenesManager is not { } rooms || Data is not { } data)
+        {
+            return;
+        }
+        var paradise = rooms.GetLessPriseFromParadise();
+        if (paradise > 0)
+        {
+            RoomButtonOpens(OpenParadiseFromMenu);
+            if (data.AngelMoney >= paradise)
+            {
+                _notification?.SetActive(true);
+                return;
+            }
+        }
+        var hell = rooms.GetLessPriseFromHell();
+        if (hell <= 0)
+        {
+            _notification?.SetActive(false);
+            return;
+        }
+        RoomButtonOpens(OpenHellFromMenu);
+        _notification?.SetActive(data.DaemonMoney >= hell);
+    }
 
     public void CollectKey() => Economy.CollectKey();
 
@@ -381,6 +449,36 @@ public sealed class GameManager : Behaviour
             return;
         }
         Win(finishType, 1);
+    }
+
+    private void OpenRoomFromMenu(CoinTypes kind)
+    {
+        // The start page's press area lies under the room's controls: it must not start a run from there.
+        _swipeToStartPage?.SetActive(false);
+        if (kind == CoinTypes.DaemonCoin)
+        {
+            _cutScenesManager?.OpenHell(true);
+        }
+        else
+        {
+            _cutScenesManager?.OpenParadise(true);
+        }
+        Reward.EndCoinType = kind;
+        if (_finishRewardableCoinImage is not null && _winScreen is not null)
+        {
+            _finishRewardableCoinImage.Sprite = kind == CoinTypes.DaemonCoin ? _winScreen.DemonicCoin : _winScreen.AngelicCoin;
+        }
+        CallTaptic();
+    }
+
+    private void RoomButtonOpens(Action open)
+    {
+        if (_cutSceneButton is null)
+        {
+            return;
+        }
+        _cutSceneButton.OnClick.RemoveAllListeners();
+        _cutSceneButton.OnClick.AddListener(open);
     }
 
     private void ShowKindPanels()

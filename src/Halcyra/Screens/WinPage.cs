@@ -44,6 +44,8 @@ public sealed class WinPage : Behaviour
     [Serialized] internal Color _hellColor = Color.White;
     [Serialized] internal Color _paradiseTitleColor = Color.White;
     [Serialized] internal Color _hellTitleColor = Color.White;
+    [Serialized] internal List<SceneObject> _hiddenOverRoom = [];
+    [Serialized] internal Vector2 _continueOverRoomPosition;
     [Serialized] public SceneEvent onContinueClick = new();
 
     private bool _isOpen;
@@ -52,6 +54,7 @@ public sealed class WinPage : Behaviour
     private TweenHandle _noThanksTween;
     private TweenHandle introCall;
     private Action? showNoThanks;
+    private Vector2? continueOnPage;
 
     public bool IsOpen => _isOpen;
 
@@ -86,6 +89,7 @@ public sealed class WinPage : Behaviour
         _multiplyButton?.Interactable = true;
         // "No, thanks" takes taps only once it shows: invisible, it must not take the reward plain.
         HideNoThanks();
+        ShowPageParts();
         SceneObject.SetActive(true);
         _isOpen = true;
         _isFinal = isFinal;
@@ -126,6 +130,20 @@ public sealed class WinPage : Behaviour
         HideRewardChoices();
     }
 
+    /// <summary>Over an afterlife room only the continue control stays, low on the screen, clear of the room.</summary>
+    public void ShowOverRoom()
+    {
+        foreach (var part in _hiddenOverRoom)
+        {
+            part.SetActive(false);
+        }
+        if (_continueButton is not null)
+        {
+            continueOnPage ??= _continueButton.RectTransform.AnchoredPosition;
+            _continueButton.RectTransform.AnchoredPosition = _continueOverRoomPosition;
+        }
+    }
+
     /// <summary>Once paid, the multiply control and "No, thanks" have nothing left to offer.</summary>
     public void HideRewardChoices()
     {
@@ -157,6 +175,18 @@ public sealed class WinPage : Behaviour
         _multiplyButton?.SceneObject.SetActive(false);
         _loadSkinPanel?.SceneObject.SetActive(false);
         HideNoThanks();
+    }
+
+    private void ShowPageParts()
+    {
+        foreach (var part in _hiddenOverRoom)
+        {
+            part.SetActive(true);
+        }
+        if (_continueButton is not null && continueOnPage is { } position)
+        {
+            _continueButton.RectTransform.AnchoredPosition = position;
+        }
     }
 
     private void ShowNoThanks()

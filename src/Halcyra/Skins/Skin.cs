@@ -9,7 +9,8 @@ namespace Halcyra.Skins;
 /// the wearer's skeleton, moved under the wearer's model (or, with an address, under that bone) and,
 /// unless the outfit shows on start, hidden until a rule shows it; the template's own skeleton goes.
 /// Every frame the wearer's smoothed moral value runs the rules in order; a rule that flips plays the
-/// wearer's demonic burst below neutral and the angelic one above it, none at exactly neutral.
+/// wearer's demonic burst below neutral and the angelic one above it, none at exactly neutral. The parts
+/// that enclose regions of the wearer's body are kept, so the wearer can leave out what they hide.
 /// </summary>
 public sealed class Skin : Component
 {
@@ -18,8 +19,12 @@ public sealed class Skin : Component
     [Serialized] public bool IsEnabledOnStart = true;
     [Serialized] public SceneObject? Bones;
     [Serialized] public List<MoralSkinValueData> MoralSkinValueDatas = [];
+    private readonly List<BodyCover> covers = [];
     private ParticleSystem? angelBurst;
     private ParticleSystem? daemonBurst;
+
+    /// <summary>The worn parts that hide pieces of the wearer's body while they cover them.</summary>
+    public IReadOnlyList<BodyCover> Covers => covers;
 
     /// <summary>The wearer's bursts for the rules' flips; a wearer without them (a room's figure) plays none.</summary>
     public void SetBursts(ParticleSystem? angel, ParticleSystem? daemon)
@@ -30,6 +35,7 @@ public sealed class Skin : Component
 
     public void SetSkinToCharacter(Transform characterRoot, Transform objectsParent, SkinnedMeshRenderer characterBody, bool isActive)
     {
+        covers.AddRange(SceneObject.GetComponentsInChildren<BodyCover>(includeInactive: true));
         foreach (var part in SceneObject.GetComponentsInChildren<BonesDuplicator>())
         {
             if (part.GetComponent<SkinnedMeshRenderer>() is { } mesh)

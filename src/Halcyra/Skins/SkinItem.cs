@@ -17,8 +17,16 @@ public sealed class SkinItem(SkinID skinId, SkinTypes type, int price, bool isSt
     /// <summary>The name the shop shows.</summary>
     public string ShownName { get; } = shownName;
 
-    /// <summary>The picture of the outfit for the shop and the unlock bar; set once it has been rendered.</summary>
-    public Sprite? Icon { get; set; }
+    private Sprite? icon;
+
+    /// <summary>The picture of the outfit for the shop and the unlock bar, rendered by the painter on first use.</summary>
+    public Sprite? Icon => icon ??= Painter?.Invoke(SkinId);
+
+    /// <summary>
+    /// Renders the picture when something first shows it: a start page that waited for eleven of them at
+    /// every launch opens sooner, and most launches never open the shop.
+    /// </summary>
+    public Func<SkinID, Sprite?>? Painter { get; set; }
 
     /// <summary>The ledger's name of the outfit.</summary>
     public string Name => SkinNames.Of(SkinId);

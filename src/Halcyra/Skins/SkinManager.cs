@@ -19,6 +19,8 @@ namespace Halcyra.Skins;
 /// changes nothing, and equipping the outfit she wears does not make it again.</item>
 /// <item>The outfit the unlock bar fills stays the same across launches until she gets it; one she got
 /// elsewhere meanwhile is let go and another drawn.</item>
+/// <item>After every frame's rules her body leaves out what the worn parts cover whole and opaque; a part
+/// that starts to fade, goes off or is taken off shows the body under it again in the same frame.</item>
 /// </list>
 /// </summary>
 public sealed class SkinManager : Behaviour
@@ -35,6 +37,7 @@ public sealed class SkinManager : Behaviour
     [Serialized] public ParticleSystem? _daemonParticle;
     private readonly List<Skin> _activeSkins = [];
     private DataContainer? _dataContainer;
+    private CoverableBody? _coverableBody;
 
     private static PurchaseManager? Ledger => PurchaseManager.Instance;
 
@@ -42,8 +45,30 @@ public sealed class SkinManager : Behaviour
 
     protected override void OnStart()
     {
+        _coverableBody = _characterBody?.GetComponent<CoverableBody>();
         InitStartSkins();
         SetEquipSkins();
+    }
+
+    protected override void OnLateUpdate()
+    {
+        if (_coverableBody is null)
+        {
+            return;
+        }
+        var hidden = BodyRegions.None;
+        for (var s = 0; s < _activeSkins.Count; s++)
+        {
+            var covers = _activeSkins[s].Covers;
+            for (var c = 0; c < covers.Count; c++)
+            {
+                if (covers[c].Exists() && covers[c].IsCovering)
+                {
+                    hidden |= covers[c].Hides;
+                }
+            }
+        }
+        _coverableBody.Hide(hidden);
     }
 
     public void InitStartSkins()

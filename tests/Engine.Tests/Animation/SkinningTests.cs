@@ -102,8 +102,11 @@ public class SkinningTests
         Assert.Equal(version, renderer.CurrentMesh.Version);
 
         camera.Transform.LookAt(new Vector3(0, 1, 0));
+        var layout = renderer.CurrentMesh.LayoutVersion;
         DrawFrames(runner, 3);
         Assert.Equal(version + 3, renderer.CurrentMesh.Version);
+        // Only the moved vertices go up again each frame, not the colours and triangles.
+        Assert.Equal(layout, renderer.CurrentMesh.LayoutVersion);
 
         // Two renderers drawing one frame, and frames that nothing draws, skin no more.
         runner.World.GetSystem<SkinningSystem>().SkinSeenRenderers();

@@ -57,10 +57,10 @@ public sealed class GameManagerTests
     }
 
     [Theory]
-    [InlineData(2, 1, 0, true)]
+    [InlineData(2, 1, 3, true)]
     [InlineData(2, 0, 2, false)]
-    [InlineData(0, 3, 0, true)]
-    public void NextLevel_stores_the_levels_keys_and_every_third_key_opens_the_chest_room(int stored, int collected, int keysAfter, bool chestOpen)
+    [InlineData(4, 1, 5, true)]
+    public void NextLevel_stores_the_levels_keys_and_a_full_set_opens_the_chest_room_which_alone_spends_them(int stored, int collected, int keysAfter, bool chestOpen)
     {
         using var scene = new GameSceneFixture().Started();
         scene.Run.Data.CollectedKeys = stored;

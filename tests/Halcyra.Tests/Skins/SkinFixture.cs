@@ -10,12 +10,15 @@ using Halcyra.Tests.Run;
 
 namespace Halcyra.Tests.Skins;
 
-/// <summary>The run controller, the ledger, the outfit templates and a heroine whose outfit manager starts on the next step.</summary>
+/// <summary>
+/// The run controller, the ledger, the outfit templates and a heroine whose outfit manager starts on the next
+/// step; with the run's character, hers is the outfit manager her moral reaches.
+/// </summary>
 internal sealed class SkinFixture : IDisposable
 {
-    public SkinFixture(List<SkinItem>? catalogue = null)
+    public SkinFixture(List<SkinItem>? catalogue = null, bool withCharacter = false)
     {
-        Scene = new GameSceneFixture();
+        Scene = new GameSceneFixture(withCharacter);
         Ledger = new SceneObject("Ledger").AddComponent<PurchaseManager>();
         OutfitTemplates.Register(Scene.Run.Runner.World.Resources);
         Catalogue = catalogue ?? SkinCatalogue.Items();
@@ -84,6 +87,7 @@ internal sealed class SkinFixture : IDisposable
         manager._skinItems = Catalogue;
         manager._angelParticle = Angelic;
         manager._daemonParticle = Demonic;
+        Scene.Manager.Character?.CharacterMoral?._skinManager = manager;
         return manager;
     }
 }

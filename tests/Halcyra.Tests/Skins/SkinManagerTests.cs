@@ -153,4 +153,52 @@ public class SkinManagerTests
         Assert.Null(renderer.Bones[headSlot]);
         Assert.All(renderer.Bones.Where((_, i) => i != headSlot), bone => Assert.True(bone!.IsChildOf(skins.Model)));
     }
+
+    [Fact]
+    public void Her_body_leaves_out_what_a_shown_part_covers_and_shows_it_again_while_parts_fade_or_once_they_are_gone()
+    {
+        const int fadeFrames = 13;
+        using var skins = new SkinFixture();
+        skins.Step();
+        var body = skins.Rig.Body;
+        var wholeCount = body.SharedMesh!.TriangleCount;
+        void Moral(float value)
+        {
+            foreach (var skin in skins.Manager.GetActiveSkins())
+            {
+                skin.UpdateVisible(value);
+            }
+            skins.Step();
+        }
+        List<Engine.Mathematics.Color> DrawnColours()
+        {
+            var drawn = body.CurrentMesh!;
+            return [.. drawn.Indices.Select(i => drawn.Colors[i]).Distinct()];
+        }
+
+        // The everyday clothes fading in: her own shirt and skirt show through until they are opaque.
+        Moral(0.5f);
+        Assert.Equal(wholeCount, body.CurrentMesh!.TriangleCount);
+        skins.Step(fadeFrames);
+        Assert.DoesNotContain(Halcyra.Assets.HeroineBody.Shirt, DrawnColours());
+        Assert.DoesNotContain(Halcyra.Assets.HeroineBody.Skirt, DrawnColours());
+        Assert.DoesNotContain(Halcyra.Assets.HeroineBody.Shoes, DrawnColours());
+        Assert.Contains(Halcyra.Assets.HeroineBody.Hair, DrawnColours());
+
+        // One outfit fading out and the next fading in: the frame of the flip already draws her whole.
+        Moral(0.9f);
+        Assert.Equal(wholeCount, body.CurrentMesh!.TriangleCount);
+        skins.Step(fadeFrames);
+        Assert.DoesNotContain(Halcyra.Assets.HeroineBody.Skirt, DrawnColours());
+        Assert.Contains(Halcyra.Assets.HeroineBody.Shoes, DrawnColours());
+
+        // A figure copied from her while she is covered wears none of her clothes, so it starts whole.
+        var copy = SceneObject.Instantiate(skins.Rig.Body.SceneObject);
+        Assert.Equal(wholeCount, copy.GetComponent<Engine.Animation.SkinnedMeshRenderer>()!.CurrentMesh!.TriangleCount);
+
+        // A fresh angel outfit replaces the worn one and starts hidden.
+        skins.Manager.SetNewActiveSkin(skins.Manager.CreateSkinById(SkinNames.Of(SkinID.Angel)));
+        skins.Step();
+        Assert.Equal(wholeCount, body.CurrentMesh!.TriangleCount);
+    }
 }
