@@ -11,8 +11,9 @@ namespace Halcyra.Assets;
 /// skirt, capsule limbs and chunky shoes. The camera mostly sees her from behind and above, so the
 /// ponytail hangs clear of the hair and the shoulders and arms are thick enough to read at 540×960.
 /// Each piece follows one bone; limb pieces hand over to the next bone near the joint so elbows and knees
-/// bend smoothly. Built in the skeleton's rest pose, in the space of the skeleton's parent. Her shirt, skirt
-/// and shoes are marked, so a garment worn over them can hide them.
+/// bend smoothly, and the skirt hangs from its own bones below the waist. Built in the skeleton's rest pose, in
+/// the space of the skeleton's parent. Her shirt, skirt and shoes are marked, so a garment worn over them can
+/// hide them.
 /// </summary>
 public static class HeroineBody
 {
@@ -92,19 +93,39 @@ public static class HeroineBody
         /// <summary>Per triangle so far, the region of her clothes it belongs to.</summary>
         public BodyRegions[] TriangleRegions => [.. triangleRegions];
 
-        public void Piece(Mesh mesh, string bone, Vector3 position, Quaternion? rotation = null, BodyRegions region = BodyRegions.None) =>
+        /// <summary>
+        /// A piece that follows one bone; on the hips, whatever reaches below the waist (a skirt, its hem, a
+        /// tail, a sword on a belt) hangs from the skirt, so it sways and flutters with it.
+        /// </summary>
+        public void Piece(Mesh mesh, string bone, Vector3 position, Quaternion? rotation = null, BodyRegions region = BodyRegions.None)
+        {
+            if (bone == Hips)
+            {
+                Blend(mesh, position, rotation ?? Quaternion.Identity, region, Hips, HeroineSkeleton.SkirtWind, HeroineSkeleton.Waist, HeroineSkeleton.HemStart);
+                return;
+            }
             Append(mesh, position, rotation ?? Quaternion.Identity, region, _ => BoneWeight.Single(Slot(bone)));
+        }
 
         /// <summary>A piece that follows the first bone at the height <paramref name="blendFrom"/> and beyond, the second from <paramref name="blendTo"/> on.</summary>
-        public void Limb(Mesh mesh, string upper, string lower, Vector3 position, float blendFrom, float blendTo, BodyRegions region = BodyRegions.None)
+        public void Limb(Mesh mesh, string upper, string lower, Vector3 position, float blendFrom, float blendTo, BodyRegions region = BodyRegions.None) =>
+            Blend(mesh, position, Quaternion.Identity, region, upper, lower, blendFrom, blendTo);
+
+        private void Blend(Mesh mesh, Vector3 position, Quaternion rotation, BodyRegions region, string upper, string lower, float blendFrom, float blendTo)
         {
             var first = Slot(upper);
             var second = Slot(lower);
-            Append(mesh, position, Quaternion.Identity, region, p =>
+            Append(mesh, position, rotation, region, p =>
             {
                 var share = MathX.InverseLerp(blendFrom, blendTo, p.Y);
                 share = share * share * (3f - 2f * share);
-                return new BoneWeight(first, second, 0, 0, 1f - share, share, 0f, 0f);
+                // Wholly on one bone, a vertex takes the skinner's cheaper rigid path.
+                return share switch
+                {
+                    <= 0f => BoneWeight.Single(first),
+                    >= 1f => BoneWeight.Single(second),
+                    _ => new BoneWeight(first, second, 0, 0, 1f - share, share, 0f, 0f),
+                };
             });
         }
 

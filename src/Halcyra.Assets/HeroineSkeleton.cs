@@ -12,6 +12,17 @@ public static class HeroineSkeleton
 {
     public const string Ponytail = "Ponytail";
 
+    /// <summary>Swings the skirt with her stride; its clips move it like any bone.</summary>
+    public const string Skirt = "Skirt";
+
+    /// <summary>Under <see cref="Skirt"/>, owned by no clip: the wind flutters it while she flies. Skirts are skinned to it.</summary>
+    public const string SkirtWind = "SkirtWind";
+
+    /// <summary>Pieces on the hips above this height stay with the hips; below <see cref="HemStart"/> they hang from the skirt.</summary>
+    public const float Waist = 0.7f;
+
+    public const float HemStart = 0.58f;
+
     /// <summary>Carried objects hang from this child of the anchor; the anchor's own animator moves it.</summary>
     public const string HandAnchor = "HandAnchor";
 
@@ -27,6 +38,8 @@ public static class HeroineSkeleton
     [
         (HumanBones.Hips, null, new Vector3(0f, HipsHeight, 0f)),
         (HumanBones.Spine, HumanBones.Hips, new Vector3(0f, 0.09f, 0f)),
+        (Skirt, HumanBones.Hips, new Vector3(0f, Waist - HipsHeight, 0f)),
+        (SkirtWind, Skirt, Vector3.Zero),
         (HumanBones.Chest, HumanBones.Spine, new Vector3(0f, 0.13f, 0f)),
         (HumanBones.Neck, HumanBones.Chest, new Vector3(0f, 0.15f, 0f)),
         (HumanBones.Head, HumanBones.Neck, new Vector3(0f, 0.06f, 0f)),

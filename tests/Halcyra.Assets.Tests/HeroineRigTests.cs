@@ -43,6 +43,36 @@ public class HeroineRigTests
         Assert.All(HeroineControllers.HandAnchor().Layers[0].States, s => Assert.Empty(s.Clip.Events));
     }
 
+    /// <summary>The wind turns the skirt's own bone: the hem swings out, what sits above the waist stays put.</summary>
+    [Fact]
+    public void Below_the_waist_her_skirt_follows_the_skirt_bone_and_above_it_the_hips()
+    {
+        using var runner = new HeadlessRunner();
+        var rig = HeroineRig.Build(new SceneObject("heroine"));
+        var camera = new SceneObject("camera").AddComponent<Engine.Rendering.Camera>();
+        camera.Transform.Position = new Vector3(0, 3, -4);
+        camera.Transform.LookAt(new Vector3(0, 0.8f, 0));
+        var skinning = runner.World.GetSystem<SkinningSystem>();
+        runner.Step();
+        skinning.SkinSeenRenderers();
+        var rest = rig.Body.SharedMesh!.Positions;
+        var before = rig.Body.CurrentMesh!.Positions.ToArray();
+
+        // Held still, so the skirt bone is the only thing that moves.
+        rig.Animator.Enabled = false;
+        rig.Bones[HeroineSkeleton.SkirtWind].LocalRotation = Engine.Mathematics.QuaternionX.Euler(30f, 0f, 0f);
+        runner.Step();
+        skinning.SkinSeenRenderers();
+        var after = rig.Body.CurrentMesh!.Positions;
+
+        // The front and back of the hem: her hands and legs hang beside and inside it, nearer the middle.
+        var hem = Enumerable.Range(0, rest.Length).Where(i => rest[i].Y < HeroineSkeleton.HemStart - 0.05f && rest[i].Y > 0.4f && MathF.Abs(rest[i].Z) > 0.15f).ToList();
+        var waistUp = Enumerable.Range(0, rest.Length).Where(i => rest[i].Y > HeroineSkeleton.Waist).ToList();
+        Assert.NotEmpty(hem);
+        Assert.All(hem, i => Assert.True(Vector3.Distance(before[i], after[i]) > 0.05f, $"hem vertex {i} stayed at {before[i]}"));
+        Assert.All(waistUp, i => Assert.True(Vector3.Distance(before[i], after[i]) < 1e-4f, $"vertex {i} at {rest[i]} above the waist moved"));
+    }
+
     [Fact]
     public void Skeleton_is_about_one_and_a_half_units_tall_with_every_bone_bound()
     {

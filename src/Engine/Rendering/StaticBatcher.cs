@@ -125,7 +125,7 @@ internal static class StaticBatcher
                     vertices += list[end].Mesh.VertexCount;
                     end++;
                 }
-                var merged = Combine(list, start, end, vertices, key.Item1.Name);
+                var merged = Combine(list, start, end, key.Item1.Name);
                 merged.FlatShading = key.Item5;
                 chunks.Add(new StaticChunk(merged, key.Item1, key.Item2));
                 start = end;
@@ -134,45 +134,14 @@ internal static class StaticBatcher
         return chunks;
     }
 
-    private static Mesh Combine(List<StaticMemberKey> members, int start, int end, int vertexCount, string name)
+    private static Mesh Combine(List<StaticMemberKey> members, int start, int end, string name)
     {
-        var positions = new Vector3[vertexCount];
-        var normals = new Vector3[vertexCount];
-        var uvs = new Vector2[vertexCount];
-        var colors = new Color[vertexCount];
-        var indices = new List<int>();
-        var at = 0;
+        var parts = new (Mesh, Matrix4x4, Color)[end - start];
         for (var m = start; m < end; m++)
         {
             var member = members[m];
-            var mesh = member.Mesh;
-            var matrix = member.RootFromMesh;
-            Matrix4x4.Invert(matrix, out var inverse);
-            var normalMatrix = Matrix4x4.Transpose(inverse);
-            var hasNormals = mesh.Normals.Length == mesh.VertexCount;
-            var hasUvs = mesh.Uvs.Length == mesh.VertexCount;
-            var hasColors = mesh.Colors.Length == mesh.VertexCount;
-            var tint = member.Material.IsPlainColor ? member.Material.Color : Color.White;
-            for (var v = 0; v < mesh.VertexCount; v++)
-            {
-                positions[at + v] = Vector3.Transform(mesh.Positions[v], matrix);
-                normals[at + v] = hasNormals ? Vector3.Normalize(Vector3.TransformNormal(mesh.Normals[v], normalMatrix)) : Vector3.UnitY;
-                uvs[at + v] = hasUvs ? mesh.Uvs[v] : Vector2.Zero;
-                colors[at + v] = (hasColors ? mesh.Colors[v] : Color.White) * tint;
-            }
-            // A mirroring pose turns the triangles inside out: swap their winding back.
-            var mirrored = matrix.GetDeterminant() < 0f;
-            var source = mesh.Indices;
-            for (var i = 0; i + 2 < source.Length; i += 3)
-            {
-                indices.Add(at + source[i]);
-                indices.Add(at + source[mirrored ? i + 2 : i + 1]);
-                indices.Add(at + source[mirrored ? i + 1 : i + 2]);
-            }
-            at += mesh.VertexCount;
+            parts[m - start] = (member.Mesh, member.RootFromMesh, member.Material.IsPlainColor ? member.Material.Color : Color.White);
         }
-        var combined = new Mesh($"Static {name}") { Positions = positions, Normals = normals, Uvs = uvs, Colors = colors, Indices = [.. indices] };
-        combined.RecalculateBounds();
-        return combined;
+        return MeshCombiner.Combine(parts, $"Static {name}");
     }
 }

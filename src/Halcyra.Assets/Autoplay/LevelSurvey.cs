@@ -10,9 +10,9 @@ namespace Halcyra.Assets.Autoplay;
 /// What the bot makes of a level when it first sees it: every object on the road that matters to a run of
 /// its side, placed in the road's frame, and the flight's rings. Worths are per plan step (half a unit of
 /// road): a trap is never worth touching, the other side's gate nearly never, its coins and floors a little;
-/// a key is worth going out of the way for.
-/// In a vignette it wants the first pick-up that some choice there takes for its side, and that choice; it
-/// keeps clear of the other pick-ups and choices. It counts the vignettes' deeds of each side as they are
+/// a key is worth going out of the way for. In a vignette it wants the first pick-up that some choice there
+/// takes for its side, and the choice where that scores the most (the first of equals); it keeps clear of
+/// the other pick-ups and choices. It counts the vignettes' deeds of each side as they are
 /// done.
 /// </summary>
 internal sealed class LevelSurvey
@@ -144,25 +144,26 @@ internal sealed class LevelSurvey
         };
         var items = group.GetComponentsInChildren<PickUpObject>();
         var choices = group.GetComponentsInChildren<InteractObject>().Where(c => c.InteractObjectType != InteractObjectType.Gate).ToList();
-        var wanted = items.FirstOrDefault(item => choices.Any(c => ServesSide(c, item, good)));
+        var wanted = items.FirstOrDefault(item => choices.Any(c => Worth(c, item, good) > 0));
         foreach (var item in items)
         {
             Add(item, item == wanted ? RightPickUp : WrongGate, item == wanted ? Reach : Clear);
         }
+        var target = wanted is null ? null : choices.Where(c => Worth(c, wanted, good) > 0).MaxBy(c => Worth(c, wanted, good));
         foreach (var choice in choices)
         {
             if (choice.GetComponent<Collider>() is null)
             {
                 IsComplete = false;
             }
-            var right = wanted is not null && ServesSide(choice, wanted, good);
+            var right = choice == target;
             Add(choice, right ? RightGate : WrongGate, right ? Reach : Clear);
         }
     }
 
-    /// <summary>Whether handing the item over at the choice is a deed the choice lists, of the bot's side.</summary>
-    private static bool ServesSide(InteractObject choice, PickUpObject item, bool good) =>
-        choice._moralObjectDatas.Any(d => d.InteractableObject == item && IsGood(d.MoralObjectType) == good);
+    /// <summary>The points handing the item over at the choice scores for the bot's side; 0 when it is no deed of that side.</summary>
+    private static int Worth(InteractObject choice, PickUpObject item, bool good) =>
+        choice._moralObjectDatas.FirstOrDefault(d => d.InteractableObject == item) is { } deed && IsGood(deed.MoralObjectType) == good ? Math.Max(1, deed.AddMoralPoints) : 0;
 
     private static bool IsGood(MoralObjectType type) => type is MoralObjectType.Good or MoralObjectType.SuperGood;
 

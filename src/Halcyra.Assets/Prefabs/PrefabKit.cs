@@ -63,6 +63,63 @@ internal sealed class PrefabKit
         return part;
     }
 
+    /// <summary>
+    /// Folds the plain parts of every object under <paramref name="root"/> into one mesh per object, their
+    /// colours baked in, drawn with this kit's white material: a person's head or arm is then one draw call
+    /// instead of five, and still moves, outlines and hides as one. Parts that glow, are see-through or
+    /// carry anything else keep their own renderers.
+    /// </summary>
+    public SceneObject MergeParts(SceneObject root)
+    {
+        var plain = new List<(Mesh, Matrix4x4, Color)>();
+        var merged = new List<SceneObject>();
+        foreach (var holder in root.GetComponentsInChildren<Transform>(includeInactive: true))
+        {
+            plain.Clear();
+            merged.Clear();
+            for (var i = 0; i < holder.ChildCount; i++)
+            {
+                var part = holder.GetChild(i);
+                if (IsPlainPart(part) is { } mesh)
+                {
+                    var pose = Matrix4x4.CreateScale(part.LocalScale) * Matrix4x4.CreateFromQuaternion(part.LocalRotation) * Matrix4x4.CreateTranslation(part.LocalPosition);
+                    plain.Add((mesh, pose, part.GetComponent<MeshRenderer>()!.SharedMaterial!.Color));
+                    merged.Add(part.SceneObject);
+                }
+            }
+            if (merged.Count < 2)
+            {
+                continue;
+            }
+            var combined = MeshCombiner.Combine(plain, holder.Name + " Parts");
+            combined.FlatShading = true;
+            foreach (var part in merged)
+            {
+                part.DestroyImmediate();
+            }
+            var parts = new SceneObject("Parts", holder);
+            parts.AddComponent<MeshFilter>().Mesh = combined;
+            parts.AddComponent<MeshRenderer>().SharedMaterial = MaterialOf(Color.White);
+        }
+        return root;
+    }
+
+    /// <summary>Every kit shape is faceted (a cube's faces are flat anyway), so merged parts draw flat-shaded.</summary>
+    private bool IsKitShape(Mesh mesh) => mesh == Cube || mesh == Cylinder || mesh == Ball || mesh == Cone || mesh == Gem || mesh == Ring || mesh == Disc;
+
+    /// <summary>The mesh of a part made by <see cref="Part"/> in an opaque lit colour, with nothing else on it or under it.</summary>
+    private Mesh? IsPlainPart(Transform part)
+    {
+        if (part.ChildCount > 0 || part.SceneObject.GetComponents<Component>().Length != 3
+            || part.GetComponent<MeshFilter>()?.Mesh is not { } mesh || !IsKitShape(mesh)
+            || part.GetComponent<MeshRenderer>()?.SharedMaterial is not { } material
+            || !materials.ContainsValue(material) || material.ShaderName != ShaderNames.Lit || material.Color.A < 1f)
+        {
+            return null;
+        }
+        return mesh;
+    }
+
     public static SceneObject Pivot(string name, Transform parent, Vector3 position, Vector3? euler = null)
     {
         var pivot = new SceneObject(name, parent);

@@ -57,6 +57,10 @@ public static class HeroineBuilder
         character._visual = visual.Transform;
         character._bonusWings = [Wing(visual.Transform, -1f), Wing(visual.Transform, 1f)];
         Ribbon(rig.Bones[HeroineSkeleton.Ponytail]);
+        // Her skirt (every outfit's is skinned to this bone) flaps in the air while she flies.
+        var skirt = rig.Bones[HeroineSkeleton.SkirtWind].SceneObject.AddComponent<WindAnimation>();
+        skirt._toPos = new Vector3(16f, 0f, 7f);
+        skirt._rotateSpeed = 0.16f;
         // On the animator's object: the action clips' events call it there.
         var animation = visual.AddComponent<CharacterAnimationController>();
         animation._characterAnimator = rig.Animator;

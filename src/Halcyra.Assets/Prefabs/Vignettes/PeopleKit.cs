@@ -16,11 +16,18 @@ internal sealed class PeopleKit(PrefabKit kit)
 {
     private readonly Dictionary<string, AnimatorController> controllers = [];
 
-    public Animator Person(Transform parent, string name, PersonLook look, Vector3 position, float yaw, bool ragdoll = false)
+    public Animator Person(Transform parent, string name, PersonLook look, Vector3 position, float yaw, bool ragdoll = false, Posture posture = Posture.Standing)
     {
         var root = PrefabKit.Pivot(name, parent, position, new Vector3(0f, yaw, 0f));
         var scale = look.Height / 1.6f;
-        var figure = PrefabKit.Pivot("Figure", root.Transform, Vector3.Zero);
+        // Seated, the figure drops until the round of its hips rests on the seat.
+        var seat = posture switch
+        {
+            Posture.Dozing => SeatedClips.BenchHeight,
+            Posture.Sitting => 0.04f,
+            _ => 0.52f * scale,
+        };
+        var figure = PrefabKit.Pivot("Figure", root.Transform, new Vector3(0f, seat - 0.52f * scale, 0f));
         figure.Transform.LocalScale = new Vector3(scale);
         var body = PrefabKit.Pivot("Body", figure.Transform, new Vector3(0f, 0.62f, 0f));
         kit.Part(body.Transform, kit.Cylinder, look.Shirt, new Vector3(0f, 0.2f, 0f), new Vector3(0.36f, 0.42f, 0.26f));
@@ -40,12 +47,39 @@ internal sealed class PeopleKit(PrefabKit kit)
         Limb(body.Transform, "LeftLeg", new Vector3(-0.1f, -0.02f, 0f), 0.58f, 0.12f, look.Legs, GameplayPalette.Black);
         Limb(body.Transform, "RightLeg", new Vector3(0.1f, -0.02f, 0f), 0.58f, 0.12f, look.Legs, GameplayPalette.Black);
         var animator = root.AddComponent<Animator>();
-        animator.Controller = Controller("Person", PersonClips.All);
+        animator.Controller = posture switch
+        {
+            Posture.Stooped => Controller("Stooped", StoopedClips.All),
+            Posture.Dozing => Controller("Dozing", SeatedClips.Dozing),
+            Posture.Sitting => Controller("Sitting", SeatedClips.Sitting),
+            _ => Controller("Person", PersonClips.All),
+        };
         if (ragdoll)
         {
             Ragdoll(root, animator, body.Transform);
         }
         return animator;
+    }
+
+    /// <summary>Something in the person's right hand (what a deed left there: juice, a sandwich, a stick), hidden until the deed shows it.</summary>
+    public static SceneObject InHand(Animator person, string name, Action<Transform> model)
+    {
+        var arm = person.Transform.Find("Figure")!.Find("Body")!.Find("RightArm")!;
+        var held = PrefabKit.Pivot(name, arm, new Vector3(0f, -0.46f, 0.06f));
+        held.Transform.LocalScale = new Vector3(1.2f);
+        model(held.Transform);
+        return held;
+    }
+
+    /// <summary>An old face: a bushy white moustache and round glasses over the eyes.</summary>
+    public void Aged(Animator person)
+    {
+        var head = person.Transform.Find("Figure")!.Find("Body")!.Find("Head")!;
+        kit.Part(head, kit.Ball, GameplayPalette.White, new Vector3(0f, 0.11f, 0.2f), new Vector3(0.2f, 0.07f, 0.08f));
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            kit.Part(head, kit.Ring, GameplayPalette.Iron, new Vector3(side * 0.085f, 0.2f, 0.215f), new Vector3(0.13f), new Vector3(90f, 0f, 0f));
+        }
     }
 
     /// <summary>A round little dog sitting up: brown with a cream muzzle, floppy ears and a tail to wag.</summary>

@@ -23,8 +23,8 @@ internal sealed class PropKit(PrefabKit kit)
 
     public PrefabKit Kit => kit;
 
-    /// <summary>A pick-up under the vignette's root; <paramref name="model"/> builds its look around the model's centre.</summary>
-    public PickUpObject PickUp(Transform parent, string name, Vector3 position, CharacterAnimationType action, Action<Transform> model, float handSpread = 0.14f)
+    /// <summary>A pick-up under the vignette's root; <paramref name="model"/> builds its look around the model's centre. The action's moment puffs in <paramref name="moment"/> (white by default).</summary>
+    public PickUpObject PickUp(Transform parent, string name, Vector3 position, CharacterAnimationType action, Action<Transform> model, float handSpread = 0.14f, Color? moment = null)
     {
         var root = PrefabKit.Pivot(name, parent, position);
         var pickUp = root.AddComponent<PickUpObject>();
@@ -45,9 +45,9 @@ internal sealed class PropKit(PrefabKit kit)
         pickUp._action.Bind(glow, static g => g.SetActive(false));
         if (ActionSound(action) is { } sound)
         {
-            var moment = PrefabKit.Burst(visual.Transform, "Action", Vector3.Zero, White, 10, 1.5f, 0.12f);
-            ParticleSound.Attach(moment, sound);
-            pickUp._pickUpActionDatas.Add(new PickUpActionData { ActionState = ActionState.SomeAction, IsUseParticle = true, _particle = moment, _isPlayParticle = true });
+            var puff = PrefabKit.Burst(visual.Transform, "Action", Vector3.Zero, moment ?? White, moment is null ? 10 : 30, 1.5f, 0.12f);
+            ParticleSound.Attach(puff, sound);
+            pickUp._pickUpActionDatas.Add(new PickUpActionData { ActionState = ActionState.SomeAction, IsUseParticle = true, _particle = puff, _isPlayParticle = true });
         }
         return pickUp;
     }
@@ -82,6 +82,30 @@ internal sealed class PropKit(PrefabKit kit)
             EnableObjects = [Outcome(root.Transform, kind)],
         })];
         return choice;
+    }
+
+    /// <summary>
+    /// Shows (or with <paramref name="show"/> false hides) <paramref name="target"/> when a deed of
+    /// <paramref name="kind"/> is done at the choice, only with <paramref name="item"/> if one is given: the
+    /// juice in the kid's hand, the flames going out. Until then it stands the other way round.
+    /// </summary>
+    public static void OnDeed(InteractObject choice, MoralObjectType kind, SceneObject target, bool show = true, PickUpObject? item = null) =>
+        choice._moralEnableObjects =
+        [
+            .. choice._moralEnableObjects,
+            new MoralEnableObjects { MoralObjectType = kind, IsEnable = show, IsBindingObject = item is not null, BindingObject = item?.SceneObject, EnableObjects = [target] },
+        ];
+
+    /// <summary>A burst shown (and so played) by a deed: steam off a fire, a splash of water.</summary>
+    public static SceneObject Puff(Transform choice, string name, Vector3 position, Color colour, int count, float gravity)
+    {
+        var holder = PrefabKit.Pivot(name, choice, Vector3.Zero);
+        var burst = PrefabKit.Burst(holder.Transform, name, position, colour, count, 2.5f, 0.35f);
+        burst.Blend = ParticleBlend.Alpha;
+        burst.GravityModifier = gravity;
+        burst.StartLifetime = new FloatRange(0.6f, 1.2f);
+        holder.AddComponent<DeedCue>()._burst = burst;
+        return holder;
     }
 
     /// <summary>Like a gate's: over the road's middle rather than the roadside, smaller, so it stays on screen as she passes.</summary>

@@ -23,6 +23,10 @@ internal sealed class VignettePrefabs
     public const string Hoop = "Hoop";
     public const string ShyCouple = "ShyCouple";
     public const string FlowerBed = "FlowerBed";
+    public const string HouseOnFire = "HouseOnFire";
+    public const string BusStop = "BusStop";
+    public const string LunchBreak = "LunchBreak";
+    public const string GrandpasCane = "GrandpasCane";
 
     private static readonly PersonLook Musician = new(1.7f, PrefabKit.Hex("#C98B62"), PrefabKit.Hex("#4F7CC9"), PrefabKit.Hex("#3A3F58"), PrefabKit.Hex("#2B1E16"), Cap: true);
     private static readonly PersonLook Boy = new(1.25f, PrefabKit.Hex("#F1C7A4"), PrefabKit.Hex("#E86A3C"), PrefabKit.Hex("#35507A"), PrefabKit.Hex("#6B4226"), Cap: true);
@@ -50,11 +54,23 @@ internal sealed class VignettePrefabs
             PrefabParameter.Number("spread", 2f, 4.5f, 3.2f),
             PrefabParameter.Number("ahead", 8f, 20f, 12f),
         ];
-        registry.Register(new Prefab(HungryPup, PrefabZone.Vignette, 0f, layout, vignettes.HungryPupGroup));
-        registry.Register(new Prefab(StreetMusician, PrefabZone.Vignette, 0f, layout, vignettes.StreetMusicianGroup));
-        registry.Register(new Prefab(Hoop, PrefabZone.Vignette, 0f, layout, vignettes.HoopGroup));
-        registry.Register(new Prefab(ShyCouple, PrefabZone.Vignette, 0f, layout, vignettes.ShyCoupleGroup));
-        registry.Register(new Prefab(FlowerBed, PrefabZone.Vignette, 0f, layout, vignettes.FlowerBedGroup));
+        var (props, people) = (vignettes.props, vignettes.people);
+        (string Name, Func<PrefabArguments, SceneObject> Build)[] all =
+        [
+            (HungryPup, vignettes.HungryPupGroup),
+            (StreetMusician, vignettes.StreetMusicianGroup),
+            (Hoop, vignettes.HoopGroup),
+            (ShyCouple, vignettes.ShyCoupleGroup),
+            (FlowerBed, vignettes.FlowerBedGroup),
+            (HouseOnFire, new HouseOnFireVignette(props, people).Build),
+            (BusStop, new BusStopVignette(props, people).Build),
+            (LunchBreak, new LunchBreakVignette(props, people).Build),
+            (GrandpasCane, new GrandpasCaneVignette(props, people).Build),
+        ];
+        foreach (var (name, build) in all)
+        {
+            registry.Register(new Prefab(name, PrefabZone.Vignette, 0f, layout, arguments => props.Kit.MergeParts(build(arguments))));
+        }
     }
 
     /// <summary>A hot dog on the road; ahead, a hungry pup on one side and a bin on the other.</summary>
@@ -214,7 +230,7 @@ internal sealed class VignettePrefabs
         kit.Part(model, kit.Ring, Crimson, new Vector3(0.06f, 0f, -0.06f), new Vector3(0.1f));
     }
 
-    private static (SceneObject Root, float GoodX, float Ahead) Root(string name, PrefabArguments arguments)
+    internal static (SceneObject Root, float GoodX, float Ahead) Root(string name, PrefabArguments arguments)
     {
         var root = SceneObject.CreateTemplate(name);
         root.AddComponent<InteractGroup>();
@@ -223,7 +239,7 @@ internal sealed class VignettePrefabs
     }
 
     /// <summary>Facing back down the road towards the camera, turned a little towards the road's middle.</summary>
-    private static float Facing(float x) => 180f + MathF.Sign(x) * 25f;
+    internal static float Facing(float x) => 180f + MathF.Sign(x) * 25f;
 
     private void HotDogModel(Transform model)
     {
