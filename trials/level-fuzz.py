@@ -76,8 +76,8 @@ def trial_in(worker_build, number, rng):
     exe = os.path.join(worker_build, "Halcyra.Desktop")
     faults = []
     data = tempfile.mkdtemp(prefix="halcyra-fuzz-data-")
-    # Level0 is the catalogue's resource 0, played from stored level 4 (counted from 1: --level 5).
-    play = str(level_number if level_number > 0 else 5)
+    # Levels 1 to 14 are played as their own numbers; resource 0 first comes up at stored level 28 (--level 29).
+    play = str(level_number if level_number > 0 else 29)
     for command in (["--validate-levels"], ["--headless", "--autoplay", "good", "--level", play, "--frames", "1200", "--data-dir", data]):
         try:
             done = subprocess.run([exe] + command, capture_output=True, text=True, timeout=120)

@@ -15,8 +15,8 @@ namespace Halcyra.Bench;
 /// </summary>
 public sealed class GameBenchHost : IPlatform, IDisposable
 {
-    /// <summary>The level file with the most objects (1,071) along the longest road.</summary>
-    public const int LargestLevel = 4;
+    /// <summary>The level file with the most objects (2,042 in its template) along the longest road (291 units).</summary>
+    public const int LargestLevel = 13;
 
     private const int BootFrameLimit = 2000;
     private static readonly string Content = Path.Combine(AppContext.BaseDirectory, "content");

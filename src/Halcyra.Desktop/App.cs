@@ -8,6 +8,7 @@ using Engine.Desktop;
 using Engine.Hosting;
 using Engine.Storage;
 using Halcyra.Assets.Autoplay;
+using Halcyra.Assets.Levels;
 using Halcyra.Assets.Scenes;
 using Halcyra.Economy;
 using Halcyra.Desktop.Showcase;
@@ -24,7 +25,7 @@ namespace Halcyra.Desktop;
 /// by default the boot of the app foundation (the first scene with its splash) changing to the game
 /// scene; or straight to the showcase. A measurement times either one.
 /// </summary>
-public sealed class App(LaunchOptions options, string dataFolder)
+public sealed class App(LaunchOptions options, string dataFolder, RunTape? tape = null)
 {
     /// <summary>A screenshot without a frame count is taken once the scene has settled.</summary>
     private const int DefaultScreenshotFrame = 60;
@@ -52,26 +53,32 @@ public sealed class App(LaunchOptions options, string dataFolder)
     {
         var platform = new HeadlessPlatform(Options.Width, Options.Height);
         var bot = Bot();
-        using var host = new GameHost(bot is null ? platform : new AutoplayPlatform(platform, bot), dataFolder);
+        using var host = new GameHost(Taped(bot is null ? platform : new AutoplayPlatform(platform, bot)), dataFolder);
         LoadScene(host);
         if (bot is not null)
         {
             var result = RunAutoplayHeadless(host, bot);
             LogProgress();
-            return result;
+            return EndTape(result);
         }
-        var frames = Options.Frames ?? HeadlessDefaultFrames;
+        var frames = tape is { IsReplay: true } ? tape.RecordedFrames : Options.Frames ?? HeadlessDefaultFrames;
         var started = Stopwatch.GetTimestamp();
         for (var frame = 0; frame < frames && host.IsRunning; frame++)
         {
             host.RunFrame();
+            tape?.AfterFrame();
             TimeStartPage();
         }
         var seconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
         Log.Info($"Headless: {frames} frames in {seconds:0.000} s ({frames / Math.Max(seconds, 1e-9):0} frames per second)");
         LogProgress();
-        return Program.ExitOk;
+        return EndTape(Program.ExitOk);
     }
+
+    private IPlatform Taped(IPlatform platform) => tape?.Wrap(platform) ?? platform;
+
+    /// <summary>A replay that went differently from its recording fails the session; a recording gets its hash.</summary>
+    private int EndTape(int result) => tape is null || tape.End() || result != Program.ExitOk ? result : Program.ExitReplayDiffered;
 
     /// <summary>
     /// Plays until the bot has played its levels or lost (or the frame cap); a loss, or a run that never ends
@@ -92,6 +99,7 @@ public sealed class App(LaunchOptions options, string dataFolder)
             var frameStarted = Stopwatch.GetTimestamp();
             var frameStartedAt = clock.UnscaledElapsed;
             host.RunFrame();
+            tape?.AfterFrame();
             TimeStartPage();
             frames++;
             stretch.Frames++;
@@ -133,7 +141,7 @@ public sealed class App(LaunchOptions options, string dataFolder)
         var wall = Stopwatch.GetElapsedTime(stretch.StartedTimestamp).TotalSeconds;
         var simulated = now - stretch.StartedAt;
         var line = string.Create(CultureInfo.InvariantCulture,
-            $"{ResultLine(bot.Side, outcome)}; {stretch.Frames} frames, {simulated:0.0} s simulated in {wall:0.00} s wall ({Speed(simulated, wall)})");
+            $"{ResultLine(bot, outcome)}; {stretch.Frames} frames, {simulated:0.0} s simulated in {wall:0.00} s wall ({Speed(simulated, wall)})");
         if (runStarted is { } runStart && outcome is not null)
         {
             var runWall = Stopwatch.GetElapsedTime(runStart).TotalSeconds;
@@ -157,7 +165,7 @@ public sealed class App(LaunchOptions options, string dataFolder)
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Start page in {seconds:0.000} s from launch"));
     }
 
-    private AutoplayBot? Bot() => Options.Autoplay is { } side ? new AutoplayBot(side, Options.Levels, Options.Seed ?? 0) : null;
+    private AutoplayBot? Bot() => Options.Autoplay is { } side ? new AutoplayBot(side, Options.Levels, Options.Seed ?? 0, steers: !Options.AutoplayStraight) : null;
 
     /// <summary>Where the player left the run, which tells a scripted mouse whether its presses and drags reached her.</summary>
     private static string? RunAtClose()
@@ -172,9 +180,9 @@ public sealed class App(LaunchOptions options, string dataFolder)
             $"Run at close: {manager.GameState}, {follower.DistanceTravelled:0.00} units along the path, {MathF.Abs(offset):0.00} {side} of its centre line");
     }
 
-    private static string ResultLine(LevelType side, RunOutcome? outcome)
+    private static string ResultLine(AutoplayBot bot, RunOutcome? outcome)
     {
-        var name = side == LevelType.Good ? "good" : "evil";
+        var name = !bot.Steers ? "straight" : bot.Side == LevelType.Good ? "good" : "evil";
         if (outcome is null)
         {
             var level = (DataManager.Instance?.DataContainer.Level ?? 0) + 1;
@@ -201,14 +209,14 @@ public sealed class App(LaunchOptions options, string dataFolder)
         }
         using (platform)
         {
-            using var host = new GameHost(bot is null ? platform : new AutoplayPlatform(platform, bot), dataFolder);
+            using var host = new GameHost(Taped(bot is null ? platform : new AutoplayPlatform(platform, bot)), dataFolder);
             var recovery = new FaultRecovery(host, Path.Combine(dataFolder, Program.LogFileName));
             host.World.Clock.TargetFrameRate = 60;
             platform.FocusChanged += focused => Log.Info(focused ? "Window focused" : "Window lost focus");
             platform.MinimizedChanged += minimized => Log.Info(minimized ? "Window minimised" : "Window restored");
             LoadScene(host);
             var measurement = Options.Measure ? new Measurement(platform, host.World.Clock, Options.Showcase ? () => true : Measurement.Walking, uncapped: !Options.Capped) : null;
-            var lastFrame = Options.Frames;
+            var lastFrame = tape is { IsReplay: true } ? tape.RecordedFrames : Options.Frames;
             var reported = 0;
             var settling = false;
             for (var frame = 1; host.IsRunning && (lastFrame is null || frame <= lastFrame); frame++)
@@ -221,11 +229,12 @@ public sealed class App(LaunchOptions options, string dataFolder)
                 }
                 measurement?.BeforeFrame();
                 host.RunFrame();
+                tape?.AfterFrame();
                 TimeStartPage();
                 measurement?.AfterFrame(frame);
                 while (bot is not null && bot.Outcomes.Count > reported)
                 {
-                    Log.Info(ResultLine(bot.Side, bot.Outcomes[reported++]));
+                    Log.Info(ResultLine(bot, bot.Outcomes[reported++]));
                 }
                 // A measurement times the run itself; the next level's build would only blur it.
                 if (bot is not null && (bot.Done || (measurement is not null && bot.Outcomes.Count > 0)) && !settling)
@@ -251,7 +260,7 @@ public sealed class App(LaunchOptions options, string dataFolder)
             }
         }
         Log.Info("Halcyra closed");
-        return bot?.Outcome?.State == GameState.Lose ? Program.ExitAutoplayFailed : Program.ExitOk;
+        return EndTape(bot?.Outcome?.State == GameState.Lose ? Program.ExitAutoplayFailed : Program.ExitOk);
     }
 
     private void LoadScene(GameHost host)
@@ -262,6 +271,7 @@ public sealed class App(LaunchOptions options, string dataFolder)
             Log.Info("Muted by --mute: no sound this session; the stored sound settings stay as they are.");
         }
         host.World.GetSystem<LocalRewardedBreaks>().IsEnabled = !Options.NoBreaks;
+        host.World.GetSystem<LevelWatch>().Enabled = Options.Watch;
         var scenes = host.World.Scenes;
         Action<Scene> showcase = Options.Gallery ? ShowcaseScene.BuildWithGallery : ShowcaseScene.Build;
         scenes.Register(ShowcaseScene.Name, showcase);
@@ -269,14 +279,17 @@ public sealed class App(LaunchOptions options, string dataFolder)
         if (Options.Seed is { } seed)
         {
             host.World.GetSystem<WorldRandom>().Seed(seed);
+            tape?.Begin(host.World, seed, Options.Width, Options.Height, LevelsFolder);
         }
         if (Options.Showcase || Options.Gallery)
         {
             scenes.Load(ShowcaseScene.Name);
             return;
         }
-        GameBoot.Start(host.World, Path.Combine(AppContext.BaseDirectory, "content"));
+        GameBoot.Start(host.World, Path.Combine(AppContext.BaseDirectory, "content"), LevelsFolder);
     }
+
+    private string LevelsFolder => Options.WatchFolder is { } folder ? Path.GetFullPath(folder) : Path.Combine(AppContext.BaseDirectory, "content", "levels");
 
     /// <summary>Progress lives in the preference store, so these flags act on it before anything reads it.</summary>
     private void ApplyProgressOptions()

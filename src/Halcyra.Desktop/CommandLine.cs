@@ -21,9 +21,11 @@ public static class CommandLine
           --seed N                seed for the game's randomness
           --mute                  no sound
           --no-breaks             offer no rewarded breaks (the plain rewards stay)
-          --autoplay good|evil    a bot plays the level for that side and on through its
+          --autoplay good|evil|straight
+                                  a bot plays the level for that side and on through its
                                   win page, logs how the run ended and quits (exit code 3
-                                  if it lost)
+                                  if it lost); straight holds the centre line without
+                                  steering, to see which levels' traps get in the way
           --levels N              with --autoplay: play N levels on through the win page
                                   (default 1), one result line each
           --frames N              quit after N frames
@@ -35,6 +37,16 @@ public static class CommandLine
                                   once she has walked 120 frames, with a report at the end
           --capped                with --measure: keep the 60 fps cap
           --stats                 log frame-time percentiles and draw calls
+          --watch [DIR]           play the level files of DIR (default: the shipped ones)
+                                  and rebuild the level being played each time its file
+                                  is saved (mid-run she stays where she is); a file with
+                                  an error keeps the last good level and shows the error
+          --record FILE           write the run's input, frame times, seed, stored progress
+                                  and level file hashes to FILE, and its hash at the end
+          --replay FILE           play back a recorded run exactly (headless or in a
+                                  window) with its seed and progress, then say whether it
+                                  went as recorded (exit code 5 if not) and which level
+                                  files changed since
           --validate-levels [DIR] check every level file (of DIR instead of the shipped
                                   ones); exit 1 with the file, place and reason of the
                                   first error
@@ -70,6 +82,10 @@ public static class CommandLine
                 return args[i];
             }
 
+            // A folder may follow the flag; the next flag is not one.
+            string? OptionalValue() =>
+                joined is not null || (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) ? Next() : null;
+
             switch (flag)
             {
                 case "--help" or "-h":
@@ -88,7 +104,13 @@ public static class CommandLine
                     options = options with { NoBreaks = true };
                     break;
                 case "--autoplay":
-                    if (!TrySide(flag, Next(), out var side, out error))
+                    var sideName = Next();
+                    if (sideName == "straight")
+                    {
+                        options = options with { Autoplay = LevelType.Good, AutoplayStraight = true };
+                        break;
+                    }
+                    if (!TrySide(flag, sideName, out var side, out error))
                     {
                         return false;
                     }
@@ -109,15 +131,14 @@ public static class CommandLine
                 case "--capped":
                     options = options with { Capped = true };
                     break;
+                case "--watch":
+                    options = options with { Watch = true, WatchFolder = OptionalValue() };
+                    break;
                 case "--stats":
                     options = options with { Statistics = true };
                     break;
                 case "--validate-levels":
-                    options = options with { ValidateLevels = true };
-                    if (joined is not null || (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)))
-                    {
-                        options = options with { LevelFolder = Next() };
-                    }
+                    options = options with { ValidateLevels = true, LevelFolder = OptionalValue() };
                     break;
                 case "--width":
                     if (!TryInt(flag, Next(), 1, int.MaxValue, out var width, out error))
@@ -168,6 +189,20 @@ public static class CommandLine
                     }
                     options = options with { DataDirectory = folder };
                     break;
+                case "--record":
+                    if (!TryText(flag, Next(), out var record, out error))
+                    {
+                        return false;
+                    }
+                    options = options with { RecordPath = record };
+                    break;
+                case "--replay":
+                    if (!TryText(flag, Next(), out var replay, out error))
+                    {
+                        return false;
+                    }
+                    options = options with { ReplayPath = replay };
+                    break;
                 case "--screenshot":
                     if (!TryText(flag, Next(), out var file, out error))
                     {
@@ -184,6 +219,11 @@ public static class CommandLine
                 error = $"{flag} takes no value, not '{joined}'.";
                 return false;
             }
+        }
+        if (options.ReplayPath is not null && (options.RecordPath is not null || options.Autoplay is not null || options.Level is not null || options.ResetProgress))
+        {
+            error = "--replay plays the recorded run from its own start; it cannot be combined with --record, --autoplay, --level or --reset-progress.";
+            return false;
         }
         if (options.Headless && options.ScreenshotPath is not null)
         {
@@ -222,8 +262,8 @@ public static class CommandLine
         {
             "good" => (LevelType.Good, ""),
             "evil" => (LevelType.Bad, ""),
-            null => (LevelType.Good, $"{flag} needs a side: good or evil."),
-            _ => (LevelType.Good, $"{flag} needs a side, good or evil, not '{text}'."),
+            null => (LevelType.Good, $"{flag} needs a side: good, evil or straight."),
+            _ => (LevelType.Good, $"{flag} needs a side, good, evil or straight, not '{text}'."),
         };
         return error.Length == 0;
     }

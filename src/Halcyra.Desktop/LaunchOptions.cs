@@ -38,6 +38,9 @@ public sealed record LaunchOptions
     /// <summary>The side a bot plays for; null when the player plays.</summary>
     public LevelType? Autoplay { get; init; }
 
+    /// <summary>With <see cref="Autoplay"/>: the bot holds the centre line and never steers on the road.</summary>
+    public bool AutoplayStraight { get; init; }
+
     /// <summary>Quit after this many frames; null runs until the window closes.</summary>
     public int? Frames { get; init; }
 
@@ -61,6 +64,18 @@ public sealed record LaunchOptions
     public bool Statistics { get; init; }
 
     public bool Help { get; init; }
+
+    /// <summary>Write the run's input, frame times and seed to this file.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>Play back the run recorded in this file instead of reading the mouse and keys.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>Rebuild the level being played whenever its file is saved.</summary>
+    public bool Watch { get; init; }
+
+    /// <summary>With <see cref="Watch"/>: the folder to play and watch the level files of (the one being edited); null: the shipped ones.</summary>
+    public string? WatchFolder { get; init; }
 
     /// <summary>Check the level files and exit, without a window.</summary>
     public bool ValidateLevels { get; init; }

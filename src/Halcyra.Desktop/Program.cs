@@ -10,6 +10,7 @@ public static class Program
     public const int ExitNoDisplay = 2;
     public const int ExitAutoplayFailed = 3;
     public const int ExitFaulted = 4;
+    public const int ExitReplayDiffered = 5;
 
     public const string LogFileName = "halcyra.log";
 
@@ -34,6 +35,45 @@ public static class Program
             Console.Error.WriteLine(reason);
             return ExitNoDisplay;
         }
+        RunTape? tape = null;
+        string? replayFolder = null;
+        if (options.ReplayPath is { } replayPath)
+        {
+            var (recording, unreadable) = Halcyra.Assets.Recording.RunRecording.Read(replayPath);
+            if (recording is null)
+            {
+                Console.Error.WriteLine(unreadable);
+                return ExitBadArguments;
+            }
+            // The recorded progress, in a folder of its own: replaying never touches the player's.
+            replayFolder = Path.Combine(Path.GetTempPath(), "halcyra-replay-" + Guid.NewGuid().ToString("N"));
+            Directory.CreateDirectory(replayFolder);
+            File.WriteAllText(Path.Combine(replayFolder, Engine.Storage.PreferenceStore.FileName), recording.Start.Prefs);
+            options = options with
+            {
+                Seed = recording.Start.Seed,
+                Width = recording.Start.Width,
+                Height = recording.Start.Height,
+                WindowSizeGiven = true,
+                DataDirectory = replayFolder,
+            };
+            tape = RunTape.Replaying(replayPath, recording);
+        }
+        else if (options.RecordPath is { } recordPath)
+        {
+            // A run repeats only from a known seed.
+            options = options with { Seed = options.Seed ?? Environment.TickCount & int.MaxValue };
+            try
+            {
+                tape = RunTape.Recording(recordPath);
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"Cannot write the recording {recordPath}: {exception.Message}");
+                return ExitBadArguments;
+            }
+        }
+        using var _ = tape;
         var dataFolder = DataFolder.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable);
         if (DataFolder.Prepare(dataFolder) is { } problem)
         {
@@ -48,7 +88,7 @@ public static class Program
         }
         try
         {
-            return new App(options, dataFolder).Run();
+            return new App(options, dataFolder, tape).Run();
         }
         catch (Exception exception)
         {
@@ -63,6 +103,11 @@ public static class Program
                 Log.RemoveSink(file);
             }
             Log.RemoveSink(ConsoleLogSink.Shared);
+            if (replayFolder is not null)
+            {
+                file?.Dispose();
+                Directory.Delete(replayFolder, recursive: true);
+            }
         }
     }
 

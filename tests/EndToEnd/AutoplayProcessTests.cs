@@ -69,7 +69,9 @@ public sealed class AutoplayProcessTests : IDisposable
         Assert.Contains("Autoplay evil, level 5: Win", evil);
         var after = Regex.Match(evil, @"Progress: level=5 angel=(\d+) demon=(\d+)");
         Assert.True(after.Success, evil);
-        Assert.Equal(progress.Groups[2].Value, after.Groups[1].Value);
+        // The evil runs earn no angelic money; only a chest room on the way (three keys by then) can give some.
+        var chestAngel = Regex.Matches(evil, @"Chest opened: (\d+) angelic money").Sum(m => int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
+        Assert.Equal(int.Parse(progress.Groups[2].Value, CultureInfo.InvariantCulture) + chestAngel, int.Parse(after.Groups[1].Value, CultureInfo.InvariantCulture));
         Assert.True(int.Parse(after.Groups[2].Value, CultureInfo.InvariantCulture) > 0, evil);
         // Five wins fill the outfit-unlock bar once: a fourth outfit beside the three she starts with.
         var outfits = Regex.Match(evil, @"skins=([\w,]+) equipped=Devil,Default,Angel");
@@ -83,20 +85,21 @@ public sealed class AutoplayProcessTests : IDisposable
     }
 
     [Fact]
-    public void Eight_good_levels_gather_a_set_of_keys_and_the_bot_spends_it_in_the_chest_room_before_playing_on()
+    public void Eight_good_levels_gather_two_sets_of_keys_and_the_bot_spends_each_in_the_chest_room_before_playing_on()
     {
         var (code, output) = GameProcess.Run(["--headless", "--reset-progress", "--autoplay", "good", "--levels", "8", "--seed", "1", "--data-dir", data], timeoutSeconds: 300);
 
         Assert.True(code == 0, output);
         var lines = output.Split('\n');
-        Assert.Single(lines, l => l.Contains("Chest room opened: 3 keys in hand, 3 stored"));
-        Assert.Equal(3, lines.Count(l => l.Contains("Chest opened: ")));
-        Assert.Contains("Chest room closed: 0 keys kept", output);
-        // The room opens on the start page of the level after the third key, and that level is still played.
-        var opened = Array.FindIndex(lines, l => l.Contains("Chest room opened"));
-        Assert.Contains(lines.Skip(opened), l => l.Contains("Autoplay good, level 6: Win"));
-        // Four keys gathered, three spent: the stored count shows it.
-        Assert.Matches(@"Progress: level=8 angel=\d+ demon=\d+ keys=1 ", output);
+        Assert.Equal(2, lines.Count(l => l.Contains("Chest room opened: 3 keys in hand, 3 stored")));
+        Assert.Equal(6, lines.Count(l => l.Contains("Chest opened: ")));
+        Assert.Equal(2, lines.Count(l => l.Contains("Chest room closed: 0 keys kept")));
+        // Each room opens on the start page of the level after the third key, and that level is still played.
+        var opened = lines.Select((l, i) => (l, i)).Where(p => p.l.Contains("Chest room opened")).Select(p => p.i).ToList();
+        Assert.Contains(lines.Skip(opened[0]), l => l.Contains("Autoplay good, level 5: Win"));
+        Assert.Contains(lines.Skip(opened[1]), l => l.Contains("Autoplay good, level 7: Win"));
+        // Eight keys gathered, six spent: the stored count shows it.
+        Assert.Matches(@"Progress: level=8 angel=\d+ demon=\d+ keys=2 ", output);
     }
 
     [Fact]
@@ -116,6 +119,6 @@ public sealed class AutoplayProcessTests : IDisposable
         var (exitCode, output) = GameProcess.Run(["--headless", "--autoplay", "neutral", "--data-dir", data]);
 
         Assert.Equal(1, exitCode);
-        Assert.Contains("--autoplay needs a side, good or evil, not 'neutral'", output);
+        Assert.Contains("--autoplay needs a side, good, evil or straight, not 'neutral'", output);
     }
 }

@@ -32,13 +32,17 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void The_level_check_takes_a_folder_when_one_follows_it()
+    public void The_level_check_and_the_watch_take_a_folder_when_one_follows_them()
     {
         Assert.True(CommandLine.TryParse(["--validate-levels", "/tmp/levels", "--mute"], out var given, out _));
         Assert.True(CommandLine.TryParse(["--validate-levels", "--mute"], out var shipped, out _));
+        Assert.True(CommandLine.TryParse(["--watch", "content/levels", "--level", "2"], out var watched, out _));
+        Assert.True(CommandLine.TryParse(["--watch", "--level", "2"], out var watchedShipped, out _));
 
         Assert.Equal((true, "/tmp/levels", true), (given.ValidateLevels, given.LevelFolder, given.Mute));
         Assert.Equal((true, null, true), (shipped.ValidateLevels, shipped.LevelFolder, shipped.Mute));
+        Assert.Equal((true, "content/levels", 2), (watched.Watch, watched.WatchFolder, watched.Level));
+        Assert.Equal((true, null, 2), (watchedShipped.Watch, watchedShipped.WatchFolder, watchedShipped.Level));
     }
 
     [Fact]
@@ -59,12 +63,15 @@ public class CommandLineTests
     [InlineData("--data-dir", "--data-dir needs a path")]
     [InlineData("--screenshot --frames", "--screenshot needs a path")]
     [InlineData("--jump", "Unknown option '--jump'")]
-    [InlineData("--autoplay", "--autoplay needs a side: good or evil")]
-    [InlineData("--autoplay angel", "good or evil, not 'angel'")]
+    [InlineData("--autoplay", "--autoplay needs a side: good, evil or straight")]
+    [InlineData("--autoplay angel", "good, evil or straight, not 'angel'")]
     [InlineData("--headless --screenshot a.png", "needs a window")]
     [InlineData("--mute=yes", "--mute takes no value, not 'yes'")]
     [InlineData("--level=", "--level needs a whole number, not ''")]
     [InlineData("--seed=x", "--seed needs a whole number, not 'x'")]
+    [InlineData("--record", "--record needs a path")]
+    [InlineData("--replay run.rec --autoplay good", "--replay plays the recorded run from its own start")]
+    [InlineData("--replay run.rec --level 3", "cannot be combined with --record, --autoplay, --level")]
     public void Bad_input_is_refused_with_a_message_naming_it(string line, string expected)
     {
         Assert.False(CommandLine.TryParse(line.Split(' '), out _, out var error));

@@ -18,9 +18,10 @@ namespace Halcyra.Assets.Autoplay;
 /// continue, on the outfit-unlock bar too. When the room of the win holds a furnishing it can afford, it
 /// takes the bar's break offer, whose end leads through that room, buys the cheapest furnishing it can
 /// afford there and continues. A chest room on the start page comes first: it opens chests until its keys
-/// run out, then continues.
+/// run out, then continues. A bot that does not steer holds the centre line the whole way, which shows
+/// whether a level's traps stand in the way of someone who ignores them.
 /// </summary>
-public sealed class AutoplayBot(LevelType side, int levels = 1, int seed = 0)
+public sealed class AutoplayBot(LevelType side, int levels = 1, int seed = 0, bool steers = true)
 {
     /// <summary>Where it presses: the middle of the screen, a little low, clear of the counters.</summary>
     private static readonly Vector2 Grip = new(0.5f, 0.4f);
@@ -59,6 +60,8 @@ public sealed class AutoplayBot(LevelType side, int levels = 1, int seed = 0)
     private Selectable? lastTarget;
 
     public LevelType Side { get; } = side;
+
+    public bool Steers { get; } = steers;
 
     /// <summary>How the current run ended; null while it goes on.</summary>
     public RunOutcome? Outcome { get; private set; }
@@ -103,7 +106,7 @@ public sealed class AutoplayBot(LevelType side, int levels = 1, int seed = 0)
                 PressToStart(state, size);
                 break;
             case GameState.Gameplay:
-                Drag(state, size, Steer(character, level, screenWidth));
+                Drag(state, size, Steers ? Steer(character, level, screenWidth) : 0f);
                 break;
             case GameState.Win when IsFlying(character):
                 Drag(state, size, Fly(character, level));

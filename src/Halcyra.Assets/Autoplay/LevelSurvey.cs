@@ -9,9 +9,10 @@ namespace Halcyra.Assets.Autoplay;
 /// <summary>
 /// What the bot makes of a level when it first sees it: every object on the road that matters to a run of
 /// its side, placed in the road's frame, and the flight's rings. Worths are per plan step (half a unit of
-/// road): a trap is never worth touching, the other side's gate nearly never, its coins and floors a little.
-/// In a vignette it wants the first pick-up that some choice there takes for its side, and the choice where
-/// that scores the most (the first of equals); it keeps clear of the other pick-ups and choices. It counts the vignettes' deeds of each side as they are
+/// road): a trap is never worth touching, the other side's gate nearly never, its coins and floors a little;
+/// a key is worth going out of the way for. In a vignette it wants the first pick-up that some choice there
+/// takes for its side, and the choice where that scores the most (the first of equals); it keeps clear of
+/// the other pick-ups and choices. It counts the vignettes' deeds of each side as they are
 /// done.
 /// </summary>
 internal sealed class LevelSurvey
@@ -24,6 +25,9 @@ internal sealed class LevelSurvey
     private const float Coin = 6f;
     private const float FloorStep = 3.6f;
     private const float Treasure = -2f;
+
+    /// <summary>Three keys open a chest room, so a key is worth a detour a gem is not.</summary>
+    private const float KeyWorth = -40f;
     private const float RightPickUp = -60f;
 
     /// <summary>Aim well inside what she wants, stay well clear of what she does not.</summary>
@@ -48,6 +52,11 @@ internal sealed class LevelSurvey
         {
             var imp = obstacle is Killer;
             Add(obstacle, Trap, imp ? ImpClear : TrapClear, imp);
+        }
+        // A generator puts its coins down when the level first runs; until then the bot looks again.
+        if (level.SceneObject.GetComponentsInChildren<CoinGenerator>().Any(g => g.AngelCoins.Count + g.DaemonCoins.Count == 0))
+        {
+            IsComplete = false;
         }
         foreach (var coin in level.SceneObject.GetComponentsInChildren<Coin>())
         {
@@ -82,7 +91,7 @@ internal sealed class LevelSurvey
         }
         foreach (var key in level.SceneObject.GetComponentsInChildren<CollectableKey>())
         {
-            Add(key, Treasure, Reach);
+            Add(key, KeyWorth, Reach);
         }
     }
 

@@ -1,5 +1,6 @@
 using Engine.Paths;
 using Engine.Physics;
+using Halcyra.Assets.Levels;
 
 namespace Halcyra.Assets.Autoplay;
 
@@ -28,35 +29,10 @@ internal sealed class PathFeature(SceneObject owner, Collider shape, float worth
     /// <summary>Finds where the shape lies in the path's frame, widened by the margin (her body, a safety band) or narrowed by a negative one.</summary>
     public void Project(SplinePath road, EndOfPathInstruction end)
     {
-        var (min, max) = LocalBox(shape);
-        var transform = shape.Transform;
-        var distance = road.GetClosestDistanceAlongPath(transform.TransformPoint((min + max) * 0.5f));
-        var origin = road.GetPointAtDistance(distance, end);
-        var toPath = Quaternion.Inverse(road.GetRotationAtDistance(distance, end));
-        var low = new Vector3(float.MaxValue);
-        var high = new Vector3(float.MinValue);
-        for (var corner = 0; corner < 8; corner++)
-        {
-            var local = new Vector3((corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? min.Z : max.Z);
-            var onPath = Vector3.Transform(transform.TransformPoint(local) - origin, toPath);
-            low = Vector3.Min(low, onPath);
-            high = Vector3.Max(high, onPath);
-        }
-        LateralMin = low.X - margin;
-        LateralMax = high.X + margin;
-        AlongMin = distance + low.Z - margin;
-        AlongMax = distance + high.Z + margin;
-    }
-
-    private static (Vector3 Min, Vector3 Max) LocalBox(Collider shape)
-    {
-        var (center, extents) = shape switch
-        {
-            BoxCollider box => (box.Center, box.Size * 0.5f),
-            SphereCollider sphere => (sphere.Center, new Vector3(sphere.Radius)),
-            CapsuleCollider capsule => (capsule.Center, new Vector3(capsule.Radius, capsule.Height * 0.5f, capsule.Radius)),
-            _ => (Vector3.Zero, Vector3.Zero),
-        };
-        return (center - extents, center + extents);
+        var extent = RoadExtent.Of(shape, road, end);
+        LateralMin = extent.LateralMin - margin;
+        LateralMax = extent.LateralMax + margin;
+        AlongMin = extent.AlongMin - margin;
+        AlongMax = extent.AlongMax + margin;
     }
 }

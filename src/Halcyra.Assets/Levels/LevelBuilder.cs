@@ -73,14 +73,17 @@ public static class LevelBuilder
         var scenery = new SceneObject("Scenery", root.Transform);
         scenery.AddComponent<StaticGeometry>();
         var placements = new SceneObject("Placements", root.Transform);
-        foreach (var placement in definition.Placements)
+        var onRoad = new List<(PlacementDefinition, SceneObject)>();
+        foreach (var placement in definition.Placements.Concat(definition.Vignettes))
         {
-            Place(placement, placement.Prefab.Zone == PrefabZone.Roadside ? scenery : placements, spline, definition.File, errors);
+            var roadside = placement.Prefab.Zone == PrefabZone.Roadside;
+            if (Place(placement, roadside ? scenery : placements, spline, definition.File, errors) is { } copy && !roadside)
+            {
+                onRoad.Add((placement, copy));
+            }
         }
-        foreach (var vignette in definition.Vignettes)
-        {
-            Place(vignette, placements, spline, definition.File, errors);
-        }
+        TrapLanes.Check(definition.File, onRoad, spline, definition.Corridor, errors);
+        CheckCoinRows(definition, onRoad, spline, errors);
         if (definition.Backdrop is { } backdrop)
         {
             Scatter(backdrop, definition.Road.Width * 0.5f, scenery, spline, definition.File, errors);
@@ -104,7 +107,57 @@ public static class LevelBuilder
             return (null, errors);
         }
         level._gates = [.. placements.GetComponentsInChildren<StartGate>(includeInactive: true)];
+        root.AddComponent<LevelFootprint>().SetDiscs(Footprint(definition, spline, root));
+        root.AddComponent<LevelTitle>()._name = definition.Name;
         return (level, []);
+    }
+
+    /// <summary>Apart from the road's own reach, the start island behind the start line, the plaza and the flight's cloud bank.</summary>
+    private const float FootprintStep = 4f;
+    private const float StartIslandLength = 18f;
+    private const float ArenaMargin = 6f;
+    private const float FlightHalfWidth = 10f;
+
+    /// <summary>
+    /// Discs along the road as wide as its roadside props reach, back over the start island, along the arena's
+    /// finish path, and along the flight out to where she lands: all the ground the backdrop must leave free.
+    /// </summary>
+    private static List<Vector4> Footprint(LevelDefinition definition, SplinePath spline, SceneObject root)
+    {
+        var halfWidth = definition.Road.Width * 0.5f;
+        var reach = definition.Placements.Where(p => p.Prefab.Zone == PrefabZone.Roadside)
+            .Select(p => MathF.Abs(p.Offset) + p.Prefab.Footprint)
+            .Append(halfWidth + definition.Corridor)
+            .Append(definition.Backdrop is { } backdrop ? backdrop.MaxOffset + backdrop.Props.Max(p => p.Footprint) : 0f)
+            .Max();
+        var discs = new List<Vector4>();
+        void Along(Vector3 from, Vector3 direction, float length, float radius)
+        {
+            for (var along = 0f; along <= length; along += FootprintStep)
+            {
+                discs.Add(new Vector4(from + direction * along, radius));
+            }
+        }
+        for (var along = 0f; along <= spline.Length; along += FootprintStep)
+        {
+            discs.Add(new Vector4(spline.GetPointAtDistance(along, EndOfPathInstruction.Stop), reach));
+        }
+        Along(spline.GetPointAtDistance(0f, EndOfPathInstruction.Stop), -Heading(spline, 0f), StartIslandLength, reach);
+        if (root.GetComponentInChildren<ReworkedFinishController>() is { FinishPatch: { } finishPath } arena)
+        {
+            // The plaza is wider than the road, with its gate pairs and final persons standing out to its sides.
+            var plaza = reach + ArenaMargin;
+            for (var along = 0f; along <= finishPath.Length; along += FootprintStep)
+            {
+                discs.Add(new Vector4(finishPath.GetPointAtDistance(along, EndOfPathInstruction.Stop), plaza));
+            }
+            if (definition.Flight is { } flight)
+            {
+                var takeOff = finishPath.GetPointAtDistance(finishPath.Length, EndOfPathInstruction.Stop);
+                Along(takeOff, -QuaternionX.Right(arena.Transform.Rotation), flight.Length + CloudsPastTheZone, MathF.Max(reach, FlightHalfWidth));
+            }
+        }
+        return discs;
     }
 
     /// <summary>
@@ -210,6 +263,29 @@ public static class LevelBuilder
         return errors;
     }
 
+    /// <summary>A row runs straight ahead from where it stands, so on a bend its far end can leave the corridor.</summary>
+    private static void CheckCoinRows(LevelDefinition definition, List<(PlacementDefinition Placement, SceneObject Copy)> onRoad, SplinePath spline, List<LevelError> errors)
+    {
+        foreach (var (placement, copy) in onRoad)
+        {
+            if (copy.GetComponent<CoinGenerator>() is null)
+            {
+                continue;
+            }
+            foreach (var point in copy.GetComponentsInChildren<Transform>(includeInactive: true).Where(t => t.SceneObject.CompareTag(CoinGenerator.CoinPointTag)))
+            {
+                var along = spline.GetClosestDistanceAlongPath(point.Position);
+                var side = Vector3.Transform(point.Position - spline.GetPointAtDistance(along, EndOfPathInstruction.Stop), Quaternion.Inverse(spline.GetRotationAtDistance(along, EndOfPathInstruction.Stop))).X;
+                if (MathF.Abs(side) > definition.Corridor || along >= spline.Length)
+                {
+                    errors.Add(new LevelError(definition.File, placement.Place,
+                        Invariant($"the {placement.Prefab.Name}'s {point.Name} lies {MathF.Abs(side):0.##} from the centre line at distance {along:0.#}, off the corridor ±{definition.Corridor:0.##} or the road: shorten the row or place it on a straighter stretch")));
+                    break;
+                }
+            }
+        }
+    }
+
     /// <summary>The road's lowest point is reported at the anchor nearest to it, the one to raise.</summary>
     private static void CheckAboveSea(LevelDefinition definition, SplinePath spline, List<LevelError> errors)
     {
@@ -251,13 +327,15 @@ public static class LevelBuilder
 
     private static readonly string UnderTheSea = Invariant($"in the sea (y = {SceneLook.SeaLevel:0.##}); keep everything at y = {LowestGround:0.##} or higher");
 
-    private static void Place(PlacementDefinition placement, SceneObject parent, SplinePath spline, string file, List<LevelError> errors)
+    private static SceneObject? Place(PlacementDefinition placement, SceneObject parent, SplinePath spline, string file, List<LevelError> errors)
     {
-        if (Make(placement.Prefab, placement.Arguments, parent, placement.Place, file, errors) is { } copy)
+        var copy = Make(placement.Prefab, placement.Arguments, parent, placement.Place, file, errors);
+        if (copy is not null)
         {
             var (position, rotation) = Pose(placement, spline);
             copy.Transform.SetPositionAndRotation(position, rotation);
         }
+        return copy;
     }
 
     /// <summary>A copy of the prefab's template under the parent. Factories are the game's code, so one that fails is this file's error, not a crash.</summary>

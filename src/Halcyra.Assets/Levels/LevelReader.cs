@@ -20,6 +20,10 @@ public sealed class LevelReader
     public const float LongestPath = 1000f;
     public const int MostAnchors = 100;
 
+    // A level is a few hundred things; a runaway script's hundred thousand would be built before anyone saw it.
+    public const int MostPlacements = 1000;
+    public const int MostVignettes = 20;
+
     private static readonly JsonDocumentOptions Options = new()
     {
         AllowTrailingCommas = true,
@@ -88,8 +92,8 @@ public sealed class LevelReader
             Error("$.corridor", Invariant($"the corridor ±{corridor:0.##} puts her (radius {HeroineBuilder.Radius:0.##}) over the road's edge (half width {road.Width * 0.5f:0.##}); at most ±{road.Width * 0.5f - HeroineBuilder.Radius:0.##}"));
         }
         var halfWidth = (road?.Width ?? 0f) * 0.5f;
-        var placements = ReadPlacements(root, "placements", corridor, halfWidth, PrefabZone.Corridor, PrefabZone.Roadside);
-        var vignettes = ReadPlacements(root, "vignettes", corridor, halfWidth, PrefabZone.Vignette);
+        var placements = ReadPlacements(root, "placements", MostPlacements, corridor, halfWidth, PrefabZone.Corridor, PrefabZone.Roadside);
+        var vignettes = ReadPlacements(root, "vignettes", MostVignettes, corridor, halfWidth, PrefabZone.Vignette);
         var finish = ReadFinish(root);
         var flight = ReadFlight(root);
         var backdrop = ReadBackdrop(root, halfWidth);
@@ -149,7 +153,7 @@ public sealed class LevelReader
         return width is null || thickness is null || colour is null ? null : new RoadDefinition(width.Value, thickness.Value, colour.Value);
     }
 
-    private List<PlacementDefinition> ReadPlacements(JsonElement root, string list, float corridor, float halfWidth, params PrefabZone[] zones)
+    private List<PlacementDefinition> ReadPlacements(JsonElement root, string list, int most, float corridor, float halfWidth, params PrefabZone[] zones)
     {
         var result = new List<PlacementDefinition>();
         if (!root.TryGetProperty(list, out var items))
@@ -158,6 +162,11 @@ public sealed class LevelReader
         }
         if (!ExpectArray(items, "$." + list))
         {
+            return result;
+        }
+        if (items.GetArrayLength() > most)
+        {
+            Error("$." + list, $"{items.GetArrayLength()} entries; a level holds at most {most}");
             return result;
         }
         var index = 0;

@@ -1,3 +1,4 @@
+using Halcyra.Assets.Levels;
 using Halcyra.Assets.Sounds;
 using Halcyra.Content;
 using static Halcyra.Assets.Prefabs.GameplayPalette;
@@ -48,6 +49,35 @@ internal sealed class CollectiblePrefabs(PrefabKit kit)
         key._pickUpParticle = PrefabKit.Burst(root.Transform, "PickUp", new Vector3(0f, Height, 0f), Gold, 24);
         ParticleSound.Attach(key._pickUpParticle, SoundBank.Shared.Key);
         return root;
+    }
+
+    /// <summary>
+    /// Two rows of coin points running ahead along the road, one each side of the centre line; the generator puts
+    /// angelic coins on one row and demonic ones on the other when the level starts.
+    /// </summary>
+    public SceneObject CoinRows(PrefabArguments arguments)
+    {
+        var root = SceneObject.CreateTemplate(GameplayPrefabs.CoinGenerator);
+        var generator = root.AddComponent<CoinGenerator>();
+        generator._angelCoinTemplate = AngelCoin().GetComponent<Coin>();
+        generator._daemonCoinTemplate = DaemonCoin().GetComponent<Coin>();
+        var angelSide = arguments.Choice("angel") == "left" ? -1f : 1f;
+        var spread = arguments.Number("spread");
+        generator._angelCoinPoints = Row(root, "Angel Points", angelSide * spread, arguments);
+        generator._daemonCoinPoints = Row(root, "Daemon Points", -angelSide * spread, arguments);
+        return root;
+    }
+
+    private static Transform Row(SceneObject root, string name, float offset, PrefabArguments arguments)
+    {
+        var row = new SceneObject(name, root.Transform);
+        var count = (int)arguments.Number("count");
+        for (var i = 0; i < count; i++)
+        {
+            var point = new SceneObject("Point " + i, row.Transform) { Tag = CoinGenerator.CoinPointTag };
+            point.Transform.LocalPosition = new Vector3(offset, 0f, i * arguments.Number("spacing"));
+        }
+        return row.Transform;
     }
 
     /// <summary>Angelic: a gold coin under a white halo. Demonic: a red coin with two black horns.</summary>

@@ -20,6 +20,7 @@ public static class GameplayPrefabs
     public const string DaemonCoin = "DaemonCoin";
     public const string Gem = "Gem";
     public const string Key = "Key";
+    public const string CoinGenerator = "CoinGenerator";
     public const string StartGates = "StartGates";
     public const string Gate = "Gate";
     public const string GoodFloor = "GoodFloor";
@@ -44,6 +45,9 @@ public static class GameplayPrefabs
         registry.Register(OnRoad(DaemonCoin, [], _ => collectibles.DaemonCoin()));
         registry.Register(OnRoad(Gem, [], _ => collectibles.Gem()));
         registry.Register(OnRoad(Key, [], _ => collectibles.Key()));
+        registry.Register(OnRoad(CoinGenerator,
+            [PrefabParameter.Number("count", 2f, 12f, 6f), PrefabParameter.Number("spacing", 1f, 4f, 3f), PrefabParameter.Number("spread", 0.5f, 3f, 1.75f), PrefabParameter.Choice("angel", "left", "left", "right")],
+            collectibles.CoinRows));
         registry.Register(OnRoad(StartGates, [], _ => gates.StartGates()));
         registry.Register(OnRoad(Gate,
             [PrefabParameter.Choice("pair", GatePrefabs.Pairs[0], GatePrefabs.Pairs), PrefabParameter.Choice("evil", "right", "left", "right")],

@@ -14,6 +14,8 @@ internal sealed class BackdropIcons
         Meadow = Draw("Meadow Isles", DrawMeadow);
         Town = Draw("Pastel Town", DrawTown);
         Pines = Draw("Snowy Pines", DrawPines);
+        Canyon = Draw("Red Canyon", DrawCanyon);
+        Fair = Draw("Candy Fair", DrawFair);
     }
 
     public static BackdropIcons Shared => SharedIcons.Value;
@@ -23,6 +25,10 @@ internal sealed class BackdropIcons
     public Sprite Town { get; }
 
     public Sprite Pines { get; }
+
+    public Sprite Canyon { get; }
+
+    public Sprite Fair { get; }
 
     private static Sprite Draw(string name, Action<SpritePainter> landmark)
     {
@@ -58,5 +64,24 @@ internal sealed class BackdropIcons
         p.Fill(q => Sdf.Polygon(q, [new(0.3f, 0.7f), new(0.5f, 0.4f), new(0.7f, 0.7f)]), UiPalette.Hex(0x2F7D5B));
         p.Fill(q => Sdf.Polygon(q, [new(0.34f, 0.52f), new(0.5f, 0.22f), new(0.66f, 0.52f)]), UiPalette.Hex(0x2F7D5B));
         p.Fill(q => Sdf.Polygon(q, [new(0.43f, 0.33f), new(0.5f, 0.22f), new(0.57f, 0.33f)]), UiPalette.Hex(0xF4F8FC));
+    }
+
+    private static void DrawCanyon(SpritePainter p)
+    {
+        p.Fill(q => MathF.Max(Sdf.Ellipse(q, new(0.5f, 0.84f), new(0.4f, 0.12f)), Sdf.Circle(q, Centre, 0.43f)), UiPalette.Hex(0xF0C987));
+        p.Fill(q => Sdf.RoundedBox(q, new(0.42f, 0.58f), new(0.2f, 0.2f), 0.03f), UiPalette.Hex(0xD9764A));
+        p.Fill(q => Sdf.RoundedBox(q, new(0.42f, 0.42f), new(0.2f, 0.04f), 0.02f), UiPalette.Hex(0xE8A862));
+        p.Fill(q => Sdf.RoundedBox(q, new(0.72f, 0.64f), new(0.035f, 0.13f), 0.03f), UiPalette.Hex(0x5E9E52));
+        p.Fill(q => Sdf.RoundedBox(q, new(0.78f, 0.6f), new(0.025f, 0.06f), 0.02f), UiPalette.Hex(0x5E9E52));
+    }
+
+    private static void DrawFair(SpritePainter p)
+    {
+        p.Fill(q => MathF.Max(Sdf.Ellipse(q, new(0.5f, 0.84f), new(0.4f, 0.12f)), Sdf.Circle(q, Centre, 0.43f)), UiPalette.Hex(0x8FD16A));
+        p.Fill(q => MathF.Abs(Sdf.Circle(q, new(0.5f, 0.45f), 0.24f)) - 0.02f, UiPalette.Hex(0xFFFFFF));
+        p.Fill(q => Sdf.Circle(q, new(0.5f, 0.21f), 0.05f), UiPalette.Hex(0xF49AC1));
+        p.Fill(q => Sdf.Circle(q, new(0.74f, 0.45f), 0.05f), UiPalette.Hex(0x9FE3C8));
+        p.Fill(q => Sdf.Circle(q, new(0.26f, 0.45f), 0.05f), UiPalette.Hex(0xFFE27A));
+        p.Fill(q => Sdf.Polygon(q, [new(0.3f, 0.8f), new(0.5f, 0.56f), new(0.7f, 0.8f)]), UiPalette.Hex(0xF49AC1));
     }
 }

@@ -231,6 +231,93 @@ public sealed class BackdropProps
         return root;
     }
 
+    /// <summary>A flat-topped rock tower in bands of red and ochre, with a boulder at its foot.</summary>
+    internal static Transform CanyonMesa(int variant)
+    {
+        var root = SkylineRoot("Canyon Mesa " + variant);
+        Isle(root, K.DesertSand, K.CanyonDark, 5.5f - variant);
+        var height = 3.4f + (variant * 1.6f);
+        Part(root, K.Disc, K.CanyonRed, new Vector3(0f, height * 0.3f, 0f), new Vector3(3.6f, height * 0.6f, 3.2f));
+        Part(root, K.Disc, K.CanyonOchre, new Vector3(0.2f, height * 0.75f, 0.1f), new Vector3(3.2f, height * 0.3f, 2.9f));
+        Part(root, K.Disc, K.CanyonDark, new Vector3(0.2f, height * 0.93f, 0.1f), new Vector3(3.35f, 0.25f, 3f));
+        Part(root, K.Sphere, K.CanyonOchre, new Vector3(3f, 0.4f, -1.6f), new Vector3(1.8f, 1.2f, 1.5f));
+        Part(root, K.Sphere, K.CanyonRed, new Vector3(-2.8f, 0.3f, 2f), new Vector3(1.2f, 0.8f, 1f));
+        return root;
+    }
+
+    /// <summary>A sandy flat with a few branching cacti.</summary>
+    internal static Transform CactusFlat()
+    {
+        var root = SkylineRoot("Cactus Flat");
+        Isle(root, K.DesertSand, K.CanyonDark, 5f);
+        Vector3[] cacti = [new(-1.8f, 0f, 0.8f), new(1.6f, 0f, -1f), new(0.4f, 0f, 2.4f)];
+        for (var i = 0; i < cacti.Length; i++)
+        {
+            var size = 1f + (0.25f * (i % 2));
+            var at = cacti[i];
+            Part(root, K.Trunk, K.CactusGreen, at + new Vector3(0f, 1.4f * size, 0f), new Vector3(0.7f, 2.8f, 0.7f) * size);
+            Part(root, K.Trunk, K.CactusGreen, at + new Vector3(0.55f * size, 1.6f * size, 0f), new Vector3(0.4f, 1.2f, 0.4f) * size);
+            Part(root, K.Trunk, K.CactusGreen, at + new Vector3(-0.5f * size, 2f * size, 0f), new Vector3(0.35f, 1f, 0.35f) * size);
+        }
+        Part(root, K.Sphere, K.CanyonOchre, new Vector3(2.6f, 0.3f, 2f), new Vector3(1.4f, 0.8f, 1.2f));
+        return root;
+    }
+
+    /// <summary>A striped round tent in candy colours with a pennant on top.</summary>
+    internal static Transform FairTent(int variant)
+    {
+        var root = SkylineRoot("Fair Tent " + variant);
+        Isle(root, K.Grass, K.Earth, 5.5f);
+        var (wall, stripe) = variant == 0 ? (K.CandyPink, K.White) : (K.CandyMint, K.CandyLemon);
+        Part(root, K.Disc, wall, new Vector3(0f, 1.1f, 0f), new Vector3(3.6f, 2.2f, 3.6f));
+        Part(root, K.Disc, stripe, new Vector3(0f, 1.5f, 0f), new Vector3(3.65f, 0.45f, 3.65f));
+        Part(root, K.Cone, stripe, new Vector3(0f, 3.3f, 0f), new Vector3(3.9f, 2.2f, 3.9f));
+        Part(root, K.PineCone, wall, new Vector3(0f, 3.6f, 0f), new Vector3(2.6f, 1.4f, 2.6f));
+        Part(root, K.Trunk, K.Iron, new Vector3(0f, 4.9f, 0f), new Vector3(0.1f, 1.2f, 0.1f));
+        Part(root, K.Cube, K.CandyLilac, new Vector3(0.3f, 5.3f, 0f), new Vector3(0.6f, 0.35f, 0.05f));
+        Part(root, K.Cube, K.Door, new Vector3(0f, 0.8f, -1.82f), new Vector3(1f, 1.6f, 0.1f));
+        return root;
+    }
+
+    /// <summary>A big wheel: a rim of coloured cabins on spokes between two legs.</summary>
+    internal static Transform FairWheel()
+    {
+        var root = SkylineRoot("Fair Wheel");
+        Isle(root, K.Grass, K.Earth, 5.5f);
+        const float radius = 3.2f;
+        var hub = new Vector3(0f, radius + 1f, 0f);
+        Part(root, K.Cube, K.Iron, new Vector3(0f, hub.Y * 0.5f, 0.6f), new Vector3(0.25f, hub.Y + 0.2f, 0.25f), QuaternionX.Euler(0f, 0f, 12f));
+        Part(root, K.Cube, K.Iron, new Vector3(0f, hub.Y * 0.5f, -0.6f), new Vector3(0.25f, hub.Y + 0.2f, 0.25f), QuaternionX.Euler(0f, 0f, -12f));
+        Material[] cabins = [K.CandyPink, K.CandyMint, K.CandyLemon, K.CandyLilac];
+        for (var i = 0; i < 8; i++)
+        {
+            var angle = i * MathF.PI / 4f;
+            var rim = hub + new Vector3(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius, 0f);
+            Part(root, K.Cube, K.White, (hub + rim) * 0.5f, new Vector3(0.12f, radius, 0.12f), QuaternionX.Euler(0f, 0f, (angle * 180f / MathF.PI) - 90f));
+            Part(root, K.Sphere, cabins[i % cabins.Length], rim - new Vector3(0f, 0.35f, 0f), new Vector3(0.9f, 0.8f, 0.9f));
+        }
+        Part(root, K.Sphere, K.CandyLemon, hub, new Vector3(0.6f, 0.6f, 0.6f));
+        return root;
+    }
+
+    /// <summary>A balloon seller's bunch over a small stall.</summary>
+    internal static Transform BalloonStand()
+    {
+        var root = SkylineRoot("Balloon Stand");
+        Isle(root, K.Grass, K.Earth, 4.5f);
+        Part(root, K.Cube, K.CandyLilac, new Vector3(0f, 0.5f, 0f), new Vector3(1.8f, 1f, 1.2f));
+        Part(root, K.Cube, K.White, new Vector3(0f, 1.05f, 0f), new Vector3(2f, 0.1f, 1.4f));
+        Material[] balloons = [K.CandyPink, K.CandyMint, K.CandyLemon, K.CandyLilac, K.White];
+        for (var i = 0; i < 5; i++)
+        {
+            var top = new Vector3((i - 2f) * 0.45f, 3.4f + (0.35f * (i % 2)), (i % 2) * 0.3f);
+            Part(root, K.Trunk, K.Iron, new Vector3(0f, 1.1f, 0f) + ((top - new Vector3(0f, 1.1f, 0f)) * 0.5f), new Vector3(0.03f, 2.3f, 0.03f));
+            Part(root, K.Sphere, balloons[i], top, new Vector3(0.8f, 0.95f, 0.8f));
+        }
+        RoundTree(root, new Vector3(2.4f, 0f, 1.6f), 0.8f, K.LeafShades[2]);
+        return root;
+    }
+
     private static Transform SkylineRoot(string name)
     {
         var root = SceneObject.CreateTemplate(name).Transform;
@@ -327,6 +414,16 @@ public sealed class BackdropProps
         public readonly Material Snow = Lit(0xF4F8FC);
         public readonly Material Ice = Lit(0xA9BCD0);
         public readonly Material Needles = Lit(0x2F7D5B);
+        public readonly Material DesertSand = Lit(0xF0C987);
+        public readonly Material CanyonRed = Lit(0xD9764A);
+        public readonly Material CanyonOchre = Lit(0xE8A862);
+        public readonly Material CanyonDark = Lit(0xA8553A);
+        public readonly Material CactusGreen = Lit(0x5E9E52);
+        public readonly Material CandyPink = Lit(0xF49AC1);
+        public readonly Material CandyMint = Lit(0x9FE3C8);
+        public readonly Material CandyLemon = Lit(0xFFE27A);
+        public readonly Material CandyLilac = Lit(0xC8A6F0);
+        public readonly Material White = Lit(0xFFFFFF);
 
         private static Material Lit(uint rgb) => new(ShaderNames.Lit, "Backdrop " + rgb.ToString("X6", System.Globalization.CultureInfo.InvariantCulture)) { Color = UiPalette.Hex(rgb) };
     }

@@ -21,18 +21,35 @@ public sealed class SideDress : Behaviour
     public static SideDress Attach(SceneObject root)
     {
         var dress = root.AddComponent<SideDress>();
-        foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        dress.Collect();
+        return dress;
+    }
+
+    protected override void OnStart() => MergeEveryLook();
+
+    /// <summary>For scenery made anew in play (a backdrop fitted to another level): dresses and merges what is there now.</summary>
+    public void Redress()
+    {
+        var side = _worn;
+        _renderers.Clear();
+        Collect();
+        MergeEveryLook();
+        Wear(side);
+    }
+
+    private void Collect()
+    {
+        foreach (var renderer in SceneObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {
             if (renderer.SharedMaterial is { IsPlainColor: true } neutral)
             {
                 var (good, evil) = VariantsOf(neutral);
-                dress._renderers.Add(new DressedRenderer { Renderer = renderer, Neutral = neutral, Good = good, Evil = evil });
+                _renderers.Add(new DressedRenderer { Renderer = renderer, Neutral = neutral, Good = good, Evil = evil });
             }
         }
-        return dress;
     }
 
-    protected override void OnStart()
+    private void MergeEveryLook()
     {
         Wear(LevelType.Good);
         Merge();

@@ -1,5 +1,6 @@
 using AppCore.Boot;
 using AppCore.Scenes;
+using Halcyra.Assets.Levels;
 using Halcyra.Assets.Screens;
 using Halcyra.Assets.Skins;
 using Halcyra.Services;
@@ -20,7 +21,9 @@ public static class GameBoot
         ServicesContent.Register(world, contentFolder);
         world.GetSystem<LocalRewardedBreaks>().CardFactory = RewardedBreakCardView.Build;
         AppCoreContent.Register(world.Resources, contentFolder);
-        GameScene.RegisterLevels(world.Resources, levelsFolder ?? Path.Combine(contentFolder, "levels"));
+        var levels = levelsFolder ?? Path.Combine(contentFolder, "levels");
+        world.GetSystem<LevelWatch>().Folder = levels;
+        GameScene.RegisterLevels(world.Resources, levels);
         OutfitTemplates.Register(world.Resources);
         AppScenes.RegisterInitScene(world.Scenes);
         world.Scenes.Register(GameScene.Name, _ => GameScene.Build());

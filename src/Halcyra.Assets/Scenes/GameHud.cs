@@ -140,7 +140,7 @@ public static class GameHud
         return caption;
     }
 
-    private static Text Outlined(Text text)
+    internal static Text Outlined(Text text)
     {
         text.OutlineColor = UiPalette.Ink;
         text.OutlineWidth = text.FontSize * 0.125f;

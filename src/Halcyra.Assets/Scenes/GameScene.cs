@@ -28,9 +28,12 @@ public static class GameScene
 {
     public const string Name = "Game";
 
-    /// <summary>Levels 1 to 4 teach in order once; after them the remainder formula cycles through files 0 to 4.</summary>
-    public const int StartLevels = 4;
-    public const int LoopLevels = 0;
+    /// <summary>
+    /// Levels 1 to 7 teach one thing at a time and are played once; the remainder formula then goes through
+    /// files 8 to 14 and 0, the mixed levels, for a long while before it steps back into the teaching ones.
+    /// </summary>
+    public const int StartLevels = 7;
+    public const int LoopLevels = 7;
 
     public const float StartFogDistance = 100f;
     private const float FogStartDistance = 30f;
@@ -40,6 +43,11 @@ public static class GameScene
     private const float LoseLevelY = -600f;
 
     public static readonly Vector3 FollowOffset = new(0f, 4.6f, -8.2f);
+
+    public const float FieldOfView = 55f;
+
+    /// <summary>The window's width over its height in the portrait it opens in.</summary>
+    public const float PortraitAspect = 540f / 960f;
 
     /// <summary>Serves "Levels/LevelN" from the level files with every prefab they may name.</summary>
     public static void RegisterLevels(ResourceRegistry resources, string levelsFolder)
@@ -66,7 +74,7 @@ public static class GameScene
         var followCamera = new SceneObject("Follow Camera").AddComponent<VirtualCamera>();
         followCamera.FollowOffset = FollowOffset;
         followCamera.Damping = new Vector3(0.15f, 0.3f, 0.1f);
-        followCamera.FieldOfView = 55f;
+        followCamera.FieldOfView = FieldOfView;
         followCamera.FarClipPlane = StartFogDistance;
         yield return 0.1f;
 
@@ -146,6 +154,11 @@ public static class GameScene
         // as she passes it rather than behind the camera.
         levels._offsetCenterTriggerInteractObjects = 3.5f;
         LevelMissingNotice.Build(root, levels);
+        LevelNameCaption.Build(startPage.Root, levels);
+        if (LevelWatch.Current is { Enabled: true } watch)
+        {
+            LevelWatcher.Build(root, levels, watch.Folder, Prefabs());
+        }
 
         var manager = new SceneObject("Game Manager").AddComponent<GameManager>();
         manager._character = character;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Rendering;
 using Halcyra.Assets.Autoplay;
 using Halcyra.Content;
 using Halcyra.Run;
@@ -12,11 +11,11 @@ public sealed class AutoplayTests
 {
     private const int RunFrames = 8000;
 
-    /// <summary>Levels 1 to 4 are their own files; level 5 is the first loop level, file 0.</summary>
+    /// <summary>Every shipped file, at the first level number that plays it.</summary>
     public static TheoryData<int, LevelType> LevelsAndSides()
     {
         var data = new TheoryData<int, LevelType>();
-        for (var level = 1; level <= 5; level++)
+        foreach (var (level, _) in Halcyra.Assets.Tests.Levels.LevelFixture.ShippedByLevel())
         {
             data.Add(level, LevelType.Good);
             data.Add(level, LevelType.Bad);
@@ -153,33 +152,18 @@ public sealed class AutoplayTests
         Assert.NotEqual(first, RunHash(seed: 7, LevelType.Bad));
     }
 
-    /// <summary>Her position, the camera's, the run's state, the moral value and the money, every frame of a level-1 run.</summary>
+    /// <summary>The run's hash over every frame of a level-1 run.</summary>
     private static ulong RunHash(int seed, LevelType side)
     {
         var bot = new AutoplayBot(side);
         using var game = new PlayedGame(1, seed, bot);
-        var hash = 14695981039346656037UL;
-        void Mix(float value)
-        {
-            hash = (hash ^ BitConverter.SingleToUInt32Bits(value)) * 1099511628211UL;
-        }
-
+        var hash = new Halcyra.Assets.Recording.RunHash();
         Assert.True(game.StepUntil(() =>
         {
-            if (Halcyra.Run.GameManager.Instance is { Character: { } heroine } manager)
-            {
-                Mix(heroine.Transform.Position.X);
-                Mix(heroine.Transform.Position.Y);
-                Mix(heroine.Transform.Position.Z);
-                Mix(Camera.Main?.Transform.Position.X ?? 0f);
-                Mix(Camera.Main?.Transform.Position.Z ?? 0f);
-                Mix((float)manager.GameState);
-                Mix(heroine.CharacterMoral?.MoralValue ?? 0f);
-                Mix(manager.MoneyForLevel);
-            }
+            hash.MixFrame();
             return bot.Outcome is not null;
         }, RunFrames));
-        return hash;
+        return hash.Value;
     }
 
     /// <summary>A world point as distance along the level's road and offset from its centre line.</summary>

@@ -10,11 +10,11 @@ namespace Halcyra.Assets.Tests.Autoplay;
 /// <summary>Steering as hard as she can to one side for a whole level keeps her on the road and walking with the path.</summary>
 public sealed class RoadEdgeTests
 {
-    /// <summary>Every shipped file by its level number (level 5 is the first loop level, file 0), steered right and left.</summary>
+    /// <summary>Every shipped file by the first level number that plays it, steered right and left.</summary>
     public static TheoryData<int, string, float> LevelsAndSides()
     {
         var data = new TheoryData<int, string, float>();
-        foreach (var (level, file) in new[] { (1, "Level1"), (2, "Level2"), (3, "Level3"), (4, "Level4"), (5, "Level0") })
+        foreach (var (level, file) in Halcyra.Assets.Tests.Levels.LevelFixture.ShippedByLevel())
         {
             data.Add(level, file, 1f);
             data.Add(level, file, -1f);

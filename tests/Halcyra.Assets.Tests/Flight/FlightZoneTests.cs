@@ -16,9 +16,7 @@ public class FlightZoneTests
 {
     private const float Spacing = 15f;
 
-    private static readonly string[] Shipped = ["Level0", "Level1", "Level2", "Level3", "Level4"];
-
-    public static TheoryData<string> Levels => new(Shipped);
+    public static TheoryData<string> Levels => new(Halcyra.Assets.Tests.Levels.LevelFixture.ShippedNames);
 
     private static string Level(string finish) => $$"""
         {

@@ -44,7 +44,30 @@ public class LevelValidationTests
         { "[50, 0, 0]", "[50, -2, 0]", "$.path.anchors[1]", "in the sea (y = -0.9); keep everything at y = -0.5 or higher" },
         { "[100, 0, 0]]", "[100, -1, 0]]", "$.finish", "the FinishArch stands at y = -1, in the sea" },
         { "\"offset\": 2", "\"offset\": 2, \"height\": -0.6", "$.placements[0]", "the Marker stands at y = -0.6, in the sea" },
+        { "\"scale\": 1.2", "\"scale\": 1.2, \"scale\": 1.3", "$", "not valid JSON: Duplicate property 'scale'" },
+        { "\"placements\": [", "\"placements\": [" + string.Concat(Enumerable.Repeat("{ \"prefab\": \"Marker\", \"distance\": 1 },", 1000)), "$.placements", "1002 entries; a level holds at most 1000" },
+        { "\"name\": \"Straight\",", "\"name\": \"Straight\", // " + new string('x', 1_000_000), "$", "bytes; a level file is at most 1000000 bytes" },
+        { "\"placements\": [", "\"placements\": [" + TrapAt(6, 0), "$.placements[0].distance", "the Trap reaches to 5.8 from the start; traps stand at least 10 units" },
+        { "\"placements\": [", "\"placements\": [" + TrapAt(50, -2, 3.5f) + TrapAt(50, 2, 3.5f), "$.placements[0]", "the Trap at 50 and the Trap at 50 close the corridor ±3.5" },
+        // Left, then right a unit and a half on: no room to weave between them.
+        { "\"placements\": [", "\"placements\": [" + TrapAt(50, -1.5f, 4) + TrapAt(52, 1.5f, 4), "$.placements[0]", "the Trap at 50 and the Trap at 52 close the corridor" },
     };
+
+    private static string TrapAt(float distance, float offset, float length = 1f) =>
+        FormattableString.Invariant($"{{ \"prefab\": \"Trap\", \"distance\": {distance}, \"offset\": {offset}, \"parameters\": {{ \"length\": {length} }} }},");
+
+    [Theory]
+    [InlineData(50f, -1.5f, 4f, 56f, 1.5f, 4f)]
+    [InlineData(50f, -2.1f, 2.6f, 50f, 2.1f, 2.6f)]
+    public void Traps_that_leave_her_a_lane_build(float firstAt, float firstOffset, float firstLength, float secondAt, float secondOffset, float secondLength)
+    {
+        var json = LevelFixture.Straight.Replace("\"placements\": [", "\"placements\": [" + TrapAt(firstAt, firstOffset, firstLength) + TrapAt(secondAt, secondOffset, secondLength), StringComparison.Ordinal);
+
+        var (template, errors) = LevelLoader.Load(File, json, LevelFixture.Prefabs());
+
+        Assert.Empty(errors);
+        Assert.NotNull(template);
+    }
 
     [Theory]
     [MemberData(nameof(BadInputs))]
@@ -81,6 +104,76 @@ public class LevelValidationTests
         var error = Assert.Single(errors);
         Assert.Equal("$.placements[0].offset", error.Place);
         Assert.Contains("reaches onto the road where it passes by again", error.Reason, StringComparison.Ordinal);
+    }
+
+    /// <summary>A row runs straight on from where it stands: fine on the straight, off the corridor in the hairpin.</summary>
+    [Theory]
+    [InlineData(10f, null)]
+    [InlineData(35f, "the CoinGenerator's Point 4 lies 4.27 from the centre line")]
+    public void A_coin_row_must_keep_to_the_corridor_where_the_road_bends(float distance, string? reason)
+    {
+        var json = $$"""
+            {
+              "name": "Hairpin",
+              "path": { "anchors": [[0, 0, 0], [0, 0, 40], [5, 0, 46], [10, 0, 40], [10, 0, 0]] },
+              "road": { "width": 8 },
+              "placements": [ { "prefab": "CoinGenerator", "distance": {{distance}}, "parameters": { "count": 8, "spacing": 3 } } ]
+            }
+            """;
+
+        var template = LoadsOrFailsAt(json, Prefabs.PrefabFixture.Registry(), "$.placements[0]", reason);
+
+        Assert.Equal(reason is null ? 16 : 0, template?.GetComponentsInChildren<Engine.Core.Transform>().Count(t => t.SceneObject.CompareTag(Halcyra.Content.CoinGenerator.CoinPointTag)) ?? 0);
+    }
+
+    /// <summary>Without a reason the level loads; with one, it fails with that reason at that place.</summary>
+    private static Halcyra.Run.Level? LoadsOrFailsAt(string json, PrefabRegistry prefabs, string place, string? reason)
+    {
+        var (template, errors) = LevelLoader.Load(File, json, prefabs);
+        if (reason is null)
+        {
+            Assert.Empty(errors);
+            return template;
+        }
+        Assert.Null(template);
+        Assert.Contains(reason, Assert.Single(errors, e => e.Place == place).Reason, StringComparison.Ordinal);
+        return null;
+    }
+
+    /// <summary>Round a hairpin the camera 10 units back looks away from the road ahead; on the straight before it, it sees.</summary>
+    [Theory]
+    [InlineData(30f, null)]
+    [InlineData(56f, "the Trap at 56 is 23° aside of the camera 10 units before it, out of its view (±16°)")]
+    public void A_trap_out_of_the_cameras_view_two_seconds_before_it_is_an_error(float distance, string? reason)
+    {
+        var json = $$"""
+            {
+              "name": "Hairpin",
+              "path": { "anchors": [[0, 0, 0], [0, 0, 40], [8, 0, 48], [16, 0, 40], [16, 0, 0]] },
+              "road": { "width": 8 },
+              "placements": [ { "prefab": "Trap", "distance": {{distance}}, "offset": 2 } ]
+            }
+            """;
+
+        LoadsOrFailsAt(json, LevelFixture.Prefabs(), "$.placements[0]", reason);
+    }
+
+    [Theory]
+    [InlineData(40f, null)]
+    [InlineData(60f, "the Spikes at 60 stands in the HungryPup's stretch from 50 to 66")]
+    public void A_vignettes_stretch_from_its_pick_up_to_past_its_people_holds_no_trap(float spikesAt, string? reason)
+    {
+        var json = $$"""
+            {
+              "name": "Pup",
+              "path": { "anchors": [[0, 0, 0], [0, 0, 50], [0, 0, 100]] },
+              "road": { "width": 8 },
+              "placements": [ { "prefab": "Spikes", "distance": {{spikesAt}}, "offset": 1.6 } ],
+              "vignettes": [ { "prefab": "HungryPup", "distance": 50 } ]
+            }
+            """;
+
+        LoadsOrFailsAt(json, Prefabs.PrefabFixture.Registry(), "$.vignettes[0]", reason);
     }
 
     [Fact]

@@ -7,7 +7,7 @@ namespace Halcyra.Assets.Tests.Levels;
 
 public class ShippedLevelsTests
 {
-    private static readonly string[] Names = ["Level0", "Level1", "Level2", "Level3", "Level4"];
+    private static IReadOnlyList<string> Names => LevelFixture.ShippedNames;
 
     public static TheoryData<string> Levels => new(Names);
 
@@ -51,6 +51,19 @@ public class ShippedLevelsTests
     }
 
     [Fact]
+    public void The_example_in_the_level_guide_loads_as_it_stands()
+    {
+        var guide = File.ReadAllText(Path.Combine(LevelFixture.ShippedFolder, "README.md"));
+        var start = guide.IndexOf("```json", StringComparison.Ordinal) + "```json".Length;
+        var example = guide[start..guide.IndexOf("```", start, StringComparison.Ordinal)];
+
+        var (level, errors) = LevelLoader.Load("Example.json", example, PrefabFixture.Registry());
+
+        Assert.Empty(errors);
+        Assert.Equal(2, LevelSummary.Of("Example", level!).Split(' ').Count(part => part is "traps=5" or "vignettes=1"));
+    }
+
+    [Fact]
     public void The_validator_gives_the_first_broken_file_in_level_order()
     {
         var straight = LevelFixture.Straight;
@@ -72,9 +85,9 @@ public class ShippedLevelsTests
     [Fact]
     public void Every_level_number_the_mapping_gives_has_a_file()
     {
-        Assert.Empty(LevelValidator.MissingLevelNumbers(LevelFixture.ShippedFolder, 4, 0));
+        Assert.Empty(LevelValidator.MissingLevelNumbers(LevelFixture.ShippedFolder, Halcyra.Assets.Scenes.GameScene.StartLevels, Halcyra.Assets.Scenes.GameScene.LoopLevels));
         Assert.Empty(LevelValidator.MissingLevelNumbers(LevelFixture.ShippedFolder, 2, 2));
-        Assert.Equal([5, 6], LevelValidator.MissingLevelNumbers(LevelFixture.ShippedFolder, 4, 2));
+        Assert.Equal([15, 16], LevelValidator.MissingLevelNumbers(LevelFixture.ShippedFolder, 7, 9));
         Assert.Equal([0, 1, 2, 3, 4, 5, 6], LevelValidator.MissingLevelNumbers(LevelFixture.TempFolder(), 4, 2));
     }
 

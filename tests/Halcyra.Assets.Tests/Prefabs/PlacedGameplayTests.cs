@@ -18,9 +18,7 @@ public class PlacedGameplayTests
     private const float WalkSpeed = 5f;
     private const float HeroineRadius = 0.35f;
 
-    private static readonly string[] Shipped = ["Level0", "Level1", "Level2", "Level3", "Level4"];
-
-    public static TheoryData<string> Levels => new(Shipped);
+    public static TheoryData<string> Levels => new(Halcyra.Assets.Tests.Levels.LevelFixture.ShippedNames);
 
     private const string Straight = """
         {

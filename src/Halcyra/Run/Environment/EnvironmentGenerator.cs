@@ -21,6 +21,9 @@ public sealed class EnvironmentGenerator : Behaviour
 
     private RandomSource? _random;
 
+    /// <summary>Where a copy may stand; null: anywhere. Backdrops keep to a band around the current level.</summary>
+    internal Func<Vector3, bool>? Accepts { get; set; }
+
     /// <summary>Seeded by the backdrop builders so a backdrop looks the same on every run; otherwise the world's source.</summary>
     internal RandomSource Random
     {
@@ -49,11 +52,14 @@ public sealed class EnvironmentGenerator : Behaviour
                     position.Z += Random.Range(_zOffset.Min / 3f, _zOffset.Min * 0.5f);
                 }
                 var original = _objects[Random.Next(0, _objects.Count)];
-                var copy = SceneObject.Instantiate(original.SceneObject, position, Quaternion.Identity, _parent).Transform;
-                if (_needRotate)
+                if (Accepts?.Invoke(position) != false)
                 {
-                    var angles = copy.EulerAngles;
-                    copy.EulerAngles = angles with { Y = angles.Y + Random.Range(0f, 360f) };
+                    var copy = SceneObject.Instantiate(original.SceneObject, position, Quaternion.Identity, _parent).Transform;
+                    if (_needRotate)
+                    {
+                        var angles = copy.EulerAngles;
+                        copy.EulerAngles = angles with { Y = angles.Y + Random.Range(0f, 360f) };
+                    }
                 }
                 z += Draw(_zOffset);
             }

@@ -132,26 +132,6 @@ public class EnvironmentTests
     }
 
     [Fact]
-    public void The_shipped_backdrops_keep_every_prop_out_of_the_road_corridor()
-    {
-        using var run = new RunFixture();
-        var backdrops = Backdrops.All();
-
-        Assert.Equal(3, backdrops.Count);
-        foreach (var backdrop in backdrops)
-        {
-            var props = Children(backdrop.environment!.Transform.Find("Props")!).ToList();
-            Assert.True(props.Count > 20, $"{backdrop.environment.Name} has {props.Count} props");
-            foreach (var prop in props)
-            {
-                var p = prop.Position;
-                Assert.True(p.X + Footprint < -19f || p.X - Footprint > 19f || p.Z - Footprint > 275f, $"{prop.SceneObject.Name} of {backdrop.environment.Name} stands at {p}");
-            }
-            Assert.NotNull(backdrop.icon);
-        }
-    }
-
-    [Fact]
     public void The_generator_fills_staggered_rows_at_the_parents_height_and_strips_colliders_from_its_copies()
     {
         using var run = new RunFixture();
@@ -177,9 +157,6 @@ public class EnvironmentTests
         Assert.All(copies, c => Assert.Null(c.SceneObject.GetComponent<Engine.Physics.Collider>()));
         Assert.NotNull(prop.GetComponent<Engine.Physics.Collider>());
     }
-
-    /// <summary>The widest isle's radius, sand rim included, at the props' scale.</summary>
-    private const float Footprint = 12.4f;
 
     private static IEnumerable<Transform> Children(Transform parent) => Enumerable.Range(0, parent.ChildCount).Select(parent.GetChild);
 
